@@ -1,0 +1,90 @@
+using System.Text;
+
+namespace MunchMotors.Engine.Services.Logging;
+
+/// <summary>
+/// Appends lines to a log file. Runs of the same line are collapsed into one "(repeated N times)" note, and the
+/// file stops growing at a size limit with a final note, so a long session cannot fill the disk.
+/// The previous session's log is kept beside it as "*.1".
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+    private readonly long _maxBytes;
+    private long _written;
+    private string? _last;
+    private int _repeats;
+    private bool _full;
+
+    public FileLogSink(string path, LogLevel minimumLevel = LogLevel.Info, long maxBytes = 16 * 1024 * 1024)
+    {
+        MinimumLevel = minimumLevel;
+        _maxBytes = maxBytes;
+        string? directory = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        if (File.Exists(path))
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+        Path = path;
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+    }
+
+    public string Path { get; }
+
+    public LogLevel MinimumLevel { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (_full)
+        {
+            return;
+        }
+        if (message == _last)
+        {
+            _repeats++;
+            return;
+        }
+        FlushRepeats();
+        _last = message;
+        Append(level == LogLevel.Error ? "E " : "I ", message);
+    }
+
+    /// <summary>Pushes buffered lines to the file; the host calls it on scene loads and at exit.</summary>
+    public void Flush()
+    {
+        FlushRepeats();
+        _writer.Flush();
+    }
+
+    public void Dispose()
+    {
+        FlushRepeats();
+        _writer.Dispose();
+    }
+
+    private void FlushRepeats()
+    {
+        if (_repeats > 0)
+        {
+            Append("  ", "(repeated " + _repeats + " times)");
+            _repeats = 0;
+        }
+    }
+
+    private void Append(string tag, string message)
+    {
+        _writer.Write(tag);
+        _writer.WriteLine(message);
+        _written += tag.Length + message.Length + 1;
+        if (_written >= _maxBytes)
+        {
+            _writer.WriteLine("  (log size limit reached; later lines are dropped)");
+            _writer.Flush();
+            _full = true;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using System.Text.Json.Serialization;
+
+namespace MunchMotors.Engine.Services.Settings;
+
+/// <summary>The stored form of the settings: one map per value kind, so a key keeps its kind across runs.</summary>
+internal sealed class SettingsData
+{
+    [JsonPropertyName("ints")]
+    public Dictionary<string, int> Ints { get; set; } = new(StringComparer.Ordinal);
+
+    [JsonPropertyName("floats")]
+    public Dictionary<string, float> Floats { get; set; } = new(StringComparer.Ordinal);
+
+    [JsonPropertyName("strings")]
+    public Dictionary<string, string> Strings { get; set; } = new(StringComparer.Ordinal);
+}
+
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(SettingsData))]
+internal sealed partial class SettingsJsonContext : JsonSerializerContext;

@@ -1,0 +1,81 @@
+using System.Numerics;
+using MunchMotors.Engine.Scene;
+
+namespace MunchMotors.Engine.Tweens;
+
+/// <summary>One pooled tween's state. Values come from getters when the tween starts playing, not when it is made.</summary>
+internal sealed class TweenCore
+{
+    public int Slot;
+    public int Generation;
+    public bool Alive;
+    /// <summary>Sits in the runner's playing list; such a core returns to the pool only when the list is compacted.</summary>
+    public bool Listed;
+    public bool Started;
+    public bool InSequence;
+    public TweenKind Kind;
+    public float Duration;
+    public Ease Ease;
+    public bool Snapping;
+    public double StartTime;
+    public EngineObject? Link;
+    public Action? Completed;
+    public Action? Updated;
+    public Action? Callback;
+
+    public Func<float>? GetFloat;
+    public Action<float>? SetFloat;
+    public float FromFloat;
+    public float ToFloat;
+
+    public Func<Vector2>? GetVector2;
+    public Action<Vector2>? SetVector2;
+    public Vector2 FromVector2;
+    public Vector2 ToVector2;
+
+    public Func<Vector3>? GetVector3;
+    public Action<Vector3>? SetVector3;
+    public Vector3 FromVector3;
+    public Vector3 ToVector3;
+
+    public Func<Quaternion>? GetQuaternion;
+    public Action<Quaternion>? SetQuaternion;
+    public Quaternion FromQuaternion;
+    public Quaternion ToQuaternion;
+
+    public int Vibrato;
+    public float Elasticity;
+
+    public readonly List<SequenceItem> Items = [];
+
+    public void Reset()
+    {
+        Alive = false;
+        Started = false;
+        InSequence = false;
+        Duration = 0f;
+        Ease = Ease.OutQuad;
+        Snapping = false;
+        Link = null;
+        Completed = null;
+        Updated = null;
+        Callback = null;
+        GetFloat = null;
+        SetFloat = null;
+        GetVector2 = null;
+        SetVector2 = null;
+        GetVector3 = null;
+        SetVector3 = null;
+        GetQuaternion = null;
+        SetQuaternion = null;
+        Items.Clear();
+    }
+}
+
+/// <summary>A tween placed in a sequence at an offset from the sequence's start.</summary>
+internal struct SequenceItem
+{
+    public TweenCore Tween;
+    public float Offset;
+    public bool Done;
+}
