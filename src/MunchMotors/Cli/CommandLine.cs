@@ -1,0 +1,157 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace MunchMotors.Cli;
+
+/// <summary>
+/// Parses the command line into <see cref="LaunchOptions"/>. Bad values get one clear message on standard error
+/// and exit code 2, before any window opens or any file is touched.
+/// </summary>
+public static class CommandLine
+{
+    public const int BadUsageExitCode = 2;
+
+    /// <summary>Parses <paramref name="args"/>, then runs <paramref name="run"/> with the options, or reports why not.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var level = new Option<int?>("--level") { CustomParser = WholeNumber, Description = "Play this level counter (0 is level 1) without changing the stored one." };
+        var seed = new Option<int?>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random generator (default: a fresh seed, written to the log)." };
+        var settings = new Option<string?>("--settings") { Description = "Folder that holds the settings file (default: your configuration folder)." };
+        var levelData = new Option<string?>("--level-data") { Description = "Level data file to play instead of the shipped one." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write PNG screenshots to this path at the --at times, then exit." };
+        var at = new Option<string?>("--at") { Description = "Comma-separated game seconds for --screenshot, e.g. 1,5.5,20." };
+        var timing = new Option<bool>("--timing") { Description = "Print frames, mean and p99 frame time and draw calls at exit." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
+        var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
+        var debug = new Option<bool>("--debug") { Description = "Enable the developer tools (F1 toggles them in the game)." };
+        var scene = new Option<string?>("--scene") { Description = "Open a named scene instead of the game (\"test\": the renderer test scene)." };
+
+        var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
+        {
+            level, seed, settings, levelData, fullscreen, screenshot, at, timing, headless, autoplay, levels, debug, scene,
+        };
+
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors)
+            {
+                error.WriteLine("munchmotors: " + e.Message);
+            }
+            error.WriteLine("Try 'munchmotors --help'.");
+            return BadUsageExitCode;
+        }
+        if (parsed.Action is not null)
+        {
+            // Only --help and --version carry an action of their own.
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        }
+
+        var problems = new List<string>();
+        int? levelValue = parsed.GetValue(level);
+        if (levelValue < 0)
+        {
+            problems.Add("--level must be 0 or more (0 is the first level), not " + levelValue + ".");
+        }
+        int? levelsValue = parsed.GetValue(levels);
+        if (levelsValue is < 1)
+        {
+            problems.Add("--levels must be 1 or more, not " + levelsValue + ".");
+        }
+        string? settingsValue = parsed.GetValue(settings);
+        if (settingsValue is not null && (settingsValue.Length == 0 || File.Exists(settingsValue)))
+        {
+            problems.Add("--settings must name a folder, not " + (settingsValue.Length == 0 ? "an empty path" : "the file " + settingsValue) + ".");
+        }
+        string? levelDataValue = parsed.GetValue(levelData);
+        if (levelDataValue is not null && !File.Exists(levelDataValue))
+        {
+            problems.Add("--level-data: the file " + levelDataValue + " does not exist.");
+        }
+        string? screenshotValue = parsed.GetValue(screenshot);
+        string? atValue = parsed.GetValue(at);
+        List<float> times = ParseTimes(atValue, problems);
+        if (screenshotValue is not null && times.Count == 0 && atValue is null)
+        {
+            times.Add(1f);
+        }
+        if (screenshotValue is null && atValue is not null)
+        {
+            problems.Add("--at needs --screenshot PATH.");
+        }
+        if (screenshotValue is not null && !screenshotValue.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            problems.Add("--screenshot must name a .png file, not " + screenshotValue + ".");
+        }
+        bool headlessValue = parsed.GetValue(headless);
+        if (headlessValue && screenshotValue is not null)
+        {
+            problems.Add("--screenshot needs a window; leave out --headless.");
+        }
+        if (problems.Count > 0)
+        {
+            foreach (string p in problems)
+            {
+                error.WriteLine("munchmotors: " + p);
+            }
+            return BadUsageExitCode;
+        }
+
+        return run(new LaunchOptions
+        {
+            Level = levelValue,
+            Seed = parsed.GetValue(seed),
+            SettingsDirectory = settingsValue,
+            LevelDataFile = levelDataValue,
+            Fullscreen = parsed.GetValue(fullscreen),
+            ScreenshotPath = screenshotValue,
+            ScreenshotTimes = times,
+            Timing = parsed.GetValue(timing),
+            Headless = headlessValue,
+            Autoplay = parsed.GetValue(autoplay),
+            Levels = levelsValue ?? 1,
+            Debug = parsed.GetValue(debug),
+            Scene = parsed.GetValue(scene),
+        });
+    }
+
+    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+        string option = result.Parent is System.CommandLine.Parsing.OptionResult o ? o.Option.Name : "option";
+        result.AddError(option + ": \"" + text + "\" is not a whole number.");
+        return null;
+    }
+
+    private static List<float> ParseTimes(string? text, List<string> problems)
+    {
+        var times = new List<float>();
+        if (text is null)
+        {
+            return times;
+        }
+        foreach (string part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t) || t < 0f)
+            {
+                problems.Add("--at: \"" + part + "\" is not a time in seconds (0 or more).");
+                continue;
+            }
+            times.Add(t);
+        }
+        if (times.Count == 0 && problems.Count == 0)
+        {
+            problems.Add("--at needs at least one time, e.g. --at 1,5.");
+        }
+        times.Sort();
+        return times;
+    }
+}

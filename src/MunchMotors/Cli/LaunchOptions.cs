@@ -1,0 +1,42 @@
+namespace MunchMotors.Cli;
+
+/// <summary>Everything the command line can ask of the program, after parsing and checking.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Play this level counter without touching the stored one.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Seed of the shared random generator; null means a fresh one (logged).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder of the settings file instead of the user's configuration folder.</summary>
+    public string? SettingsDirectory { get; init; }
+
+    /// <summary>Level data file instead of the shipped one.</summary>
+    public string? LevelDataFile { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Write PNG screenshots here at the <see cref="ScreenshotTimes"/> (game seconds), then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
+
+    /// <summary>Print a frame-time report at exit.</summary>
+    public bool Timing { get; init; }
+
+    /// <summary>Run with no window: fixed steps as fast as the machine allows, nothing drawn.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Let the built-in player play, through the same input a person has.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>How many levels a headless run plays in a row.</summary>
+    public int Levels { get; init; } = 1;
+
+    /// <summary>Developer tools (slow motion, free camera, debug mover), off by default.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
+    public string? Scene { get; init; }
+}
