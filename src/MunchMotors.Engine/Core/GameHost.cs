@@ -153,6 +153,7 @@ public sealed class GameHost : IDisposable
         {
             _accumulator = 0;
         }
+        Time.FixedStepAlpha = (float)Math.Clamp(_accumulator / step, 0d, 1d);
         Timings.Set(FramePhase.Physics, physicsStart);
 
         long updateStart = Stopwatch.GetTimestamp();

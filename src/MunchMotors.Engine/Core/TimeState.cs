@@ -51,6 +51,12 @@ public sealed class TimeState
 
     public long FixedStepCount { get; internal set; }
 
+    /// <summary>
+    /// How far the frame's time has run past the last physics step, as a fraction of a step (0 to 1). Drawing
+    /// blends a moving body's last two step poses by it, so motion stays smooth at any frame rate.
+    /// </summary>
+    public float FixedStepAlpha { get; internal set; }
+
     /// <summary>True while physics steps run; <see cref="DeltaTime"/> is then the step length.</summary>
     public bool InFixedStep { get; internal set; }
 }
