@@ -29,7 +29,8 @@ public sealed class Joystick : Behaviour
 
     /// <summary>
     /// The ring; a direct child of the joystick object, pivot at its centre. Its width sets the rim radius. Setting it
-    /// takes its anchored position as <see cref="restPosition"/>.
+    /// takes its anchored position as <see cref="restPosition"/>. The UI system leaves it out of the picture while
+    /// <see cref="IsRingVisible"/> is false (its object stays active).
     /// </summary>
     public RectTransform? background
     {
@@ -76,6 +77,9 @@ public sealed class Joystick : Behaviour
     /// <summary>Set by boarding while the stick is held; cleared when the stick is released.</summary>
     public bool IsPlayerMovingCharacter { get; set; }
 
+    /// <summary>Whether the ring is drawn: while the pointer holds the stick, or always with <see cref="showWhenReleased"/>.</summary>
+    public bool IsRingVisible => _pointerHeld || showWhenReleased;
+
     /// <summary>The touch area.</summary>
     public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
@@ -83,7 +87,6 @@ public sealed class Joystick : Behaviour
     {
         _system = GameHost.Current.GetSystem<UiSystem>();
         _system.Register(this);
-        ShowRing(showWhenReleased);
     }
 
     protected internal override void OnDisable()
@@ -100,7 +103,6 @@ public sealed class Joystick : Behaviour
         _pointerCenter = screenPixel;
         _pointerInput = Vector2.Zero;
         background?.MovePivotToScreen(screenPixel);
-        ShowRing(true);
     }
 
     internal void PointerDrag(Vector2 screenPixel)
@@ -146,10 +148,6 @@ public sealed class Joystick : Behaviour
         {
             background.anchoredPosition = restPosition;
         }
-        if (!_pointerHeld)
-        {
-            ShowRing(showWhenReleased);
-        }
         if (handle is not null && background is not null)
         {
             handle.anchoredPosition = Direction * (RimRadiusUnits() * handleRange);
@@ -182,13 +180,5 @@ public sealed class Joystick : Behaviour
         float ringScale = background is null ? 1f : MathF.Abs(background.transform.localScale.X);
         float radius = RimRadiusUnits() * ringScale * rectTransform.pixelScale;
         return radius > 0f ? radius : 1f;
-    }
-
-    private void ShowRing(bool visible)
-    {
-        if (background is not null && background.gameObject.activeSelf != visible)
-        {
-            background.gameObject.SetActive(visible);
-        }
     }
 }

@@ -111,12 +111,17 @@ public sealed partial class UiSystem
 
     private void EmitNode(GameObject go, RectTransform rt, bool takesPointer)
     {
-        EmitComponents(go, rt, takesPointer);
+        Joystick? stick = EmitComponents(go, rt, takesPointer);
         Transform t = go.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             GameObject child = t.GetChild(i).gameObject;
             if (!child.activeSelf || child.GetComponent<RectTransform>() is not { } childRect)
+            {
+                continue;
+            }
+            // A floating joystick's ring is hidden by leaving it out, not by deactivating it: no lifecycle churn per touch.
+            if (stick is not null && childRect == stick.background && !stick.IsRingVisible)
             {
                 continue;
             }
@@ -143,8 +148,10 @@ public sealed partial class UiSystem
         rt._screenRect = ScreenRect.FromCorners(a, b);
     }
 
-    private void EmitComponents(GameObject go, RectTransform rt, bool takesPointer)
+    /// <summary>Draws and registers for hits what the object carries; returns its joystick, if any.</summary>
+    private Joystick? EmitComponents(GameObject go, RectTransform rt, bool takesPointer)
     {
+        Joystick? stick = null;
         IReadOnlyList<Component> components = go.Components;
         float pixelsPerUnit = MathF.Min(MathF.Abs(rt._ownScale.X), MathF.Abs(rt._ownScale.Y));
         for (int i = 0; i < components.Count; i++)
@@ -165,11 +172,16 @@ public sealed partial class UiSystem
                         _hits.Add(new HitTarget(rt._screenRect, go, false, null));
                     }
                     break;
-                case Joystick joystick when joystick.isActiveAndEnabled && takesPointer:
-                    _hits.Add(new HitTarget(rt._screenRect, go, false, joystick));
+                case Joystick joystick when joystick.isActiveAndEnabled:
+                    stick = joystick;
+                    if (takesPointer)
+                    {
+                        _hits.Add(new HitTarget(rt._screenRect, go, false, joystick));
+                    }
                     break;
             }
         }
+        return stick;
     }
 
     private void EmitImage(Image image, RectTransform rt, float pixelsPerUnit)

@@ -60,15 +60,17 @@ public sealed class JoystickTests : IDisposable
     [Fact]
     public void Press_ShowsTheRingWhereThePointerWentDown_AndReleaseHidesIt()
     {
-        GameObjectState(false);
+        Assert.Equal(0, _f.Ui.DrawList.Count);
         _f.Press(Down);
 
-        Assert.True(_stick.background!.gameObject.activeSelf);
-        Assert.Equal(Down.X, _stick.background.screenRect.Center.X, 1);
+        Assert.True(_stick.IsRingVisible);
+        Assert.Equal(2, _f.Ui.DrawList.Count);
+        Assert.Equal(Down.X, _stick.background!.screenRect.Center.X, 1);
         Assert.Equal(Down.Y, _stick.background.screenRect.Center.Y, 1);
 
         _f.Release(Down);
-        GameObjectState(false);
+        Assert.False(_stick.IsRingVisible);
+        Assert.Equal(0, _f.Ui.DrawList.Count);
     }
 
     [Fact]
@@ -178,6 +180,4 @@ public sealed class JoystickTests : IDisposable
         _f.Press(Down);
         _f.MoveTo(Down + offset);
     }
-
-    private void GameObjectState(bool visible) => Assert.Equal(visible, _stick.background!.gameObject.activeSelf);
 }
