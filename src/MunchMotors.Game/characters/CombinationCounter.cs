@@ -102,10 +102,7 @@ public sealed class CombinationCounter
     /// </summary>
     public List<int> Unrank(BigInteger k)
     {
-        if (Count.IsZero)
-        {
-            throw new InvalidOperationException("There is no combination to pick: count first, and only when the count is not 0.");
-        }
+        ThrowIfNothingToPick();
         ArgumentOutOfRangeException.ThrowIfNegative(k);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(k, Count);
         return _wideInUse ? Build(_wide, k) : Build(_narrow, (UInt128)k);
@@ -114,16 +111,22 @@ public sealed class CombinationCounter
     /// <summary>
     /// Picks one combination of the last count uniformly at random with <paramref name="range"/> (a uniform integer in
     /// [a, b)) and returns it as a new list. A count that fits an int costs exactly one call, range(0, count), so the
-    /// pick equals <c>combinationSum(...)[range(0, count)]</c> draw for draw; a larger count costs two or more calls
-    /// (see <see cref="CombinationTable{T}.Draw"/>).
+    /// pick equals <c>combinationSum(...)[range(0, count)]</c> draw for draw. A larger count is drawn as a number of
+    /// its bit length from 30-bit draws, range(0, 2^bits) for the top bits and range(0, 2^30) for each further 30,
+    /// drawn again while it is not below the count (each attempt succeeds with a chance above one half).
     /// </summary>
     public List<int> Draw(Func<int, int, int> range)
     {
+        ThrowIfNothingToPick();
+        return _wideInUse ? Build(_wide, _wide.Draw(_unitAmount, range)) : Build(_narrow, _narrow.Draw(_unitAmount, range));
+    }
+
+    private void ThrowIfNothingToPick()
+    {
         if (Count.IsZero)
         {
-            throw new InvalidOperationException("There is no combination to pick: count first, and only when the count is not 0.");
+            throw new InvalidOperationException("There is no combination to pick: count first, and pick only when the count is not 0.");
         }
-        return _wideInUse ? Build(_wide, _wide.Draw(_unitAmount, range)) : Build(_narrow, _narrow.Draw(_unitAmount, range));
     }
 
     /// <summary>

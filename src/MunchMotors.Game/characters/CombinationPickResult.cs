@@ -11,7 +11,7 @@ public enum CombinationPickResult
 
     /// <summary>
     /// The amount is too large to count (beyond <see cref="CombinationCounter.MaxTableCells"/>); the count is unknown
-    /// and reported as 0. Prices of at most 5000 never get here.
+    /// and reported as 0. A difference of 5000 gets here only with more than 209 distinct food values.
     /// </summary>
     TooLarge = 2,
 }

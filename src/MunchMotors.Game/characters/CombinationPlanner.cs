@@ -39,7 +39,9 @@ public sealed class CombinationPlanner
     }
 
     /// <summary>
-    /// Picks a combination of food values that changes a weight by exactly <paramref name="diff"/>.
+    /// Picks a combination of food values that changes a weight by exactly <paramref name="diff"/>: of the positive
+    /// values when the runner is short of the price or has it (diff ≥ 0), of the negative values, by their sizes, when
+    /// it is over the price.
     /// </summary>
     /// <param name="values">
     /// The food values of the round (any order; duplicates, zeros and negative values allowed; not modified).
@@ -49,7 +51,7 @@ public sealed class CombinationPlanner
     /// <param name="path">
     /// The chosen combination as a new list, or null unless picked. For <paramref name="diff"/> ≥ 0 it is made of the
     /// positive values, non-decreasing, and empty for a diff of 0. For a negative diff it is made of the negative
-    /// values, in the order of their sizes (non-increasing), e.g. [−50, −50] for values [100, −50, −100] and diff −100.
+    /// values, smallest size first (so non-increasing), e.g. [−50, −50] for values [100, −50, −100] and diff −100.
     /// Zero values are never used: they neither help nor hurt.
     /// </param>
     public CombinationPickResult Pick(List<int> values, int diff, out BigInteger count, out List<int>? path)
@@ -59,16 +61,13 @@ public sealed class CombinationPlanner
         _candidates.Clear();
         foreach (int value in values)
         {
-            if (diff >= 0 ? value > 0 : value < 0)
+            // int.MinValue has no positive int size (it is larger than any amount), so it can never be used.
+            if ((diff >= 0 ? value > 0 : value < 0) && value != int.MinValue)
             {
-                // Negated, int.MinValue would wrap; its size is larger than any amount, so it can never be used.
-                if (value != int.MinValue)
-                {
-                    _candidates.Add(Math.Abs(value));
-                }
+                _candidates.Add(Math.Abs(value));
             }
         }
-        // The size of int.MinValue does not fit an int amount; no table could hold it anyway.
+        // Nor does a diff of int.MinValue; no table could hold that amount anyway.
         if (diff == int.MinValue || !_counter.TryCount(CollectionsMarshal.AsSpan(_candidates), Math.Abs(diff)))
         {
             return CombinationPickResult.TooLarge;
