@@ -1,4 +1,4 @@
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 
 namespace MunchMotors.Engine.Ui;
 
@@ -7,7 +7,7 @@ public readonly record struct ColorBlock(Color normalColor, Color highlightedCol
 {
     /// <summary>White when idle, slightly darker under the pointer, darker while pressed, half transparent when disabled.</summary>
     public static ColorBlock Default => new(
-        Color.White,
+        Color.white,
         new Color(0.92f, 0.92f, 0.92f),
         new Color(0.75f, 0.75f, 0.75f),
         new Color(0.78f, 0.78f, 0.78f, 0.5f),

@@ -1,4 +1,4 @@
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;
@@ -12,13 +12,13 @@ public abstract class Graphic : Behaviour
     private RectTransform? _rectTransform;
 
     /// <summary>The colour, alpha included; a button's state tint multiplies it when drawn.</summary>
-    public Color color { get; set; } = Color.White;
+    public Color color { get; set; } = Color.white;
 
     /// <summary>Whether the pointer can hit this graphic (and so press the button or field it belongs to, or block what lies below).</summary>
     public bool raycastTarget { get; set; } = true;
 
     /// <summary>The tint of a selectable's state (normal, highlighted, pressed, disabled); white when none.</summary>
-    internal Color _stateTint = Color.White;
+    internal Color _stateTint = Color.white;
 
     /// <summary>The object's rectangle, added on first use when the object has none.</summary>
     public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();

@@ -1,4 +1,4 @@
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 
 namespace MunchMotors.Engine.Ui;
 
@@ -14,7 +14,7 @@ public sealed class Image : Graphic
     public float outlineWidth { get; set; }
 
     /// <summary>The outline's colour; independent of <see cref="Graphic.color"/>, so an image with a clear colour draws a ring.</summary>
-    public Color outlineColor { get; set; } = Color.Black;
+    public Color outlineColor { get; set; } = Color.black;
 
     /// <summary>A picture drawn instead of the shape (nine-sliced when it has a border); null draws the shape.</summary>
     public UiTexture? texture { get; set; }

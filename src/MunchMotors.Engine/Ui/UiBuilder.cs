@@ -1,6 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;
@@ -127,7 +127,7 @@ public static class UiBuilder
         RectTransform rt = NewChild(parent, name);
         rt.sizeDelta = new Vector2(360f, 64f);
         Image background = rt.gameObject.AddComponent<Image>();
-        background.color = Color.White;
+        background.color = Color.white;
         background.shape = ImageShape.Rounded;
         background.cornerRadius = 12f;
         background.outlineWidth = 2f;

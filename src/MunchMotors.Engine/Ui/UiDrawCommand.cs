@@ -1,4 +1,4 @@
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 
 namespace MunchMotors.Engine.Ui;
 

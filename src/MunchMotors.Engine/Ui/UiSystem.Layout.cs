@@ -1,5 +1,5 @@
 using System.Numerics;
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;

@@ -3,7 +3,7 @@ using System.Text;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Ui;
 using Raylib_cs;
-using EngineColor = MunchMotors.Engine.Mathematics.Color;
+using EngineColor = MunchMotors.Engine.Rendering.Color;
 using RaylibColor = Raylib_cs.Color;
 
 namespace MunchMotors.Platform;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Audio;
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Ui;
 
 namespace MunchMotors.Engine.Tests.Ui;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Ui;
 
 namespace MunchMotors.Engine.Tests.Ui;
@@ -25,7 +25,7 @@ public sealed class LayoutTests : IDisposable
     [MemberData(nameof(Placements))]
     public void Rect_FollowsAnchorsPivotAndSize_WithYUp(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, ScreenRect expected)
     {
-        Image image = UiBuilder.CreateImage(_f.Canvas.transform, "Box", Color.White);
+        Image image = UiBuilder.CreateImage(_f.Canvas.transform, "Box", Color.white);
         RectTransform rt = image.rectTransform;
         rt.anchorMin = anchorMin;
         rt.anchorMax = anchorMax;
@@ -41,7 +41,7 @@ public sealed class LayoutTests : IDisposable
     [Fact]
     public void Canvas_ScalesWithTheWindow_AndKeepsTheLayoutsShape()
     {
-        Image image = UiBuilder.CreateImage(_f.Canvas.transform, "Box", Color.White);
+        Image image = UiBuilder.CreateImage(_f.Canvas.transform, "Box", Color.white);
         image.rectTransform.SetAnchor(new Vector2(1f, 0f), new Vector2(-60f, 40f), new Vector2(100f, 40f));
 
         _f.Input.ScreenSize = new Vector2(2560f, 1440f);
@@ -49,7 +49,7 @@ public sealed class LayoutTests : IDisposable
 
         Assert.Equal(2f, _f.Canvas.scaleFactor, 4);
         AssertRect(new ScreenRect(2560 - 220, 1440 - 120, 200, 80), image.rectTransform.screenRect);
-        Assert.Equal(48, TextSizeOf(UiBuilder.CreateText(_f.Canvas.transform, "L", "x", 24f, Color.White)));
+        Assert.Equal(48, TextSizeOf(UiBuilder.CreateText(_f.Canvas.transform, "L", "x", 24f, Color.white)));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class LayoutTests : IDisposable
         RectTransform group = UiBuilder.CreateRect(_f.Canvas.transform, "Group");
         group.SetAnchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 200f));
         group.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
-        Image child = UiBuilder.CreateImage(group.transform, "Child", Color.White);
+        Image child = UiBuilder.CreateImage(group.transform, "Child", Color.white);
         child.rectTransform.SetAnchor(new Vector2(1f, 1f), Vector2.Zero, new Vector2(100f, 100f));
 
         _f.Frame();
@@ -66,32 +66,32 @@ public sealed class LayoutTests : IDisposable
         AssertRect(new ScreenRect(540, 310, 200, 100), group.screenRect);
         // The child's centre sat on the group's top-right corner (840, 260); halved toward the group's centre (640, 360).
         AssertRect(new ScreenRect(715, 285, 50, 50), child.rectTransform.screenRect);
-        Assert.Equal(12, TextSizeOf(UiBuilder.CreateText(group.transform, "L", "x", 24f, Color.White)));
+        Assert.Equal(12, TextSizeOf(UiBuilder.CreateText(group.transform, "L", "x", 24f, Color.white)));
     }
 
     [Fact]
     public void DrawList_PaintsParentsBeforeChildren_AndCanvasesBySortingOrder()
     {
         Canvas top = UiBuilder.CreateCanvas("Top", sortingOrder: 5);
-        UiBuilder.CreateImage(top.transform, "OnTop", Color.Red);
-        Image panel = UiBuilder.CreateImage(_f.Canvas.transform, "Panel", Color.Blue);
-        UiBuilder.CreateText(panel.transform, "Caption", "Hi", 20f, Color.White);
-        Image hidden = UiBuilder.CreateImage(_f.Canvas.transform, "Hidden", Color.Green);
+        UiBuilder.CreateImage(top.transform, "OnTop", Color.red);
+        Image panel = UiBuilder.CreateImage(_f.Canvas.transform, "Panel", Color.blue);
+        UiBuilder.CreateText(panel.transform, "Caption", "Hi", 20f, Color.white);
+        Image hidden = UiBuilder.CreateImage(_f.Canvas.transform, "Hidden", Color.green);
         hidden.gameObject.SetActive(false);
 
         _f.Frame();
 
         ReadOnlySpan<UiDrawCommand> commands = _f.Ui.DrawList.Commands;
         Assert.Equal(3, commands.Length);
-        Assert.Equal(Color.Blue, commands[0].Color);
+        Assert.Equal(Color.blue, commands[0].Color);
         Assert.Equal("Hi", commands[1].Text);
-        Assert.Equal(Color.Red, commands[2].Color);
+        Assert.Equal(Color.red, commands[2].Color);
     }
 
     [Fact]
     public void DrawList_SkipsFullyTransparentGraphics_ButTheyStillCatchThePointer()
     {
-        Image glass = UiBuilder.CreateImage(_f.Canvas.transform, "Glass", Color.Clear);
+        Image glass = UiBuilder.CreateImage(_f.Canvas.transform, "Glass", Color.clear);
         glass.rectTransform.Stretch();
 
         _f.Frame();
@@ -104,7 +104,7 @@ public sealed class LayoutTests : IDisposable
     public void WorldCanvas_FollowsItsPointThroughTheCamera_AndHidesBehindIt()
     {
         Canvas gauge = UiBuilder.CreateWorldCanvas("Gauge", new Vector2(200f, 50f), new Vector3(0f, 0f, 10f));
-        UiBuilder.CreateImage(gauge.transform, "Bar", Color.Red).rectTransform.Stretch();
+        UiBuilder.CreateImage(gauge.transform, "Bar", Color.red).rectTransform.Stretch();
         // 90° vertical field of view at 720 px high: 360 px per metre at 1 m, 36 px per metre at 10 m.
         _f.Ui.Camera = new UiCamera(Vector3.Zero, Quaternion.Identity, 90f);
 
@@ -127,16 +127,16 @@ public sealed class LayoutTests : IDisposable
     public void WorldCanvases_DrawFarToNear_BelowScreenCanvases_AndNeverTakeThePointer()
     {
         Canvas near = UiBuilder.CreateWorldCanvas("Near", new Vector2(100f, 100f), new Vector3(0f, 0f, 5f));
-        UiBuilder.CreateImage(near.transform, "N", Color.Green).rectTransform.Stretch();
+        UiBuilder.CreateImage(near.transform, "N", Color.green).rectTransform.Stretch();
         Canvas far = UiBuilder.CreateWorldCanvas("Far", new Vector2(100f, 100f), new Vector3(0f, 0f, 20f));
-        UiBuilder.CreateImage(far.transform, "F", Color.Blue).rectTransform.Stretch();
-        UiBuilder.CreateImage(_f.Canvas.transform, "Hud", Color.Red).rectTransform.SetAnchor(new Vector2(0f, 0f), new Vector2(50f, 50f), new Vector2(20f, 20f));
+        UiBuilder.CreateImage(far.transform, "F", Color.blue).rectTransform.Stretch();
+        UiBuilder.CreateImage(_f.Canvas.transform, "Hud", Color.red).rectTransform.SetAnchor(new Vector2(0f, 0f), new Vector2(50f, 50f), new Vector2(20f, 20f));
         _f.Ui.Camera = new UiCamera(Vector3.Zero, Quaternion.Identity, 60f);
 
         _f.Frame();
 
         ReadOnlySpan<UiDrawCommand> commands = _f.Ui.DrawList.Commands;
-        Assert.Equal([Color.Blue, Color.Green, Color.Red], [commands[0].Color, commands[1].Color, commands[2].Color]);
+        Assert.Equal([Color.blue, Color.green, Color.red], [commands[0].Color, commands[1].Color, commands[2].Color]);
         Assert.Null(_f.Ui.Raycast(new Vector2(640f, 360f)));
     }
 
@@ -145,7 +145,7 @@ public sealed class LayoutTests : IDisposable
     {
         RectTransform area = UiBuilder.CreateRect(_f.Canvas.transform, "Area");
         area.SetAnchor(new Vector2(0.25f, 0.5f), new Vector2(30f, 0f), new Vector2(400f, 300f));
-        Image dot = UiBuilder.CreateImage(area.transform, "Dot", Color.White);
+        Image dot = UiBuilder.CreateImage(area.transform, "Dot", Color.white);
         dot.rectTransform.SetAnchor(new Vector2(0f, 1f), Vector2.Zero, new Vector2(10f, 10f));
         _f.Frame();
 

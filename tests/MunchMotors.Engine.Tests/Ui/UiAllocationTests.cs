@@ -1,6 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Input;
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Ui;
 
 namespace MunchMotors.Engine.Tests.Ui;
@@ -20,19 +20,19 @@ public sealed class UiAllocationTests : IDisposable
         panel.rectTransform.SetAnchor(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(600f, 200f));
         for (int i = 0; i < 20; i++)
         {
-            UiBuilder.CreateText(panel.transform, "Label" + i, "Label " + i, 14f + i, Color.White).outlineWidth = 1f;
+            UiBuilder.CreateText(panel.transform, "Label" + i, "Label " + i, 14f + i, Color.white).outlineWidth = 1f;
         }
         Button button = UiBuilder.CreateButton(_f.Canvas.transform, "Button", "PLAY");
         button.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(280f, 80f));
         InputField field = UiBuilder.CreateInputField(_f.Canvas.transform, "Field", "Name");
         field.rectTransform.SetAnchor(new Vector2(0f, 0f), new Vector2(200f, 60f), new Vector2(300f, 60f));
-        Slider slider = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.Gray, Color.Red);
+        Slider slider = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.gray, Color.red);
         slider.value = 0.5f;
         for (int i = 0; i < 10; i++)
         {
             Canvas gauge = UiBuilder.CreateWorldCanvas("Gauge" + i, new Vector2(200f, 50f), new Vector3(i - 5f, 1f, 8f + i));
-            UiBuilder.CreateSlider(gauge.transform, "Fill", Color.Gray, Color.Red).rectTransform.Stretch();
-            UiBuilder.CreateText(gauge.transform, "Weight", "1250", 24f, Color.White);
+            UiBuilder.CreateSlider(gauge.transform, "Fill", Color.gray, Color.red).rectTransform.Stretch();
+            UiBuilder.CreateText(gauge.transform, "Weight", "1250", 24f, Color.white);
         }
         _f.Ui.Camera = new UiCamera(new Vector3(0f, 3f, -4f), Quaternion.CreateFromYawPitchRoll(0f, 0.3f, 0f), 60f);
         field.ActivateInputField();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Engine.Ui;
@@ -16,7 +16,7 @@ public sealed class UiTweenTests : IDisposable
     [Fact]
     public void Popup_PunchRiseAndFadeSequence_EndsInvisibleAndIsPutBack()
     {
-        Text popup = UiBuilder.CreateText(_f.Canvas.transform, "Popup", string.Empty, 40f, Color.Yellow);
+        Text popup = UiBuilder.CreateText(_f.Canvas.transform, "Popup", string.Empty, 40f, Color.yellow);
         Vector2 initPos = new(0f, 20f);
         popup.rectTransform.anchoredPosition = initPos;
         popup.color = popup.color.WithAlpha(1f);
@@ -38,7 +38,7 @@ public sealed class UiTweenTests : IDisposable
 
         Assert.False(seq.IsActive);
         Assert.Equal(0f, popup.color.a);
-        Assert.Equal(Color.Yellow.WithAlpha(0f), popup.color);
+        Assert.Equal(Color.yellow.WithAlpha(0f), popup.color);
         Assert.Equal(initPos, rt.anchoredPosition);
     }
 
@@ -48,7 +48,7 @@ public sealed class UiTweenTests : IDisposable
     [InlineData(4500f, 1f)]
     public void GaugeFill_TweensToWeightOver3000_ClampedToTheBarsRange(float weight, float shown)
     {
-        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.Gray, Color.Red);
+        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.gray, Color.red);
         bar.value = 0.2f;
 
         bar.ValueTo(weight / 3000f, 0.3f);
@@ -61,7 +61,7 @@ public sealed class UiTweenTests : IDisposable
     [Fact]
     public void Slider_ClampsEveryValue_AndReportsChanges()
     {
-        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.Gray, Color.Red);
+        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.gray, Color.red);
         var seen = new List<float>();
         bar.onValueChanged.AddListener(seen.Add);
 
@@ -78,7 +78,7 @@ public sealed class UiTweenTests : IDisposable
     [Fact]
     public void Slider_Interactive_FollowsThePointerAlongTheBar()
     {
-        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Volume", Color.Gray, Color.Red, interactable: true);
+        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Volume", Color.gray, Color.red, interactable: true);
         bar.rectTransform.SetAnchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 40f));
 
         _f.Press(new Vector2(540f, 360f));
@@ -91,7 +91,7 @@ public sealed class UiTweenTests : IDisposable
     [Fact]
     public void GaugePunch_ShakesTheBarAndBringsItBack()
     {
-        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.Gray, Color.Red);
+        Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.gray, Color.red);
         Vector2 rest = new(0f, 140f);
         bar.rectTransform.anchoredPosition = rest;
 
@@ -106,21 +106,21 @@ public sealed class UiTweenTests : IDisposable
     [Fact]
     public void ColorTo_StartsFromTheColourWhenItStartsPlaying()
     {
-        Image image = UiBuilder.CreateImage(_f.Canvas.transform, "Tint", Color.White);
-        TweenHandle seq = Tween.Sequence().AppendInterval(0.2f).Append(image.ColorTo(Color.Red.WithAlpha(0.5f), 0.2f).SetEase(Ease.Linear));
-        image.color = Color.Black;
+        Image image = UiBuilder.CreateImage(_f.Canvas.transform, "Tint", Color.white);
+        TweenHandle seq = Tween.Sequence().AppendInterval(0.2f).Append(image.ColorTo(Color.red.WithAlpha(0.5f), 0.2f).SetEase(Ease.Linear));
+        image.color = Color.black;
 
         _f.T.Frames(15, Dt);
         Assert.Equal(new Color(0.5f, 0f, 0f, 0.75f), Round(image.color));
         _f.T.Frames(10, Dt);
         Assert.False(seq.IsActive);
-        Assert.Equal(Color.Red.WithAlpha(0.5f), image.color);
+        Assert.Equal(Color.red.WithAlpha(0.5f), image.color);
     }
 
     [Fact]
     public void UiTween_DiesWithItsObject()
     {
-        Text label = UiBuilder.CreateText(_f.Canvas.transform, "Gone", "x", 20f, Color.White);
+        Text label = UiBuilder.CreateText(_f.Canvas.transform, "Gone", "x", 20f, Color.white);
         TweenHandle fade = label.FadeTo(0f, 1f);
 
         EngineObject.Destroy(label.gameObject);
@@ -132,8 +132,8 @@ public sealed class UiTweenTests : IDisposable
     [Fact]
     public void TriggerAnimator_PopsTheClipOfTheTrigger_AndIgnoresOthers()
     {
-        Image up = UiBuilder.CreateImage(_f.Canvas.transform, "SpeedUp", Color.Green);
-        Image down = UiBuilder.CreateImage(_f.Canvas.transform, "SpeedDown", Color.Red);
+        Image up = UiBuilder.CreateImage(_f.Canvas.transform, "SpeedUp", Color.green);
+        Image down = UiBuilder.CreateImage(_f.Canvas.transform, "SpeedDown", Color.red);
         UiTriggerAnimator animator = _f.Canvas.gameObject.AddComponent<UiTriggerAnimator>();
         UiTriggerClip upClip = animator.AddClip(new UiTriggerClip("up", up.rectTransform) { fadeIn = up });
         animator.AddClip(new UiTriggerClip("down", down.rectTransform));
