@@ -34,8 +34,8 @@ public sealed class AudioMixer : IDisposable
     public void Start()
     {
         Raylib.InitAudioDevice();
-        _deviceOpen = true;
-        if (!Raylib.IsAudioDeviceReady())
+        _deviceOpen = Raylib.IsAudioDeviceReady();
+        if (!_deviceOpen)
         {
             _log.Write(LogLevel.Info, NoDeviceMessage);
             return;

@@ -113,7 +113,11 @@ public sealed class FontCache : IDisposable
         }
         for (int c = 160; c <= 383; c++)
         {
-            list.Add(c);
+            // J with circumflex overflows its cell at every size (raylib warns on each atlas) and is rare in names.
+            if (c is not (0x134 or 0x135))
+            {
+                list.Add(c);
+            }
         }
         list.Add(0x20AC);
         list.Add(0x2022);
