@@ -1,3 +1,5 @@
+using MunchMotors.Engine.Services.Logging;
+
 namespace MunchMotors.Engine.Ui;
 
 /// <summary>
@@ -19,9 +21,22 @@ public sealed class UiEvent
     public void Invoke()
     {
         Action[] listeners = _listeners.Current;
+        bool catches = UiListenerPolicy.CatchesExceptions(out Logger? log);
         for (int i = 0; i < listeners.Length; i++)
         {
-            listeners[i]();
+            if (!catches)
+            {
+                listeners[i]();
+                continue;
+            }
+            try
+            {
+                listeners[i]();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                UiListenerPolicy.Report(log, e);
+            }
         }
     }
 }

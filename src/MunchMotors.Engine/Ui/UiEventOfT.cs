@@ -1,3 +1,5 @@
+using MunchMotors.Engine.Services.Logging;
+
 namespace MunchMotors.Engine.Ui;
 
 /// <summary>A widget event that passes a value: <c>field.onEndEdit.AddListener(OnCompleteUserNameEdit)</c>.</summary>
@@ -17,9 +19,22 @@ public sealed class UiEvent<T>
     public void Invoke(T value)
     {
         Action<T>[] listeners = _listeners.Current;
+        bool catches = UiListenerPolicy.CatchesExceptions(out Logger? log);
         for (int i = 0; i < listeners.Length; i++)
         {
-            listeners[i](value);
+            if (!catches)
+            {
+                listeners[i](value);
+                continue;
+            }
+            try
+            {
+                listeners[i](value);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                UiListenerPolicy.Report(log, e);
+            }
         }
     }
 }
