@@ -41,6 +41,7 @@ public sealed class UiPainter : IDisposable
     public void Paint(UiSystem ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
+        _fonts.NextFrame();
         ReadOnlySpan<UiDrawCommand> commands = ui.DrawList.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
