@@ -14,7 +14,8 @@ namespace MunchMotors.Engine.Ui;
 /// <remarks>
 /// Screen canvases draw over world canvases, in ascending <see cref="sortingOrder"/> (ties in the order they were
 /// enabled); within a canvas, parents draw before children and siblings in child order. World canvases never
-/// take the pointer. A canvas under another canvas is drawn as part of the outer one.
+/// take the pointer. A canvas under another canvas is drawn as part of the outer one. Objects without a
+/// <see cref="RectTransform"/> (and everything under them) are not part of the UI.
 /// </remarks>
 public sealed class Canvas : Behaviour
 {
