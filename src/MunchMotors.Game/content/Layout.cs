@@ -45,6 +45,23 @@ public static class Layout
     /// <summary>Height of a bay's side barriers.</summary>
     public const float BayBarrierHeight = 1.2f;
 
+    /// <summary>A vehicle's body by bay tier (bicycle, small car, saloon, sports car): width, height, length.</summary>
+    public static readonly Vector3[] VehicleSizes =
+    [
+        new(0.6f, 1.1f, 1.8f),
+        new(1.7f, 1.4f, 3.4f),
+        new(1.9f, 1.45f, 4.0f),
+        new(2.0f, 1.15f, 4.3f),
+    ];
+
+    /// <summary>Wheel radius by bay tier.</summary>
+    public static readonly float[] WheelRadii = [0.34f, 0.34f, 0.38f, 0.40f];
+
+    /// <summary>A runner's capsule: radius and height; its pivot is at its feet.</summary>
+    public const float RunnerRadius = 0.35f;
+
+    public const float RunnerHeight = 1.6f;
+
     /// <summary>Cell size of the food grid: x along world X, y along world Z.</summary>
     public static readonly Vector2 FoodCell = new(1.5f, 1.5f);
 
