@@ -1,8 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
-using MunchMotors.Engine.Scene;
-using MunchMotors.Engine.Services.Logging;
 
 namespace MunchMotors.Engine.Physics;
 
@@ -42,6 +40,14 @@ public sealed partial class PhysicsSystem
         {
             TestTriggers(_movers[i]);
         }
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            if (_movedStatics[i]._system == this)
+            {
+                TestTriggers(_movedStatics[i]);
+            }
+        }
+        _movedStatics.Clear();
     }
 
     private void TestTriggers(Collider mover)
@@ -62,7 +68,8 @@ public sealed partial class PhysicsSystem
                 continue;
             }
             Collider o = other.Owner;
-            if ((!mover.isTrigger && !o.isTrigger) || (o._attached is not null && o._attached == mover._attached) || !Collides(mover, o))
+            if ((!mover.isTrigger && !o.isTrigger) || (o._attached is not null && o._attached == mover._attached)
+                || (IsStatic(mover) && IsStatic(o)) || !Collides(mover, o))
             {
                 continue;
             }
@@ -269,114 +276,6 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>Sends the recorded callbacks. They may change the world; what they cause is queued behind and sent in the same pass.</summary>
-    private void Dispatch()
-    {
-        if (_dispatching)
-        {
-            return;
-        }
-        _dispatching = true;
-        try
-        {
-            for (int i = 0; i < _events.Count; i++)
-            {
-                PhysicsEvent e = _events[i];
-                bool enter = e.What is PhysicsEvent.Kind.TriggerEnter or PhysicsEvent.Kind.CollisionEnter;
-                if (enter)
-                {
-                    if (e.Pair is null || !e.Pair.Live)
-                    {
-                        continue;
-                    }
-                    e.Pair.EnterSent = true;
-                }
-                else if (!e.Deliver)
-                {
-                    continue;
-                }
-                DeliverSide(in e, false);
-                DeliverSide(in e, true);
-            }
-        }
-        finally
-        {
-            _events.Clear();
-            CompactPairs();
-            _dispatching = false;
-        }
-    }
-
-    private void DeliverSide(in PhysicsEvent e, bool sideB)
-    {
-        Collider self = sideB ? e.B : e.A;
-        Collider other = sideB ? e.A : e.B;
-        Rigidbody? selfBody = sideB ? e.BodyB : e.BodyA;
-        Rigidbody? otherBody = sideB ? e.BodyA : e.BodyB;
-        float sign = sideB ? -1f : 1f;
-        if (e.What is PhysicsEvent.Kind.CollisionEnter or PhysicsEvent.Kind.CollisionExit)
-        {
-            Vector3 normal = e.NormalTowardA * sign;
-            _collision.Set(other, otherBody, normal, e.RelativeVelocityOfA * sign, e.ImpulseOnA * sign);
-            for (int k = 0; k < e.ContactCount; k++)
-            {
-                PhysicsEvent.Point p = e.Contacts[k];
-                _collision.AddContact(new ContactPoint(p.Position, normal, p.Impulse, self, other));
-            }
-        }
-        GameObject go = self.gameObject;
-        CallHooks(go, e.What, other);
-        if (selfBody is not null && selfBody.gameObject != go)
-        {
-            CallHooks(selfBody.gameObject, e.What, other);
-        }
-    }
-
-    private void CallHooks(GameObject go, PhysicsEvent.Kind what, Collider other)
-    {
-        IReadOnlyList<Component> components = go.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || !b.isActiveAndEnabled)
-            {
-                continue;
-            }
-            if (!_host.CatchHookExceptions)
-            {
-                Call(b, what, other);
-                continue;
-            }
-            try
-            {
-                Call(b, what, other);
-            }
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                _host.Logger.Write(LogLevel.Error, "Exception in " + b.GetType().Name + ".On" + what + " on " + go.name + ": " + ex);
-            }
-        }
-    }
-
-    private void Call(Behaviour b, PhysicsEvent.Kind what, Collider other)
-    {
-        switch (what)
-        {
-            case PhysicsEvent.Kind.TriggerEnter:
-                b.OnTriggerEnter(other);
-                break;
-            case PhysicsEvent.Kind.TriggerExit:
-                b.OnTriggerExit(other);
-                break;
-            case PhysicsEvent.Kind.CollisionEnter:
-                b.OnCollisionEnter(_collision);
-                break;
-            default:
-                b.OnCollisionExit(_collision);
-                break;
-        }
-    }
-
     /// <summary>Drops closed pairs from the list (keeping its order) and returns them to the pool.</summary>
     private void CompactPairs()
     {
@@ -398,6 +297,9 @@ public sealed partial class PhysicsSystem
         }
         _retired.Clear();
     }
+
+    /// <summary>Two static colliders never trigger each other: a trigger needs a body or a character controller on one side.</summary>
+    private static bool IsStatic(Collider c) => c._attached is null && c is not CharacterController;
 
     private static PairKey KeyOf(Collider a, Collider b, bool trigger) =>
         a._physicsId < b._physicsId ? new PairKey(a._physicsId, b._physicsId, trigger) : new PairKey(b._physicsId, a._physicsId, trigger);

@@ -20,6 +20,10 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<WheelCollider> _scratchWheels = [];
+
+    // Static colliders moved by their objects since the last trigger pass: they look for overlaps themselves,
+    // since a body asleep in their way would not.
+    private readonly List<Collider> _movedStatics = [];
     private int _nextColliderId;
 
     internal void Register(Collider c)
@@ -260,6 +264,7 @@ public sealed partial class PhysicsSystem
             {
                 body.Orientation = q;
             }
+            _movedStatics.Add(c);
             return;
         }
         RelativePose(owner.transform, center, rotation, out Vector3 offset, out Quaternion local);

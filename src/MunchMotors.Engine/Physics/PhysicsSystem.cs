@@ -174,6 +174,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     {
         // Everything of the old scene has unregistered itself; what it left queued must not reach the new one.
         _events.Clear();
+        _movedStatics.Clear();
         CompactPairs();
     }
 

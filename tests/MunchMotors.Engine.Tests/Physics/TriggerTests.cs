@@ -194,4 +194,23 @@ public sealed class TriggerTests : IDisposable
         Assert.True(crate.IsSleeping());
         Assert.Equal(["trigger enter Crate"], zone.Calls);
     }
+
+    [Fact]
+    public void TriggerMovedByItsTransform_OverABodyAsleep_EntersAndLeaves()
+    {
+        _s.Ground();
+        Rigidbody crate = _s.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        Recorder food = _s.Trigger(new Vector3(0f, 0.5f, 6f), Vector3.One)!;
+        _s.Steps(150);
+        Assert.True(crate.IsSleeping());
+
+        // A food item growing back where a body lies.
+        food.transform.position = new Vector3(0f, 0.5f, 0.5f);
+        _s.Steps(2);
+        food.transform.position = new Vector3(0f, 0.5f, 6f);
+        _s.Steps(2);
+
+        Assert.Equal(["trigger enter Crate", "trigger exit Crate"], food.Calls);
+        Assert.True(crate.IsSleeping());
+    }
 }
