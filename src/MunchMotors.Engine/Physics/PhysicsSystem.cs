@@ -172,10 +172,16 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
 
     protected internal override void SceneUnloaded()
     {
-        // Everything of the old scene has unregistered itself; what it left queued must not reach the new one.
+        // Everything of the old scene has left the world as its objects were destroyed; what it left queued must
+        // not reach the new scene. Objects kept across loads keep their bodies, so the world is emptied only when
+        // nothing is left in it.
         _events.Clear();
         _movedStatics.Clear();
         CompactPairs();
+        if (_shapeColliders.Count == 0 && _movers.Count == 0 && _bodies.Count == 0)
+        {
+            _world.Clear();
+        }
     }
 
     protected internal override void Shutdown() => Dispose();

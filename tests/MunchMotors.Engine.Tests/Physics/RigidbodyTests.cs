@@ -187,4 +187,48 @@ public sealed class RigidbodyTests : IDisposable
         Vector3 corrected = Vector3.Transform(rb.transform.position, rb.GetRenderCorrection());
         Assert.Equal(drawn.X, corrected.X, 4);
     }
+
+    [Fact]
+    public void SettingTheVelocityOfASleepingBody_WakesIt()
+    {
+        _s.Ground();
+        Rigidbody crate = _s.DynamicBox(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        _s.Steps(150);
+        Assert.True(crate.IsSleeping());
+
+        crate.velocity = new Vector3(0f, 3f, 0f);
+        _s.Steps(5);
+
+        Assert.False(crate.IsSleeping());
+        Assert.True(crate.position.Y > 0.7f);
+    }
+
+    [Theory]
+    [InlineData(-1, 0.3f)]
+    [InlineData(0, 0.3f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, 0.3f)]
+    public void SpheresAndCapsulesAlongEachAxis_RestOnTheirLowestPoint(int capsuleDirection, float restHeight)
+    {
+        _s.Ground();
+        var go = new GameObject("Shape");
+        go.transform.position = new Vector3(0f, 3f, 0f);
+        if (capsuleDirection < 0)
+        {
+            go.AddComponent<SphereCollider>().radius = 0.3f;
+        }
+        else
+        {
+            CapsuleCollider capsule = go.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.3f;
+            capsule.height = 2f;
+            capsule.direction = capsuleDirection;
+        }
+        Rigidbody rb = go.AddComponent<Rigidbody>();
+        rb.constraints = RigidbodyConstraints.FreezeRotation;
+
+        _s.Steps(150);
+
+        Assert.InRange(rb.position.Y, restHeight - 0.015f, restHeight + 0.005f);
+    }
 }
