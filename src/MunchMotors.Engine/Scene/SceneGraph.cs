@@ -102,6 +102,7 @@ public sealed class SceneGraph
         for (int i = 0; i < _deferred.Count; i++)
         {
             GameObject go = _deferred[i];
+            go._deferredQueued = false;
             if (!go._destroyed)
             {
                 RefreshObject(go);
@@ -114,19 +115,31 @@ public sealed class SceneGraph
     {
         go._creationIndex = _creationCounter++;
         _objects.Add(go);
-        if (_constructionDepth > 0)
-        {
-            _deferred.Add(go);
-        }
+        Defer(go);
     }
 
     internal void ComponentAdded(GameObject go, Component component)
     {
-        if (_constructionDepth > 0 || component is not Behaviour behaviour)
+        if (component is not Behaviour behaviour)
         {
             return;
         }
+        if (_constructionDepth > 0)
+        {
+            // Also for an object made before the build began: its new component waits for the build like the rest.
+            Defer(go);
+            return;
+        }
         RefreshBehaviour(behaviour);
+    }
+
+    private void Defer(GameObject go)
+    {
+        if (_constructionDepth > 0 && !go._deferredQueued)
+        {
+            go._deferredQueued = true;
+            _deferred.Add(go);
+        }
     }
 
     /// <summary>Brings a behaviour's lifecycle in line with its object's activation and its enabled flag.</summary>
