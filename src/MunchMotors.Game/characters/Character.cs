@@ -149,6 +149,14 @@ public class Character : Behaviour
 
     public void SetTarget(GameObject target) => TargetObect = target;
 
+    /// <summary>Sets the control rotation (pitch, yaw in degrees): each taken modulo 360, the pitch then clamped to the settings' range.</summary>
+    public void SetControlRotation(Vector2 controlRotation)
+    {
+        float pitch = Math.Clamp(controlRotation.X % 360f, RotationSettings.MinPitchAngle, RotationSettings.MaxPitchAngle);
+        float yaw = controlRotation.Y % 360f;
+        _controlRotation = new Vector2(pitch, yaw);
+    }
+
     /// <summary>Readies the player's runner; computer runners are readied by <see cref="AwakeAICharacters"/>.</summary>
     protected override void Awake()
     {
