@@ -9,6 +9,8 @@ internal static class BayModels
     /// <summary>Height of the gate's boom above the pad, and its length from the pivot.</summary>
     public const float BoomHeight = 1f;
 
+    public const float BoomThickness = 0.1f;
+
     public static readonly float BoomLength = Layout.BaySize.X - 0.25f;
 
     private static readonly Color s_line = Paint.Named("RoadLine");
@@ -72,7 +74,7 @@ internal static class BayModels
         for (int i = 0; i < stripes; i++)
         {
             Color c = i % 2 == 0 ? Paint.Named("Red") : s_line;
-            ModelKit.Box(b, new Vector3((i + 0.5f) * stripe, 0f, 0f), new Vector3(stripe, 0.1f, 0.08f), c);
+            ModelKit.Box(b, new Vector3((i + 0.5f) * stripe, 0f, 0f), new Vector3(stripe, BoomThickness, 0.08f), c);
         }
         return b.Build("BayBoom", flatShading: true);
     }

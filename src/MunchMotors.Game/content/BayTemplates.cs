@@ -30,6 +30,9 @@ public static class BayTemplates
 
     private const float GateThickness = 0.15f;
 
+    /// <summary>Height of the bottom of the side rails' colliders above the pad.</summary>
+    private const float RailBottom = 0.85f;
+
     /// <summary>The bay templates, tier 0 to 3, as the match director lists them.</summary>
     public static Template<EndPoint>[] All { get; } = [.. Enumerable.Range(0, TierCount).Select(Of)];
 
@@ -40,7 +43,6 @@ public static class BayTemplates
     private static EndPoint Build(int tier)
     {
         Vector3 pad = Layout.BaySize;
-        float barrierY = Layout.BayBarrierHeight * 0.5f;
 
         var go = new GameObject(NameOf(tier)) { layer = Layers.IgnoreRaycast };
         var bay = go.AddComponent<EndPoint>();
@@ -51,14 +53,17 @@ public static class BayTemplates
 
         GameObject padObject = Solid(go, "Pad", Vector3.Zero, new Vector3(0f, pad.Y * 0.5f, 0f), pad, BayModels.Pad);
         padObject.tag = AICarController.TerrainTag;
-        var rail = new Vector3(0.15f, Layout.BayBarrierHeight, pad.Z);
-        var railCenter = new Vector3(0f, barrierY, 0f);
+        // Rails and the boom block runners (a capsule cannot pass under a bar at hip height) but sit above the
+        // autopilot's sensors, so a car leaving its bay does not steer round its own bay.
+        var rail = new Vector3(0.15f, Layout.BayBarrierHeight - RailBottom, pad.Z);
+        var railCenter = new Vector3(0f, (Layout.BayBarrierHeight + RailBottom) * 0.5f, 0f);
         bay.ObstacleColliders =
         [
             Solid(go, "BarrierLeft", new Vector3(-pad.X * 0.5f, 0f, 0f), railCenter, rail, BayModels.Rail).GetComponent<BoxCollider>()!,
             Solid(go, "BarrierRight", new Vector3(pad.X * 0.5f, 0f, 0f), railCenter, rail, BayModels.Rail).GetComponent<BoxCollider>()!,
         ];
-        GameObject gate = Solid(go, "Gate", new Vector3(0f, 0f, (pad.Z - GateThickness) * 0.5f), railCenter, new Vector3(pad.X, Layout.BayBarrierHeight, GateThickness), BayModels.GatePosts);
+        var boomSize = new Vector3(pad.X, BayModels.BoomThickness + 0.1f, GateThickness);
+        GameObject gate = Solid(go, "Gate", new Vector3(0f, 0f, (pad.Z - GateThickness) * 0.5f), new Vector3(0f, BayModels.BoomHeight, 0f), boomSize, BayModels.GatePosts);
         GameObject boom = SceneParts.Child(gate, "Boom", new Vector3((-pad.X * 0.5f) + 0.1f, BayModels.BoomHeight, 0f));
         MeshRenderer boomRenderer = boom.AddComponent<MeshRenderer>();
         boomRenderer.mesh = BayModels.Boom;

@@ -89,6 +89,7 @@ public static class VehicleBuilder
         wheel.suspensionDistance = tuning.SuspensionDistance;
         wheel.suspensionSpring = new JointSpring { spring = tuning.SpringRate, damper = tuning.DamperRate, targetPosition = 0.5f };
         wheel.mass = tuning.WheelMass;
+        wheel.wheelDampingRate = tuning.WheelDampingRate;
         wheel.forceAppPointDistance = tuning.GripHeight;
         return wheel;
     }

@@ -120,6 +120,9 @@ public sealed record VehicleTuning
     /// <summary>The driver's hips, above the ground under the vehicle's centre: on the saddle, or in the driver's seat (left).</summary>
     public required Vector3 Seat { get; init; }
 
+    /// <summary>Torque that slows a wheel's free spin, N·m: small, so a rolling wheel hardly holds the body back.</summary>
+    public float WheelDampingRate { get; init; } = 0.02f;
+
     /// <summary>Longest travel of each wheel's suspension, metres.</summary>
     public float SuspensionDistance { get; init; } = 0.2f;
 

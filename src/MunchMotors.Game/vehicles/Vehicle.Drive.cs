@@ -17,6 +17,8 @@ public sealed partial class Vehicle
     /// <summary>Half-width, in degrees, of the window of yaw about the road direction the vehicle may turn in.</summary>
     public const float YawLimitDegrees = 60f;
 
+    private const float YawTieDegrees = 1e-3f;
+
     /// <summary>Length of the ground ray from <see cref="RayCastPosition"/>.</summary>
     public const float GroundRayLength = 0.5f;
 
@@ -194,9 +196,13 @@ public sealed partial class Vehicle
     /// <summary>True strictly inside (60, 300): outside the window of ±60° about the road.</summary>
     internal static bool OutsideYawWindow(float yawDegrees) => yawDegrees > YawLimitDegrees && yawDegrees < 360f - YawLimitDegrees;
 
-    /// <summary>The limit (+60 or −60) nearer to <paramref name="yawDegrees"/>; a tie goes to +60.</summary>
+    /// <summary>
+    /// The limit (+60 or −60) nearer to <paramref name="yawDegrees"/>; a tie goes to +60. The yaw is read back from
+    /// a quaternion, so a car turned right round reads 180 give or take a rounding: ties are judged to a thousandth
+    /// of a degree.
+    /// </summary>
     internal static float NearerLimit(float yawDegrees) =>
-        MathF.Abs(yawDegrees - YawLimitDegrees) <= MathF.Abs(yawDegrees - (360f - YawLimitDegrees)) ? YawLimitDegrees : -YawLimitDegrees;
+        MathF.Abs(yawDegrees - YawLimitDegrees) <= MathF.Abs(yawDegrees - (360f - YawLimitDegrees)) + YawTieDegrees ? YawLimitDegrees : -YawLimitDegrees;
 
     /// <summary>
     /// Puts a vehicle turned out of the window back on its nearer limit, level. The body is briefly frozen about
