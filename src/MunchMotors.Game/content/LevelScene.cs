@@ -3,7 +3,8 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.finish;
+using MunchMotors.Engine.Physics;
+using MunchMotors.Game.vehicles;
 using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.content;
@@ -28,6 +29,7 @@ public static class LevelScene
     {
         using (GameHost.Current.Graph.BeginConstruction())
         {
+            Layers.Configure();
             int band = LevelManager.IndexOfBand(levels.m_levelDataList, LevelManager.GetCurrentLevel());
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
@@ -67,11 +69,11 @@ public static class LevelScene
         float top = Layout.FirstFloorPosition.Y;
         var road = new GameObject("RoadStart");
         road.transform.position = new Vector3(0f, top, startZ);
-        SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
-        var finish = new GameObject("Finish");
-        finish.transform.position = new Vector3(0f, top, startZ + Layout.FinishDistance);
-        finish.AddComponent<Destination>();
-        SceneParts.Child(finish, "Line", new Vector3(0f, 0.01f, 0f), new Vector3(Layout.RoadWidth, 0.02f, 1f));
+        GameObject surface = SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
+        // Solid for the vehicles to drive on; the autopilot's sensors look through it.
+        surface.AddComponent<BoxCollider>();
+        surface.tag = AICarController.TerrainTag;
+        FinishGate.Build(new Vector3(0f, top, startZ + Layout.FinishDistance));
     }
 
     private static IEnumerable<CharacterMaterial> ColourMaterials()

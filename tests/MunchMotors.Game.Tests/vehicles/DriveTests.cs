@@ -150,4 +150,23 @@ public sealed class DriveTests : IDisposable
         // Inside the window the car turns back toward the road at 120°/s: 2.4° in the step.
         Assert.Equal(expected, after, expected == yaw ? 2.5f : 0.01f);
     }
+
+    [Fact]
+    public void DrivingUnderTheAutopilot_AllocatesNothingPerStep()
+    {
+        _w.Road(400f);
+        Vehicle car = _w.Car(tier: 3, Vector3.Zero);
+        car.Speed = 2.5f;
+        Character runner = _w.Computer("Runner", new Vector3(5f, 0f, 0f));
+        _w.Run(0.1f);
+        car.StartCoroutine(car.StartVehicle(runner));
+        _w.Run(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _w.Run(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(car.vehicleRigidbody!.velocity.Z > 20f);
+        Assert.Equal(0, allocated);
+    }
 }
