@@ -75,7 +75,7 @@ public static class BayTemplates
 
         GameObject label = SceneParts.Child(go, "PriceLabel", new Vector3(0f, 2.7f, -pad.Z * 0.5f));
         TextMesh price = label.AddComponent<TextMesh>();
-        price.characterSize = 0.7f;
+        price.characterSize = 0.45f;
         price.color = BayModels.PriceColour;
         bay.VehiclePriceText = price;
 

@@ -49,7 +49,7 @@ public static class VehicleBuilder
         shadow.radius = (tuning.BodySize.X * 0.5f) + 0.15f;
         shadow.length = tuning.BodySize.Z / tuning.BodySize.X;
 
-        vehicle.driverObject = SceneParts.Child(go, "Driver", ground + tuning.Seat);
+        vehicle.driverObject = SceneParts.Child(go, "Driver", ground + tuning.Seat, new Vector3(tuning.RiderScale));
         if (tuning.Bicycle)
         {
             AddBicycles(vehicle, go, tier, ground);

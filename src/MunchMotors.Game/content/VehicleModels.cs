@@ -5,8 +5,9 @@ namespace MunchMotors.Game.content;
 
 /// <summary>
 /// The low-poly models of the vehicles, in a space whose origin is on the ground under the vehicle's centre
-/// (+Z forward): a plain little hatchback, a blue sports car with stripes and a wing, a red wedge-shaped supercar
-/// with gold trim, and a bicycle. Each car body is one mesh, its brake lights another (they switch material).
+/// (+Z forward): a plain little green hatchback, a blue open sports car with stripes and a wing, a red wedge-shaped
+/// open supercar with gold trim, and a bicycle. The cabins are open (slim pillars, or no roof), so the seated rider
+/// shows. Each car body is one mesh, its brake lights another (they switch material).
 /// </summary>
 internal static class VehicleModels
 {
@@ -16,6 +17,8 @@ internal static class VehicleModels
     private static readonly Color s_headlight = new(1f, 0.97f, 0.8f);
     private static readonly Color s_gold = new(0.95f, 0.75f, 0.2f);
     private static readonly Color s_white = new(0.96f, 0.96f, 0.96f);
+    private static readonly Color s_seat = new(0.2f, 0.16f, 0.14f);
+    private static readonly Color s_hatchback = new(0.56f, 0.8f, 0.46f);
 
     private static readonly Mesh?[] s_bodies = new Mesh?[BayTemplates.TierCount];
     private static readonly Mesh?[] s_lights = new Mesh?[BayTemplates.TierCount];
@@ -56,7 +59,7 @@ internal static class VehicleModels
                 Bicycle(b, Paint.Named("Bicycle"));
                 break;
             case 1:
-                Hatchback(b, Paint.Named("CarTier1"));
+                Hatchback(b, s_hatchback);
                 break;
             case 2:
                 SportsCar(b, Paint.Named("CarTier2"));
@@ -68,33 +71,43 @@ internal static class VehicleModels
         return b.Build(VehicleTuning.ByTier[tier].Name + "Body", flatShading: true);
     }
 
-    /// <summary>A boxy little car: upright hatch, round-ish bonnet, chrome bumpers.</summary>
+    /// <summary>A boxy little car: upright roof on slim pillars, round-ish bonnet, chrome bumpers.</summary>
     private static void Hatchback(MeshBuilder b, Color paint)
     {
         const float half = 0.8f;
         ModelKit.Prism(b, [new(-1.78f, 0.28f), new(1.72f, 0.28f), new(1.8f, 0.55f), new(1.55f, 0.82f), new(0.75f, 0.9f), new(-1.78f, 0.92f)], -half, half, paint);
-        ModelKit.Prism(b, [new(-1.72f, 0.9f), new(0.76f, 0.9f), new(0.1f, 1.38f), new(-1.62f, 1.4f)], -half + 0.08f, half - 0.08f, s_glass);
-        ModelKit.Prism(b, [new(-1.66f, 1.38f), new(0.12f, 1.36f), new(0.02f, 1.45f), new(-1.6f, 1.46f)], -half + 0.06f, half - 0.06f, paint);
-        // Pillars between the windows.
-        ModelKit.Box(b, new Vector3(0f, 1.14f, -0.72f), new Vector3(1.5f, 0.48f, 0.12f), paint);
-        ModelKit.Box(b, new Vector3(0f, 1.14f, -1.66f), new Vector3(1.46f, 0.48f, 0.1f), paint);
+        ModelKit.Prism(b, [new(0.76f, 0.9f), new(0.82f, 0.9f), new(0.16f, 1.38f), new(0.1f, 1.38f)], -half + 0.08f, half - 0.08f, s_glass);
+        ModelKit.Prism(b, [new(-1.66f, 1.37f), new(0.14f, 1.37f), new(0.04f, 1.45f), new(-1.6f, 1.46f)], -half + 0.06f, half - 0.06f, paint);
+        // Slim pillars: the windows are open, so the rider shows.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (half - 0.1f);
+            ModelKit.Box(b, new Vector3(x, 1.15f, -0.72f), new Vector3(0.07f, 0.48f, 0.1f), paint);
+            ModelKit.Box(b, new Vector3(x, 1.15f, -1.6f), new Vector3(0.07f, 0.48f, 0.16f), paint);
+        }
+        Seats(b, VehicleTuning.ByTier[1].Seat, 0.55f);
         Bumpers(b, 1.8f, -1.78f, 0.36f, 1.62f, s_chrome);
         Headlights(b, 1.74f, 0.64f, 0.56f, new Vector3(0.32f, 0.14f, 0.1f));
         ModelKit.Box(b, new Vector3(0f, 0.55f, 1.78f), new Vector3(0.7f, 0.16f, 0.06f), s_dark);
     }
 
-    /// <summary>Long bonnet, low fastback, white stripes over the top, a rear wing.</summary>
+    /// <summary>An open roadster: long bonnet with white stripes, a low windscreen, a roll bar, fairings and a rear wing.</summary>
     private static void SportsCar(MeshBuilder b, Color paint)
     {
         const float half = 0.88f;
         ModelKit.Prism(b, [new(-2.08f, 0.24f), new(2.04f, 0.24f), new(2.1f, 0.44f), new(1.86f, 0.62f), new(0.42f, 0.76f), new(-1.86f, 0.8f), new(-2.08f, 0.64f)], -half, half, paint);
-        ModelKit.Prism(b, [new(-1.7f, 0.78f), new(0.44f, 0.75f), new(-0.34f, 1.14f), new(-1.04f, 1.17f)], -half + 0.12f, half - 0.12f, s_glass);
-        ModelKit.Prism(b, [new(-1.06f, 1.15f), new(-0.36f, 1.12f), new(-0.4f, 1.18f), new(-1.02f, 1.2f)], -half + 0.14f, half - 0.14f, paint);
-        // Racing stripes along the bonnet, roof and boot.
-        ModelKit.Box(b, new Vector3(-0.16f, 0.74f, 1.15f), new Vector3(0.14f, 0.05f, 1.45f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f), s_white);
-        ModelKit.Box(b, new Vector3(0.16f, 0.74f, 1.15f), new Vector3(0.14f, 0.05f, 1.45f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f), s_white);
-        ModelKit.Box(b, new Vector3(-0.16f, 1.19f, -0.71f), new Vector3(0.14f, 0.04f, 0.62f), s_white);
-        ModelKit.Box(b, new Vector3(0.16f, 1.19f, -0.71f), new Vector3(0.14f, 0.04f, 0.62f), s_white);
+        ModelKit.Prism(b, [new(0.44f, 0.75f), new(0.5f, 0.75f), new(0.08f, 1.04f), new(0.02f, 1.04f)], -half + 0.14f, half - 0.14f, s_glass);
+        // Racing stripes along the bonnet and the boot.
+        Quaternion bonnetSlope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
+        ModelKit.Box(b, new Vector3(-0.16f, 0.74f, 1.15f), new Vector3(0.14f, 0.05f, 1.45f), bonnetSlope, s_white);
+        ModelKit.Box(b, new Vector3(0.16f, 0.74f, 1.15f), new Vector3(0.14f, 0.05f, 1.45f), bonnetSlope, s_white);
+        // Fairings behind the seats, and the roll bar over them.
+        ModelKit.Ball(b, new Vector3(-0.38f, 0.8f, -1.35f), new Vector3(0.5f, 0.26f, 0.9f), paint);
+        ModelKit.Ball(b, new Vector3(0.38f, 0.8f, -1.35f), new Vector3(0.5f, 0.26f, 0.9f), paint);
+        ModelKit.Box(b, new Vector3(0f, 1.12f, -1.12f), new Vector3(1.5f, 0.07f, 0.07f), s_dark);
+        ModelKit.Box(b, new Vector3(-0.72f, 0.96f, -1.12f), new Vector3(0.07f, 0.36f, 0.07f), s_dark);
+        ModelKit.Box(b, new Vector3(0.72f, 0.96f, -1.12f), new Vector3(0.07f, 0.36f, 0.07f), s_dark);
+        Seats(b, VehicleTuning.ByTier[2].Seat, 0.5f);
         // The wing on two struts.
         ModelKit.Box(b, new Vector3(0f, 1.06f, -1.9f), new Vector3(1.74f, 0.06f, 0.32f), s_dark);
         ModelKit.Box(b, new Vector3(-0.55f, 0.93f, -1.86f), new Vector3(0.06f, 0.24f, 0.14f), s_dark);
@@ -106,23 +119,24 @@ internal static class VehicleModels
         ModelKit.Box(b, new Vector3(0.35f, 0.32f, -2.1f), new Vector3(0.12f, 0.1f, 0.12f), s_chrome);
     }
 
-    /// <summary>A low wedge: sharp nose, cab-forward canopy, side intakes, a big wing and gold trim.</summary>
+    /// <summary>A low open wedge: sharp nose, wrap-round screen, side intakes, engine louvres, a big wing and gold trim.</summary>
     private static void Supercar(MeshBuilder b, Color paint)
     {
         const float half = 0.96f;
         ModelKit.Prism(b, [new(-2.22f, 0.2f), new(2.18f, 0.2f), new(2.25f, 0.32f), new(1.1f, 0.64f), new(-1.9f, 0.8f), new(-2.22f, 0.7f)], -half, half, paint);
-        ModelKit.Prism(b, [new(-1.45f, 0.79f), new(0.95f, 0.62f), new(-0.06f, 1.06f), new(-0.86f, 1.1f)], -half + 0.2f, half - 0.2f, s_glass);
-        ModelKit.Prism(b, [new(-0.88f, 1.08f), new(-0.08f, 1.04f), new(-0.12f, 1.1f), new(-0.84f, 1.12f)], -half + 0.24f, half - 0.24f, paint);
+        ModelKit.Prism(b, [new(0.7f, 0.68f), new(0.76f, 0.67f), new(0.3f, 0.94f), new(0.24f, 0.94f)], -half + 0.18f, half - 0.18f, s_glass);
         // Side intakes and a gold line along each flank.
-        ModelKit.Box(b, new Vector3(-half, 0.48f, -0.55f), new Vector3(0.04f, 0.22f, 0.75f), s_dark);
-        ModelKit.Box(b, new Vector3(half, 0.48f, -0.55f), new Vector3(0.04f, 0.22f, 0.75f), s_dark);
+        ModelKit.Box(b, new Vector3(-half, 0.48f, -0.75f), new Vector3(0.04f, 0.22f, 0.75f), s_dark);
+        ModelKit.Box(b, new Vector3(half, 0.48f, -0.75f), new Vector3(0.04f, 0.22f, 0.75f), s_dark);
         ModelKit.Box(b, new Vector3(-half, 0.3f, 0f), new Vector3(0.03f, 0.04f, 4.1f), s_gold);
         ModelKit.Box(b, new Vector3(half, 0.3f, 0f), new Vector3(0.03f, 0.04f, 4.1f), s_gold);
-        // Engine cover louvres behind the canopy.
-        for (int i = 0; i < 3; i++)
+        // The engine behind the cockpit, under louvres.
+        ModelKit.Prism(b, [new(-1.95f, 0.78f), new(-1.0f, 0.75f), new(-1.1f, 0.9f), new(-1.85f, 0.92f)], -0.7f, 0.7f, paint);
+        for (int i = 0; i < 4; i++)
         {
-            ModelKit.Box(b, new Vector3(0f, 0.84f, -1.55f - (0.16f * i)), new Vector3(1.1f, 0.03f, 0.06f), s_dark);
+            ModelKit.Box(b, new Vector3(0f, 0.92f, -1.25f - (0.17f * i)), new Vector3(1.2f, 0.03f, 0.06f), s_dark);
         }
+        Seats(b, VehicleTuning.ByTier[3].Seat, 0.48f);
         // The wing, its struts and a gold edge.
         ModelKit.Box(b, new Vector3(0f, 1.12f, -2.02f), new Vector3(1.9f, 0.05f, 0.36f), s_dark);
         ModelKit.Box(b, new Vector3(0f, 1.15f, -2.18f), new Vector3(1.9f, 0.03f, 0.04f), s_gold);
@@ -134,6 +148,17 @@ internal static class VehicleModels
         Headlights(b, 1.9f, 0.46f, 0.64f, new Vector3(0.4f, 0.06f, 0.22f));
         ModelKit.Box(b, new Vector3(-0.28f, 0.26f, -2.27f), new Vector3(0.14f, 0.1f, 0.06f), s_gold);
         ModelKit.Box(b, new Vector3(0.28f, 0.26f, -2.27f), new Vector3(0.14f, 0.1f, 0.06f), s_gold);
+    }
+
+    /// <summary>The two front seats' backs, behind the driver's hips (left) and the passenger's (right).</summary>
+    private static void Seats(MeshBuilder b, Vector3 driver, float height)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var back = new Vector3(side * MathF.Abs(driver.X), driver.Y + (height * 0.5f), driver.Z - 0.2f);
+            ModelKit.Box(b, back, new Vector3(0.46f, height, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f), s_seat);
+            ModelKit.Box(b, new Vector3(back.X, driver.Y - 0.04f, driver.Z + 0.05f), new Vector3(0.46f, 0.08f, 0.44f), s_seat);
+        }
     }
 
     /// <summary>A bicycle frame with saddle, bars and chainring; the wheels are separate.</summary>

@@ -54,7 +54,8 @@ public sealed record VehicleTuning
             Mass = 900f,
             WheelMass = 15f,
             Clearance = 0.2f,
-            Seat = new Vector3(-0.36f, 0.5f, -0.5f),
+            Seat = new Vector3(-0.36f, 0.44f, -0.45f),
+            RiderScale = 0.88f,
         },
         new()
         {
@@ -68,7 +69,7 @@ public sealed record VehicleTuning
             Mass = 1200f,
             WheelMass = 18f,
             Clearance = 0.16f,
-            Seat = new Vector3(-0.38f, 0.3f, -0.8f),
+            Seat = new Vector3(-0.38f, 0.36f, -0.8f),
         },
         new()
         {
@@ -82,7 +83,7 @@ public sealed record VehicleTuning
             Mass = 1400f,
             WheelMass = 20f,
             Clearance = 0.14f,
-            Seat = new Vector3(-0.4f, 0.26f, -0.5f),
+            Seat = new Vector3(-0.4f, 0.3f, -0.5f),
         },
     ];
 
@@ -122,6 +123,9 @@ public sealed record VehicleTuning
 
     /// <summary>Torque that slows a wheel's free spin, N·m: small, so a rolling wheel hardly holds the body back.</summary>
     public float WheelDampingRate { get; init; } = 0.02f;
+
+    /// <summary>Size of the seated rider: the hatchback's roof asks for a slightly smaller one.</summary>
+    public float RiderScale { get; init; } = 1f;
 
     /// <summary>Longest travel of each wheel's suspension, metres.</summary>
     public float SuspensionDistance { get; init; } = 0.2f;

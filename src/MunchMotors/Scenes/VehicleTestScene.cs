@@ -29,7 +29,14 @@ public static class VehicleTestScene
     private static readonly Material s_ramp = new("Ramp", new Color(0.95f, 0.62f, 0.16f));
     private static readonly Material s_wall = new("Wall", new Color(0.86f, 0.25f, 0.22f));
     private static readonly Material s_line = new("Line", new Color(0.95f, 0.95f, 0.9f));
-    private static readonly Material s_runner = new("Runner", new Color(0.2f, 0.7f, 0.3f));
+    /// <summary>A runner's four slots: skin, shirt (its colour), trousers, trim.</summary>
+    private static readonly Material[] s_runner =
+    [
+        new("Skin", new Color(0.93f, 0.75f, 0.6f)),
+        new("Shirt", new Color(0.2f, 0.7f, 0.3f)),
+        new("Trousers", new Color(0.15f, 0.2f, 0.45f)),
+        new("Trim", new Color(0.95f, 0.8f, 0.2f)),
+    ];
 
     /// <summary>The bays' prices, by tier: each runner weighs enough for its own bay.</summary>
     private static readonly int[] s_prices = [800, 1500, 3000, 4500];
@@ -56,8 +63,8 @@ public static class VehicleTestScene
             Prop("Lane", Primitives.Cube, s_line, new Vector3(0f, 0.005f, z), new Vector3(0.2f, 0.01f, 3f));
         }
 
-        Ramp(new Vector3(2.5f, 0f, 45f));
-        Ramp(new Vector3(-2.5f, 0f, 150f));
+        Ramp(new Vector3(0f, 0f, 45f));
+        Ramp(new Vector3(0f, 0f, 150f));
         Wall(new Vector3(-6f, 0f, 90f));
         Wall(new Vector3(7f, 0f, 120f));
         Wall(new Vector3(0f, 0f, 200f));
@@ -85,7 +92,7 @@ public static class VehicleTestScene
         Transform target = bays[2].associatedVehicle!.transform;
         follow.Follow = target;
         follow.LookAt = target;
-        follow.followOffset = new Vector3(-4f, 4.5f, -10f);
+        follow.followOffset = new Vector3(-6f, 3.5f, -8f);
         follow.lookAtOffset = new Vector3(0f, 0.5f, 4f);
         follow.damping = 0.3f;
         follow.fieldOfView = 50f;
@@ -102,7 +109,7 @@ public static class VehicleTestScene
         return renderer;
     }
 
-    /// <summary>A 15° ramp, 6 wide, rising from the road at <paramref name="foot"/> over 5 along its slope.</summary>
+    /// <summary>A 15° ramp across most of the road, 20 wide, rising from the road at <paramref name="foot"/> over 5 along its slope.</summary>
     private static void Ramp(Vector3 foot)
     {
         const float degrees = 15f;
@@ -110,7 +117,7 @@ public static class VehicleTestScene
         const float thickness = 0.4f;
         float a = degrees * MathF.PI / 180f;
         var center = foot + new Vector3(0f, (length * 0.5f * MathF.Sin(a)) - (thickness * 0.5f * MathF.Cos(a)), (length * 0.5f * MathF.Cos(a)) + (thickness * 0.5f * MathF.Sin(a)));
-        MeshRenderer ramp = Prop("Ramp", Primitives.Cube, s_ramp, center, new Vector3(6f, thickness, length));
+        MeshRenderer ramp = Prop("Ramp", Primitives.Cube, s_ramp, center, new Vector3(20f, thickness, length));
         ramp.transform.rotation = Rotation.Euler(-degrees, 0f, 0f);
         ramp.gameObject.AddComponent<BoxCollider>();
         ramp.gameObject.AddComponent<Obstacles>().obstacleType = ObstacleType.Ramp;
@@ -138,8 +145,8 @@ public static class VehicleTestScene
         runner.CurrentWeight = weight;
         runner.CharacterCurrentState = weight > 4000 ? CharacterState.Millionaire : weight > 2500 ? CharacterState.Rich : weight > 1000 ? CharacterState.Decent : CharacterState.Poor;
         SkinnedMeshRenderer body = go.AddComponent<SkinnedMeshRenderer>();
-        body.AddPart(Primitives.Capsule, go.transform, 0, new Vector3(0f, Layout.RunnerHeight * 0.5f, 0f), Quaternion.Identity, new Vector3(Layout.RunnerRadius * 2f, Layout.RunnerHeight * 0.5f, Layout.RunnerRadius * 2f));
-        body.materials = [s_runner];
+        body.AddPart(Primitives.Capsule, go.transform, 1, new Vector3(0f, Layout.RunnerHeight * 0.5f, 0f), Quaternion.Identity, new Vector3(Layout.RunnerRadius * 2f, Layout.RunnerHeight * 0.5f, Layout.RunnerRadius * 2f));
+        body.materials = s_runner;
         go.AddComponent<BlobShadow>().radius = 0.4f;
         return runner;
     }
