@@ -216,6 +216,41 @@ public sealed class RenderModelTests : IDisposable
         Assert.Equal(new RenderEnvironment().fogStart, system.Environment.fogStart);
     }
 
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(80f, true)]
+    public void FarCopies_DrawTheirSimplerMesh(float distance, bool far)
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        Mesh lod = Primitives.Octahedron;
+        MeshRenderer food = Item(Primitives.Sphere, new Material("M", Color.white), new Vector3(0f, 0f, distance));
+        food.lodMesh = lod;
+        _t.Frame();
+
+        RenderBatch drawn = Assert.Single(Model.Batches, b => b.Count > 0);
+        Assert.Equal(far, drawn.Mesh == lod);
+    }
+
+    [Fact]
+    public void FarBody_LeavesOutItsDetailsAndDrawsSimplerPieces()
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        var runner = new GameObject("Runner");
+        SkinnedMeshRenderer body = JointedBody.Build("Body", new BodyShape(), runner.transform);
+        body.materials = [new Material("Skin", Color.white)];
+        runner.transform.position = new Vector3(0f, 0f, 4f);
+        _t.Frame();
+        int near = Model.InstanceCount;
+        int nearTriangles = Model.TriangleCount;
+
+        runner.transform.position = new Vector3(0f, 0f, 40f);
+        _t.Frame();
+
+        Assert.Equal(body.parts.Count, near);
+        Assert.Equal(body.parts.Count - 4, Model.InstanceCount);
+        Assert.True(Model.TriangleCount < nearTriangles / 2 + 20);
+    }
+
     private sealed class FlatGround(float height) : IGroundProbe
     {
         public bool TryGetGroundHeight(Vector3 from, float maxDistance, out float h)
