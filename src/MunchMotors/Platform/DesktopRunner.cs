@@ -14,7 +14,7 @@ namespace MunchMotors.Platform;
 /// <summary>
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
 /// and draws its render model, then the overlays (UI painter, then the F3 panel). Window keys: F11 full
-/// screen, F3 overlay, F12 screenshot, Esc pause; losing focus pauses too. With <c>--screenshot</c> it steps
+/// screen, F3 overlay (shown from the start with <c>--debug</c>), F12 screenshot, Esc pause; losing focus pauses too. With <c>--screenshot</c> it steps
 /// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
 /// </summary>
 public sealed class DesktopRunner
@@ -55,6 +55,7 @@ public sealed class DesktopRunner
         _overlays = overlays;
         _shots = options.ScreenshotPath is { } path ? new ScreenshotPlan(path, options.ScreenshotTimes) : null;
         _drawFrame = DrawFrame;
+        _debug.Visible = options.Debug;
     }
 
     public int Run()

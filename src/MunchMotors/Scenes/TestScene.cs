@@ -8,7 +8,7 @@ namespace MunchMotors.Scenes;
 /// <summary>
 /// A small scene for looking at the renderer: a chequered ground, crates and posts, a red box at +X and a
 /// blue one at -X (the red one must show on the right), a runner running in circles on its root motion with
-/// a follow camera, a happy body, a repeating particle burst and a price label.
+/// a follow camera, a happy body, a repeating particle burst, a price label and two big smooth balls.
 /// </summary>
 internal static class TestScene
 {
@@ -37,6 +37,13 @@ internal static class TestScene
                 .gameObject.AddComponent<BlobShadow>();
             shadow.radius = 0.45f;
             shadow.offset = new Vector3(0f, -1f, 0f);
+        }
+
+        // Smooth spheres of more vertices than the CPU merges: these two are drawn by the instanced path.
+        Mesh ball = Primitives.CreateSphere(1f, 32, 16, "Ball");
+        foreach ((Vector3 at, Color colour) in ((Vector3, Color)[])[(new(-9f, 1f, 22f), Color.FromHex("#F08A4B")), (new(9.5f, 1f, 24f), Color.FromHex("#8A6BE8"))])
+        {
+            DemoContent.Prop("Ball", ball, new Material("Ball", colour), at, Vector3.One).gameObject.AddComponent<BlobShadow>().offset = new Vector3(0f, -1f, 0f);
         }
 
         Animator runner = DemoContent.Runner("Runner", new Vector3(0f, 0f, 8f), 1.2f, DemoContent.FoodColours[0], DemoContent.RunnerController());
