@@ -19,9 +19,6 @@ namespace MunchMotors.Platform;
 /// </summary>
 public sealed class DesktopRunner
 {
-    /// <summary>Frames left out of the timing report: JIT, first uploads and batches seen for the first time.</summary>
-    private const int WarmUpFrames = 300;
-
     private readonly LaunchOptions _options;
     private readonly Action<GameHost> _registerScenes;
     private readonly string _scene;
@@ -40,6 +37,7 @@ public sealed class DesktopRunner
     private float _scaleBeforePause = 1f;
     private bool _screenshotRequested;
     private bool _captured;
+    private bool _shotFailed;
 
     /// <param name="options">The command line.</param>
     /// <param name="registerScenes">Registers the scenes the run may open.</param>
@@ -81,7 +79,7 @@ public sealed class DesktopRunner
     private int RunWindow()
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(640, 360);
         if (_options.Fullscreen)
         {
@@ -109,12 +107,8 @@ public sealed class DesktopRunner
     private int Loop()
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
+        var report = new TimingReport(stats, _options.Timing);
         long last = Stopwatch.GetTimestamp();
-        long allocatedAtWarmUp = 0;
-        long allocatedAtEnd = 0;
-        int gen0 = 0, gen1 = 0, gen2 = 0;
-        var phases = new double[3];
-        double processCpu = 0, threadCpu = 0;
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true)
         {
             _input.Poll(_host.Input);
@@ -132,34 +126,15 @@ public sealed class DesktopRunner
                 continue;
             }
             stats.Record(ms, _drawCalls, _render.Model.TriangleCount);
-            allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-            if (stats.Frames > WarmUpFrames)
-            {
-                phases[0] += _host.Timings[FramePhase.Physics];
-                phases[1] += _host.Timings[FramePhase.Update];
-                phases[2] += _host.Timings[FramePhase.Draw];
-            }
+            report.Frame(_host);
             _debug.Update(ms / 1000.0, stats, _host, _render.Model, _drawCalls);
-            if (stats.Frames == WarmUpFrames)
-            {
-                if (_options.Timing)
-                {
-                    (processCpu, threadCpu) = (CpuClock.ProcessMilliseconds(), CpuClock.ThreadMilliseconds());
-                }
-                (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
-                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            }
         }
         if (_options.Timing)
         {
-            phases[0] /= Math.Max(1, stats.Frames - WarmUpFrames);
-            phases[1] /= Math.Max(1, stats.Frames - WarmUpFrames);
-            phases[2] /= Math.Max(1, stats.Frames - WarmUpFrames);
-            double frames = Math.Max(1, stats.Frames - WarmUpFrames);
-            PrintTiming(stats, phases, (CpuClock.ProcessMilliseconds() - processCpu) / frames, (CpuClock.ThreadMilliseconds() - threadCpu) / frames,
-                allocatedAtEnd - allocatedAtWarmUp, gen0, gen1, gen2);
+            report.Print(Console.Out);
         }
-        return 0;
+        // A scripted run that could not write its pictures has failed, whatever else went well.
+        return _shotFailed ? 1 : 0;
     }
 
     private void HandleWindowKeys()
@@ -221,7 +196,7 @@ public sealed class DesktopRunner
         string? shot = _shots?.Due(_host.Time.Time);
         if (shot is not null)
         {
-            Capture(shot);
+            _shotFailed |= !Capture(shot);
             _shots!.Taken();
             _captured = true;
         }
@@ -234,26 +209,33 @@ public sealed class DesktopRunner
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the frame drawn so far (2D included) to a PNG, before the buffers swap.</summary>
-    private static void Capture(string path)
+    /// <summary>Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not.</summary>
+    private static bool Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("munchmotors: could not write the screenshot " + path + " (" + e.Message + ")");
+            return false;
         }
         Image image = Raylib.LoadImageFromScreen();
         bool written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (written)
-        {
-            Console.WriteLine("munchmotors: wrote " + path);
-        }
-        else
+        if (!written)
         {
             Console.Error.WriteLine("munchmotors: could not write the screenshot " + path);
+            return false;
         }
+        Console.WriteLine("munchmotors: wrote " + path);
+        return true;
     }
 
     private static FileLogSink? OpenLog(GameHost host)
@@ -269,19 +251,5 @@ public sealed class DesktopRunner
             Console.Error.WriteLine("munchmotors: no log file (" + e.Message + ")");
             return null;
         }
-    }
-
-    private static void PrintTiming(FrameStats stats, double[] phases, double processCpu, double threadCpu, long allocated, int gen0, int gen1, int gen2)
-    {
-        var r = stats.Report(WarmUpFrames);
-        CultureInfo c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "timing: {0} frames after {1} warm-up frames; frame time mean {2:0.00} ms, p99 {3:0.00} ms, max {4:0.00} ms",
-            r.Frames, WarmUpFrames, r.Mean, r.P99, r.Max));
-        Console.WriteLine(string.Format(c, "timing: {0:0.0} draw calls and {1:0} triangles per frame", r.DrawCalls, r.Triangles));
-        Console.WriteLine(string.Format(c, "timing: per frame physics {0:0.00} ms, update {1:0.00} ms, drawing (with the wait for the next frame) {2:0.00} ms",
-            phases[0], phases[1], phases[2]));
-        Console.WriteLine(string.Format(c, "timing: processor time per frame {0:0.00} ms in all threads, {1:0.00} ms on the main thread", processCpu, threadCpu));
-        Console.WriteLine(string.Format(c, "timing: GC collections after warm-up gen0 {0}, gen1 {1}, gen2 {2}; {3} bytes allocated on the main thread ({4:0.0} per frame)",
-            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2, allocated, r.Frames > 0 ? (double)allocated / r.Frames : 0));
     }
 }
