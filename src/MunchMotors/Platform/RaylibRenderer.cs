@@ -27,16 +27,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private readonly LitShaders _lit;
     private readonly Shader _shadow;
+    private readonly Shader _sky;
     private readonly int _shadowFogRange;
     private readonly GpuResources _gpu;
     private readonly Raylib_cs.Material _shadowMaterial;
     private readonly MergedBatches _merged = new();
     private Matrix4x4[] _scratch = new Matrix4x4[256];
 
-    private RaylibRenderer(LitShaders lit, Shader shadow)
+    private RaylibRenderer(LitShaders lit, Shader shadow, Shader sky)
     {
         _lit = lit;
         _shadow = shadow;
+        _sky = sky;
         _shadowFogRange = Raylib.GetShaderLocation(shadow, "fogRange");
         _gpu = new GpuResources();
         _shadowMaterial = _gpu.MaterialFor(shadow);
@@ -57,12 +59,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return null;
         }
         Shader shadow = ShaderLoader.Load(Shaders.ShadowVertex, Shaders.ShadowFragment, "shadow", instanced: true);
-        if (shadow.Id == 0)
+        Shader sky = ShaderLoader.Load(Shaders.SkyVertex, Shaders.SkyFragment, "sky", instanced: false);
+        if (shadow.Id == 0 || sky.Id == 0)
         {
             lit.Dispose();
+            Raylib.UnloadShader(shadow);
+            Raylib.UnloadShader(sky);
             return null;
         }
-        return new RaylibRenderer(lit, shadow);
+        return new RaylibRenderer(lit, shadow, sky);
     }
 
     public void Draw(RenderModel model, int width, int height)
@@ -125,6 +130,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _gpu.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_shadow);
+        Raylib.UnloadShader(_sky);
     }
 
     private void DrawBatch(RenderBatch batch)
@@ -211,7 +217,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return;
         }
         RlColor top = GpuResources.ToRaylib(Engine.Rendering.Color.Lerp(env.skyHorizon, env.skyTop, Math.Clamp(up / 0.7f, 0f, 1f)));
+        Raylib.BeginShaderMode(_sky);
         Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizonY), top, GpuResources.ToRaylib(env.skyHorizon));
+        Raylib.EndShaderMode();
         DrawCalls++;
     }
 

@@ -138,6 +138,30 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The sky gradient: vertex colours only. raylib's own 2D shader samples a texture at every pixel, which costs a software renderer dearly over half the screen.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>A lit variant's source: the version line, its defines, then the shared body.</summary>
     public static string Variant(string body, bool instanced, bool flat, bool textured) =>
         "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (flat ? "#define FLAT\n" : "") + (textured ? "#define TEXTURED\n" : "") + body;
