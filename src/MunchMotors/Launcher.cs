@@ -11,12 +11,13 @@ public static class Launcher
     /// <summary>The scene opened without <c>--scene</c>: the renderer's test scene until the game scene is registered here.</summary>
     public const string DefaultScene = DemoScenes.Test;
 
-    /// <summary>Registers every scene a run may open (the game's scenes are added here).</summary>
-    private static void RegisterScenes(GameHost host) => DemoScenes.Register(host);
-
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (options.Scene == UiTestScene.Name)
+        {
+            return UiPainterTestWindow.Run(options);
+        }
         if (options.Headless)
         {
             Console.Error.WriteLine("munchmotors: --headless plays the game scene, which is not built yet.");
@@ -25,10 +26,13 @@ public static class Launcher
         string scene = options.Scene ?? DefaultScene;
         if (!DemoScenes.Names.Contains(scene))
         {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", DemoScenes.Names) + ".");
+            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", DemoScenes.Names) + " or " + UiTestScene.Name + ".");
             return CommandLine.BadUsageExitCode;
         }
-        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), []);
+        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
         return runner.Run();
     }
+
+    /// <summary>Registers every scene a run may open (the game's scenes are added here).</summary>
+    private static void RegisterScenes(GameHost host) => DemoScenes.Register(host);
 }

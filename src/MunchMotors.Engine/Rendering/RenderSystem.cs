@@ -36,8 +36,8 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>The light and air of the scene; a scene load goes back to the defaults.</summary>
     public RenderEnvironment Environment { get; set; } = new();
 
-    /// <summary>Interpolated body poses from physics; none draws every transform where it is.</summary>
-    public IRenderPoseSource? PoseSource { get; set; }
+    /// <summary>Where moving bodies are drawn between physics steps (interpolating rigid bodies unless replaced); none draws every transform where it is.</summary>
+    public IRenderPoseSource? PoseSource { get; set; } = new RigidbodyRenderPoses();
 
     /// <summary>Ground under blob shadows; none lays each shadow at its object's height.</summary>
     public IGroundProbe? GroundProbe { get; set; }

@@ -18,6 +18,7 @@ public sealed class GameObject : EngineObject
     internal bool _activeSelf = true;
     internal bool _activeInHierarchy = true;
     internal bool _persistent;
+    internal bool _deferredQueued;
     internal int _creationIndex;
 
     public GameObject(string name = "GameObject")

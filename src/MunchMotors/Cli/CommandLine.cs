@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using MunchMotors.Game.content;
 
 namespace MunchMotors.Cli;
 
@@ -101,6 +102,16 @@ public static class CommandLine
             }
             return BadUsageExitCode;
         }
+        // The level data is read and checked before anything opens or any setting changes.
+        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue };
+        if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
+        {
+            foreach (string line in gameError.Split(Environment.NewLine))
+            {
+                error.WriteLine("munchmotors: " + line);
+            }
+            return BadUsageExitCode;
+        }
 
         return run(new LaunchOptions
         {
@@ -118,6 +129,7 @@ public static class CommandLine
             Levels = levelsValue ?? 1,
             Debug = parsed.GetValue(debug),
             Scene = parsed.GetValue(scene),
+            Game = game,
         });
     }
 

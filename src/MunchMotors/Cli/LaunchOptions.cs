@@ -1,3 +1,5 @@
+using MunchMotors.Game.content;
+
 namespace MunchMotors.Cli;
 
 /// <summary>Everything the command line can ask of the program, after parsing and checking.</summary>
@@ -42,4 +44,7 @@ public sealed record LaunchOptions
 
     /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The game run, its level data read and checked; <see cref="GameSession.Start"/> makes its host.</summary>
+    public GameSession? Game { get; init; }
 }

@@ -23,7 +23,8 @@ public sealed class DesktopRunner
     private readonly Action<GameHost> _registerScenes;
     private readonly string _scene;
     private readonly IInputBridge _input;
-    private readonly IReadOnlyList<IFrameOverlay> _overlays;
+    private readonly Func<GameHost, IReadOnlyList<IFrameOverlay>> _makeOverlays;
+    private IReadOnlyList<IFrameOverlay> _overlays = [];
     private readonly ScreenshotPlan? _shots;
     private readonly DebugOverlay _debug = new();
     private readonly Utf8Line _pausedText = new Utf8Line().Append("Paused - press Esc");
@@ -43,14 +44,14 @@ public sealed class DesktopRunner
     /// <param name="registerScenes">Registers the scenes the run may open.</param>
     /// <param name="scene">The scene to open.</param>
     /// <param name="input">Writes the devices into the engine's input each frame.</param>
-    /// <param name="overlays">Drawn over the scene each frame, in order (the UI painter).</param>
-    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, IReadOnlyList<IFrameOverlay> overlays)
+    /// <param name="overlays">Makes the overlays drawn over the scene each frame, in order (the UI painter), once the window is open.</param>
+    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _registerScenes = registerScenes;
         _scene = scene;
         _input = input;
-        _overlays = overlays;
+        _makeOverlays = overlays;
         _shots = options.ScreenshotPath is { } path ? new ScreenshotPlan(path, options.ScreenshotTimes) : null;
         _drawFrame = DrawFrame;
         _debug.Visible = options.Debug;
@@ -97,10 +98,22 @@ public sealed class DesktopRunner
             _renderer = renderer;
             _host = host;
             host.Logger.Write(LogLevel.Info, "Seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture));
-            _registerScenes(host);
-            host.Graph.LoadSceneNow(_scene);
-            _render = host.GetSystem<RenderSystem>();
-            return Loop();
+            _overlays = _makeOverlays(host);
+            try
+            {
+                _registerScenes(host);
+                host.Graph.LoadSceneNow(_scene);
+                _render = host.GetSystem<RenderSystem>();
+                return Loop();
+            }
+            finally
+            {
+                // Fonts, pictures and sounds belong to the window and the audio device: free them before those close.
+                foreach (IFrameOverlay overlay in _overlays)
+                {
+                    (overlay as IDisposable)?.Dispose();
+                }
+            }
         }
     }
 
@@ -115,6 +128,10 @@ public sealed class DesktopRunner
             HandleWindowKeys();
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
             _host.Frame(dt, _drawFrame);
+            for (int i = 0; i < _overlays.Count; i++)
+            {
+                _overlays[i].AfterFrame(_host);
+            }
 
             long now = Stopwatch.GetTimestamp();
             double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;

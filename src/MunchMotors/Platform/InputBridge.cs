@@ -1,80 +1,128 @@
 using System.Numerics;
 using MunchMotors.Engine.Input;
 using Raylib_cs;
+using EngineKey = MunchMotors.Engine.Input.Key;
 using EngineMouseButton = MunchMotors.Engine.Input.MouseButton;
-using RlMouseButton = Raylib_cs.MouseButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
 
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// The plain keyboard and mouse bridge: every key the engine knows, the three mouse buttons, the wheel,
-/// typed characters, focus and the window size. Focus loss releases everything, so no key sticks down.
+/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus into the engine's
+/// <see cref="InputState"/>. Call <see cref="Poll"/> once per frame, after raylib has polled its events (that is,
+/// after the previous <c>EndDrawing</c>) and before <c>host.Frame</c>. Touch reaches raylib as the mouse on desktop.
 /// </summary>
 public sealed class InputBridge : IInputBridge
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] s_keys = BuildKeyTable();
+    // Several raylib keys may feed one engine key (Enter and keypad Enter).
+    private static readonly (KeyboardKey From, EngineKey To)[] s_keys = BuildKeyMap();
 
-    public void Poll(InputState input)
+    private readonly bool[] _down = new bool[512];
+    private bool _hadFocus = true;
+
+    public void Poll(InputState state)
     {
-        ArgumentNullException.ThrowIfNull(input);
-        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ArgumentNullException.ThrowIfNull(state);
         bool focused = Raylib.IsWindowFocused();
-        if (!focused && input.HasFocus)
-        {
-            input.ReleaseAll();
-        }
-        input.HasFocus = focused;
+        state.HasFocus = focused;
+        state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!focused)
         {
+            if (_hadFocus)
+            {
+                // Keys released while another window had focus never arrive: let go of everything now.
+                state.ReleaseAll();
+            }
+            _hadFocus = false;
+            DrainTypedCharacters(null);
             return;
         }
-        foreach ((Key key, KeyboardKey raylib) in s_keys)
+        _hadFocus = true;
+
+        Array.Clear(_down);
+        foreach ((KeyboardKey from, EngineKey to) in s_keys)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylib));
+            _down[(int)to] |= Raylib.IsKeyDown(from);
         }
-        input.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RlMouseButton.Left));
-        input.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RlMouseButton.Right));
-        input.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RlMouseButton.Middle));
-        input.SetMousePosition(Raylib.GetMousePosition());
+        foreach ((KeyboardKey _, EngineKey to) in s_keys)
+        {
+            state.SetKey(to, _down[(int)to]);
+        }
+
+        state.SetMousePosition(Raylib.GetMousePosition());
+        state.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
+        state.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
+        state.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
-            input.AddMouseWheel(wheel);
+            state.AddMouseWheel(wheel);
         }
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        DrainTypedCharacters(state);
+    }
+
+    private static void DrainTypedCharacters(InputState? state)
+    {
+        for (int codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
         {
-            if (c <= char.MaxValue)
+            if (state is null)
             {
-                input.AddTypedChar((char)c);
+                continue;
+            }
+            if (codepoint <= 0xFFFF)
+            {
+                state.AddTypedChar((char)codepoint);
+            }
+            else if (codepoint <= 0x10FFFF)
+            {
+                int v = codepoint - 0x10000;
+                state.AddTypedChar((char)(0xD800 + (v >> 10)));
+                state.AddTypedChar((char)(0xDC00 + (v & 0x3FF)));
             }
         }
     }
 
-    private static (Key, KeyboardKey)[] BuildKeyTable()
+    private static (KeyboardKey, EngineKey)[] BuildKeyMap()
     {
-        var table = new List<(Key, KeyboardKey)>
+        var map = new List<(KeyboardKey, EngineKey)>
         {
-            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Enter, KeyboardKey.Enter),
-            (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Minus, KeyboardKey.Minus),
-            (Key.Period, KeyboardKey.Period), (Key.Equals, KeyboardKey.Equal), (Key.Delete, KeyboardKey.Delete),
-            (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down), (Key.RightArrow, KeyboardKey.Right),
-            (Key.LeftArrow, KeyboardKey.Left), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
-            (Key.RightShift, KeyboardKey.RightShift), (Key.LeftShift, KeyboardKey.LeftShift),
-            (Key.RightControl, KeyboardKey.RightControl), (Key.LeftControl, KeyboardKey.LeftControl),
-            (Key.RightAlt, KeyboardKey.RightAlt), (Key.LeftAlt, KeyboardKey.LeftAlt),
+            (KeyboardKey.Backspace, EngineKey.Backspace),
+            (KeyboardKey.Tab, EngineKey.Tab),
+            (KeyboardKey.Enter, EngineKey.Enter),
+            (KeyboardKey.KpEnter, EngineKey.Enter),
+            (KeyboardKey.Escape, EngineKey.Escape),
+            (KeyboardKey.Space, EngineKey.Space),
+            (KeyboardKey.Minus, EngineKey.Minus),
+            (KeyboardKey.KpSubtract, EngineKey.Minus),
+            (KeyboardKey.Period, EngineKey.Period),
+            (KeyboardKey.Equal, EngineKey.Equals),
+            (KeyboardKey.KpAdd, EngineKey.Equals),
+            (KeyboardKey.Delete, EngineKey.Delete),
+            (KeyboardKey.Up, EngineKey.UpArrow),
+            (KeyboardKey.Down, EngineKey.DownArrow),
+            (KeyboardKey.Right, EngineKey.RightArrow),
+            (KeyboardKey.Left, EngineKey.LeftArrow),
+            (KeyboardKey.Home, EngineKey.Home),
+            (KeyboardKey.End, EngineKey.End),
+            (KeyboardKey.LeftShift, EngineKey.LeftShift),
+            (KeyboardKey.RightShift, EngineKey.RightShift),
+            (KeyboardKey.LeftControl, EngineKey.LeftControl),
+            (KeyboardKey.RightControl, EngineKey.RightControl),
+            (KeyboardKey.LeftAlt, EngineKey.LeftAlt),
+            (KeyboardKey.RightAlt, EngineKey.RightAlt),
         };
         for (int i = 0; i < 26; i++)
         {
-            table.Add(((Key)((int)Key.A + i), (KeyboardKey)((int)KeyboardKey.A + i)));
+            map.Add((KeyboardKey.A + i, EngineKey.A + i));
         }
         for (int i = 0; i < 10; i++)
         {
-            table.Add(((Key)((int)Key.Digit0 + i), (KeyboardKey)((int)KeyboardKey.Zero + i)));
+            map.Add((KeyboardKey.Zero + i, EngineKey.Digit0 + i));
         }
         for (int i = 0; i < 12; i++)
         {
-            table.Add(((Key)((int)Key.F1 + i), (KeyboardKey)((int)KeyboardKey.F1 + i)));
+            map.Add((KeyboardKey.F1 + i, EngineKey.F1 + i));
         }
-        return [.. table];
+        return [.. map];
     }
 }

@@ -11,7 +11,8 @@ namespace MunchMotors.Platform;
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
-    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    /// <summary>The bold face shipped next to the program (see content/fonts).</summary>
+    private static readonly string s_fontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
     private const int MaxCachedStrings = 512;
 
     private static readonly int[] s_sizes = [16, 24, 36, 56];
@@ -23,10 +24,10 @@ internal sealed unsafe class TextPainter : IDisposable
     public TextPainter()
     {
         _fonts = new Font[s_sizes.Length];
-        _ownsFonts = File.Exists(FontPath);
+        _ownsFonts = File.Exists(s_fontPath);
         for (int i = 0; i < s_sizes.Length; i++)
         {
-            _fonts[i] = _ownsFonts ? Raylib.LoadFontEx(FontPath, s_sizes[i], null, 0) : Raylib.GetFontDefault();
+            _fonts[i] = _ownsFonts ? Raylib.LoadFontEx(s_fontPath, s_sizes[i], null, 0) : Raylib.GetFontDefault();
             // The small size is drawn at its own size at whole pixels: keep it sharp. Larger ones are scaled.
             Raylib.SetTextureFilter(_fonts[i].Texture, i == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
         }

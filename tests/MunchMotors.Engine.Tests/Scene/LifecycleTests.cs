@@ -89,6 +89,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ComponentAddedToAnOlderObjectDuringABuild_AwakesWhenTheBuildEnds()
+    {
+        var older = new GameObject("older");
+        LifecycleRecorder late;
+        using (_t.Host.Graph.BeginConstruction())
+        {
+            late = older.AddComponent<LifecycleRecorder>();
+            late.Journal = _journal;
+            late.Label = "late";
+        }
+        Assert.Equal(["late.Awake", "late.OnEnable"], _journal);
+    }
+
+    [Fact]
     public void Deactivation_DisablesChildren_AndReactivationDoesNotAwakeTwice()
     {
         var parent = Make("p");

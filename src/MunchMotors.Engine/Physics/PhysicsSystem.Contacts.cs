@@ -1,0 +1,312 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace MunchMotors.Engine.Physics;
+
+// Trigger overlaps are ours (Jitter2 makes no contacts for kinematic bodies against static ones, and none for the
+// triggers its filter turns away); contacts are read from Jitter's contact list. Both become pairs, compared
+// with the last step's to find what began and ended; the callbacks go out after the step.
+public sealed partial class PhysicsSystem
+{
+    private readonly Dictionary<PairKey, ContactPair> _pairs = [];
+    private readonly List<ContactPair> _pairList = [];
+    private readonly Stack<ContactPair> _pairPool = new();
+    private readonly List<ContactPair> _retired = [];
+    private readonly List<PhysicsEvent> _events = [];
+    private readonly List<IDynamicTreeProxy> _proxies = [];
+    private readonly Collision _collision = new();
+    private int _stamp;
+    private bool _dispatching;
+
+    /// <summary>Moving colliders look for the triggers they overlap (or, being triggers, for what overlaps them).</summary>
+    private void DetectTriggers()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            // A sleeping body has not moved: its overlaps are kept as they are.
+            if (!rb._body!.IsActive)
+            {
+                continue;
+            }
+            List<Collider> parts = rb._colliders;
+            for (int j = 0; j < parts.Count; j++)
+            {
+                TestTriggers(parts[j]);
+            }
+        }
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            TestTriggers(_movers[i]);
+        }
+        for (int i = 0; i < _movedStatics.Count; i++)
+        {
+            if (_movedStatics[i]._system == this)
+            {
+                TestTriggers(_movedStatics[i]);
+            }
+        }
+        _movedStatics.Clear();
+    }
+
+    private void TestTriggers(Collider mover)
+    {
+        ColliderShape? shape = mover._shape;
+        if (shape is null)
+        {
+            return;
+        }
+        mover._testedStamp = _stamp;
+        _proxies.Clear();
+        _world.DynamicTree.Query(_proxies, shape.WorldBoundingBox);
+        RigidBody body = shape.RigidBody!;
+        for (int i = 0; i < _proxies.Count; i++)
+        {
+            if (_proxies[i] is not ColliderShape other || other == shape)
+            {
+                continue;
+            }
+            Collider o = other.Owner;
+            if ((!mover.isTrigger && !o.isTrigger) || (o._attached is not null && o._attached == mover._attached)
+                || (IsStatic(mover) && IsStatic(o)) || !Collides(mover, o))
+            {
+                continue;
+            }
+            PairKey key = KeyOf(mover, o, true);
+            _pairs.TryGetValue(key, out ContactPair? pair);
+            if (pair is not null && pair.SeenStamp == _stamp)
+            {
+                continue;
+            }
+            RigidBody otherBody = other.RigidBody!;
+            if (!NarrowPhase.Overlap(shape, other, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+            {
+                continue;
+            }
+            pair ??= OpenTriggerPair(key, mover, o);
+            pair.SeenStamp = _stamp;
+        }
+        _proxies.Clear();
+    }
+
+    /// <summary>Reads Jitter's contacts: a pair of shapes with a contact in use touches.</summary>
+    private void ScanContacts()
+    {
+        Span<ContactData> contacts = _world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref ContactData cd = ref contacts[i];
+            if (cd.UsageMask == 0
+                || !_shapeOwners.TryGetValue(cd.Key.Key1, out Collider? first)
+                || !_shapeOwners.TryGetValue(cd.Key.Key2, out Collider? second))
+            {
+                continue;
+            }
+            PairKey key = KeyOf(first, second, false);
+            if (_pairs.TryGetValue(key, out ContactPair? pair))
+            {
+                pair.SeenStamp = _stamp;
+                continue;
+            }
+            pair = OpenPair(key, first, second, false);
+            QueueContactEnter(pair, first, ref cd);
+        }
+    }
+
+    /// <summary>Pairs not seen in this step have ended, except trigger pairs neither side of which was looked at.</summary>
+    private void EndUnseenPairs()
+    {
+        for (int i = 0; i < _pairList.Count; i++)
+        {
+            ContactPair pair = _pairList[i];
+            if (!pair.Live || pair.SeenStamp == _stamp)
+            {
+                continue;
+            }
+            if (pair.IsTrigger && pair.A._testedStamp != _stamp && pair.B._testedStamp != _stamp)
+            {
+                continue;
+            }
+            ClosePair(pair);
+        }
+    }
+
+    /// <summary>A collider leaves the world: its pairs end now, their exits go out with the next callbacks.</summary>
+    private void EndPairsOf(Collider c)
+    {
+        for (int i = 0; i < _pairList.Count && c._pairCount > 0; i++)
+        {
+            ContactPair pair = _pairList[i];
+            if (pair.Live && (pair.A == c || pair.B == c))
+            {
+                ClosePair(pair);
+            }
+        }
+    }
+
+    /// <summary>Removes Jitter's contacts between colliders that may no longer touch (a filter changed).</summary>
+    private void DropFilteredContacts(Collider? only)
+    {
+        for (int i = 0; i < _pairList.Count; i++)
+        {
+            ContactPair pair = _pairList[i];
+            if (!pair.Live || pair.IsTrigger || (only is not null && pair.A != only && pair.B != only))
+            {
+                continue;
+            }
+            if (!pair.A.isTrigger && !pair.B.isTrigger && Collides(pair.A, pair.B))
+            {
+                continue;
+            }
+            ulong a = pair.A._shape?.ShapeId ?? 0;
+            ulong b = pair.B._shape?.ShapeId ?? 0;
+            if (_world.GetArbiter(a, b, out Arbiter? arbiter) || _world.GetArbiter(b, a, out arbiter))
+            {
+                _world.Remove(arbiter);
+            }
+        }
+    }
+
+    private ContactPair OpenTriggerPair(PairKey key, Collider a, Collider b)
+    {
+        ContactPair pair = OpenPair(key, a, b, true);
+        _events.Add(new PhysicsEvent
+        {
+            What = PhysicsEvent.Kind.TriggerEnter,
+            A = pair.A,
+            B = pair.B,
+            BodyA = pair.A._attached,
+            BodyB = pair.B._attached,
+            Pair = pair,
+        });
+        return pair;
+    }
+
+    private ContactPair OpenPair(PairKey key, Collider a, Collider b, bool trigger)
+    {
+        ContactPair pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+        bool aFirst = a._physicsId < b._physicsId;
+        pair.Key = key;
+        pair.A = aFirst ? a : b;
+        pair.B = aFirst ? b : a;
+        pair.IsTrigger = trigger;
+        pair.Live = true;
+        pair.EnterSent = false;
+        pair.SeenStamp = _stamp;
+        a._pairCount++;
+        b._pairCount++;
+        _pairs.Add(key, pair);
+        _pairList.Add(pair);
+        return pair;
+    }
+
+    private void ClosePair(ContactPair pair)
+    {
+        pair.Live = false;
+        _pairs.Remove(pair.Key);
+        pair.A._pairCount--;
+        pair.B._pairCount--;
+        _retired.Add(pair);
+        Vector3 relative = VelocityOf(pair.A) - VelocityOf(pair.B);
+        _events.Add(new PhysicsEvent
+        {
+            What = pair.IsTrigger ? PhysicsEvent.Kind.TriggerExit : PhysicsEvent.Kind.CollisionExit,
+            A = pair.A,
+            B = pair.B,
+            BodyA = pair.A._attached,
+            BodyB = pair.B._attached,
+            Deliver = pair.EnterSent,
+            RelativeVelocityOfA = relative,
+        });
+    }
+
+    private void QueueContactEnter(ContactPair pair, Collider first, ref ContactData cd)
+    {
+        // Jitter's normal points from the first body toward the second.
+        bool aIsFirst = pair.A == first;
+        var e = new PhysicsEvent
+        {
+            What = PhysicsEvent.Kind.CollisionEnter,
+            A = pair.A,
+            B = pair.B,
+            BodyA = pair.A._attached,
+            BodyB = pair.B._attached,
+            Pair = pair,
+            RelativeVelocityOfA = StartVelocityOf(pair.A) - StartVelocityOf(pair.B),
+        };
+        Vector3 firstPosition = cd.Body1.Data.Position;
+        Vector3 normalSum = Vector3.Zero;
+        float impulseSum = 0f;
+        uint used = (cd.UsageMask | (cd.UsageMask >> 4)) & ContactData.MaskContactAll;
+        for (int slot = 0; slot < 4; slot++)
+        {
+            if ((used & (1u << slot)) == 0)
+            {
+                continue;
+            }
+            ref ContactData.Contact contact = ref Slot(ref cd, slot);
+            Vector3 n = contact.Normal;
+            normalSum += aIsFirst ? -n : n;
+            impulseSum += contact.Impulse;
+            e.Contacts[e.ContactCount++] = new PhysicsEvent.Point
+            {
+                Position = firstPosition + (Vector3)contact.RelativePosition1,
+                Impulse = contact.Impulse,
+            };
+        }
+        float length = normalSum.Length();
+        e.NormalTowardA = length > 1e-6f ? normalSum / length : Vector3.Zero;
+        e.ImpulseOnA = e.NormalTowardA * impulseSum;
+        _events.Add(e);
+    }
+
+    private static ref ContactData.Contact Slot(ref ContactData cd, int slot)
+    {
+        switch (slot)
+        {
+            case 0:
+                return ref cd.Contact0;
+            case 1:
+                return ref cd.Contact1;
+            case 2:
+                return ref cd.Contact2;
+            default:
+                return ref cd.Contact3;
+        }
+    }
+
+    /// <summary>Drops closed pairs from the list (keeping its order) and returns them to the pool.</summary>
+    private void CompactPairs()
+    {
+        if (_retired.Count == 0)
+        {
+            return;
+        }
+        _pairList.RemoveAll(static p => !p.Live);
+        ReleaseRetiredPairs();
+    }
+
+    private void ReleaseRetiredPairs()
+    {
+        foreach (ContactPair pair in _retired)
+        {
+            pair.A = null!;
+            pair.B = null!;
+            _pairPool.Push(pair);
+        }
+        _retired.Clear();
+    }
+
+    /// <summary>Two static colliders never trigger each other: a trigger needs a body or a character controller on one side.</summary>
+    private static bool IsStatic(Collider c) => c._attached is null && c is not CharacterController;
+
+    private static PairKey KeyOf(Collider a, Collider b, bool trigger) =>
+        a._physicsId < b._physicsId ? new PairKey(a._physicsId, b._physicsId, trigger) : new PairKey(b._physicsId, a._physicsId, trigger);
+
+    private static Vector3 StartVelocityOf(Collider c) =>
+        c._attached is { } rb ? rb._stepStartVelocity : c is CharacterController mover ? mover.velocity : Vector3.Zero;
+
+    private static Vector3 VelocityOf(Collider c) =>
+        c._attached is { } rb ? rb.velocity : c is CharacterController mover ? mover.velocity : Vector3.Zero;
+}

@@ -1,0 +1,416 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Scene;
+
+namespace MunchMotors.Engine.Physics;
+
+// Who is in the world and where their shapes live: a collider's shape sits on its own static body, on its
+// rigid body (compound), or, for a character controller, on its own kinematic body.
+public sealed partial class PhysicsSystem
+{
+    private const float RelativePoseTolerance = 1e-5f;
+
+    private readonly List<Collider> _shapeColliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<CharacterController> _movers = [];
+    private readonly List<WheelCollider> _wheels = [];
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly List<Collider> _scratchColliders = [];
+    private readonly List<WheelCollider> _scratchWheels = [];
+
+    // Static colliders moved by their objects since the last trigger pass: they look for overlaps themselves,
+    // since a body asleep in their way would not.
+    private readonly List<Collider> _movedStatics = [];
+    private int _nextColliderId;
+
+    internal void Register(Collider c)
+    {
+        if (_disposed || c._system is not null)
+        {
+            return;
+        }
+        c._system = this;
+        if (c._physicsId == 0)
+        {
+            c._physicsId = ++_nextColliderId;
+        }
+        switch (c)
+        {
+            case WheelCollider wheel:
+                Add(_wheels, wheel);
+                AttachWheel(wheel);
+                break;
+            case CharacterController mover:
+                Add(_movers, mover);
+                Home(mover);
+                break;
+            default:
+                Add(_shapeColliders, c);
+                Home(c);
+                break;
+        }
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c._system != this)
+        {
+            return;
+        }
+        EndPairsOf(c);
+        switch (c)
+        {
+            case WheelCollider wheel:
+                wheel._attached?._wheels.Remove(wheel);
+                wheel._attached = null;
+                Remove(_wheels, wheel);
+                break;
+            case CharacterController mover:
+                Unhome(mover);
+                Remove(_movers, mover);
+                break;
+            default:
+                Unhome(c);
+                Remove(_shapeColliders, c);
+                break;
+        }
+        c._system = null;
+    }
+
+    /// <summary>Rebuilds a collider's shape after its size, centre or scale changed.</summary>
+    internal void Rebuild(Collider c)
+    {
+        if (c._system != this || c is WheelCollider)
+        {
+            return;
+        }
+        Unhome(c);
+        Home(c);
+        if (c._shape is null)
+        {
+            EndPairsOf(c);
+        }
+    }
+
+    /// <summary>A collider became or stopped being a trigger, or its object changed layer.</summary>
+    internal void FilterChanged(Collider c)
+    {
+        if (c._system != this)
+        {
+            return;
+        }
+        DropFilteredContacts(c);
+        c._attached?.WakeUp();
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (_disposed || rb._system is not null)
+        {
+            return;
+        }
+        rb._system = this;
+        Add(_bodies, rb);
+        rb.CreateBody(_world);
+        _scratchColliders.Clear();
+        rb.gameObject.GetComponentsInChildren(_scratchColliders);
+        foreach (Collider c in _scratchColliders)
+        {
+            if (c._system != this || FindOwner(c) != rb)
+            {
+                continue;
+            }
+            if (c is WheelCollider wheel)
+            {
+                wheel._attached?._wheels.Remove(wheel);
+                AttachWheel(wheel);
+            }
+            else if (c is not CharacterController)
+            {
+                Unhome(c);
+                Home(c);
+            }
+        }
+        _scratchColliders.Clear();
+        rb.RefreshMass();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb._system != this)
+        {
+            return;
+        }
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb._colliders);
+        _scratchWheels.Clear();
+        _scratchWheels.AddRange(rb._wheels);
+        foreach (Collider c in _scratchColliders)
+        {
+            Unhome(c);
+        }
+        foreach (WheelCollider wheel in _scratchWheels)
+        {
+            wheel._attached = null;
+        }
+        rb._wheels.Clear();
+        rb.DestroyBody(_world);
+        Remove(_bodies, rb);
+        rb._system = null;
+        // What stays active falls back to a body further up, or becomes static.
+        foreach (Collider c in _scratchColliders)
+        {
+            if (c._system == this && c.gameObject.activeInHierarchy)
+            {
+                Home(c);
+            }
+        }
+        foreach (WheelCollider wheel in _scratchWheels)
+        {
+            if (wheel._system == this && wheel.gameObject.activeInHierarchy)
+            {
+                AttachWheel(wheel);
+            }
+        }
+        _scratchColliders.Clear();
+        _scratchWheels.Clear();
+    }
+
+    /// <summary>Moves a controller's body to its object after someone else moved the object.</summary>
+    internal void FollowMoverTransform(CharacterController mover)
+    {
+        Transform t = mover.transform;
+        if (t.Version == mover._seenVersion)
+        {
+            return;
+        }
+        mover._seenVersion = t.Version;
+        if (mover._jBody is null || Abs(t.lossyScale) != mover._builtScale)
+        {
+            Rebuild(mover);
+            return;
+        }
+        Vector3 center = mover.WorldCenter;
+        if (!VectorMath.IsFinite(center))
+        {
+            PhysicsLog.InvalidPose(Logger, mover);
+            return;
+        }
+        JVector p = center;
+        if (mover._jBody.Position != p)
+        {
+            mover._jBody.Position = p;
+        }
+    }
+
+    private void FollowMovedMovers()
+    {
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            FollowMoverTransform(_movers[i]);
+        }
+    }
+
+    /// <summary>Static colliders follow their objects; compound parts follow their place on the body.</summary>
+    private void FollowMovedColliders()
+    {
+        for (int i = 0; i < _shapeColliders.Count; i++)
+        {
+            Collider c = _shapeColliders[i];
+            Transform t = c.transform;
+            int version = t.Version;
+            if (version == c._seenVersion)
+            {
+                continue;
+            }
+            c._seenVersion = version;
+            Rigidbody? attached = c._attached;
+            if (c._shape is not null && attached is not null && attached.gameObject == c.gameObject && Abs(t.lossyScale) == c._builtScale)
+            {
+                continue;
+            }
+            if (c._shape is null || Abs(t.lossyScale) != c._builtScale || FindOwner(c) != attached)
+            {
+                Unhome(c);
+                Home(c);
+                continue;
+            }
+            PlacePart(c, t, attached);
+        }
+    }
+
+    private void PlacePart(Collider c, Transform t, Rigidbody? owner)
+    {
+        Vector3 center = t.TransformPoint(c.LocalCenter);
+        Quaternion rotation = t.rotation * c.AxisRotation;
+        if (!VectorMath.IsFinite(center) || !Rotation.IsFinite(rotation))
+        {
+            PhysicsLog.InvalidPose(Logger, c);
+            return;
+        }
+        if (owner is null)
+        {
+            RigidBody body = c._jBody!;
+            JVector p = center;
+            JQuaternion q = rotation;
+            if (body.Position != p)
+            {
+                body.Position = p;
+            }
+            if (!body.Orientation.Equals(q))
+            {
+                body.Orientation = q;
+            }
+            _movedStatics.Add(c);
+            return;
+        }
+        RelativePose(owner.transform, center, rotation, out Vector3 offset, out Quaternion local);
+        if (Vector3.DistanceSquared(offset, c._localOffset) < RelativePoseTolerance * RelativePoseTolerance
+            && MathF.Abs(Quaternion.Dot(local, c._localRotation)) > 1f - RelativePoseTolerance)
+        {
+            return;
+        }
+        ColliderShape shape = c._shape!;
+        shape.Translation = offset;
+        shape.Transformation = JMatrix.CreateFromQuaternion(local);
+        c._localOffset = offset;
+        c._localRotation = local;
+        _world.DynamicTree.Update(shape);
+        owner.RefreshMass();
+    }
+
+    /// <summary>Builds the collider's shape and puts it on its body; a collider that cannot be built stays out, with one error line.</summary>
+    private void Home(Collider c)
+    {
+        Transform t = c.transform;
+        c._seenVersion = t.Version;
+        Vector3 scale = Abs(t.lossyScale);
+        c._builtScale = scale;
+        string? problem = c.CheckGeometry(scale);
+        if (problem is not null)
+        {
+            if (!c._reportedBadGeometry)
+            {
+                c._reportedBadGeometry = true;
+                PhysicsLog.InvalidGeometry(Logger, c, problem);
+            }
+            return;
+        }
+        bool mover = c is CharacterController;
+        Vector3 center = t.TransformPoint(c.LocalCenter);
+        Quaternion rotation = mover ? Quaternion.Identity : t.rotation * c.AxisRotation;
+        if (!VectorMath.IsFinite(center) || !Rotation.IsFinite(rotation))
+        {
+            PhysicsLog.InvalidPose(Logger, c);
+            return;
+        }
+        RigidBodyShape geometry = c.CreateShape(scale)!;
+        Rigidbody? owner = mover ? null : FindOwner(c);
+        ColliderShape shape;
+        if (owner is null)
+        {
+            shape = new ColliderShape(c, geometry, JVector.Zero, JMatrix.Identity);
+            RigidBody body = _world.CreateRigidBody();
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Tag = c;
+            body.AffectedByGravity = false;
+            body.MotionType = mover ? MotionType.Kinematic : MotionType.Static;
+            body.Position = center;
+            body.Orientation = rotation;
+            c._jBody = body;
+        }
+        else
+        {
+            RelativePose(owner.transform, center, rotation, out Vector3 offset, out Quaternion local);
+            shape = new ColliderShape(c, geometry, offset, JMatrix.CreateFromQuaternion(local));
+            owner._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner._colliders.Add(c);
+            owner.RefreshMass();
+            c._jBody = owner._body;
+            c._localOffset = offset;
+            c._localRotation = local;
+        }
+        c._attached = owner;
+        c._shape = shape;
+        _shapeOwners[shape.ShapeId] = c;
+    }
+
+    private void Unhome(Collider c)
+    {
+        ColliderShape? shape = c._shape;
+        if (shape is not null)
+        {
+            _shapeOwners.Remove(shape.ShapeId);
+            Rigidbody? owner = c._attached;
+            if (owner?._body is not null && c._jBody == owner._body)
+            {
+                owner._body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                owner._colliders.Remove(c);
+                owner.RefreshMass();
+            }
+            else if (c._jBody is not null)
+            {
+                _world.Remove(c._jBody);
+            }
+        }
+        c._shape = null;
+        c._jBody = null;
+        c._attached = null;
+    }
+
+    private void AttachWheel(WheelCollider wheel)
+    {
+        Rigidbody? owner = FindOwner(wheel);
+        wheel._attached = owner;
+        owner?._wheels.Add(wheel);
+    }
+
+    /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
+    private Rigidbody? FindOwner(Collider c)
+    {
+        for (Transform? t = c.transform; t is not null; t = t.parent)
+        {
+            Rigidbody? rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb._system == this && rb._body is not null)
+            {
+                return rb;
+            }
+        }
+        return null;
+    }
+
+    private static void RelativePose(Transform body, Vector3 center, Quaternion rotation, out Vector3 offset, out Quaternion local)
+    {
+        Quaternion inverse = Quaternion.Inverse(body.rotation);
+        offset = Vector3.Transform(center - body.position, inverse);
+        local = Quaternion.Normalize(inverse * rotation);
+    }
+
+    private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    private static void Add<T>(List<T> list, T item)
+        where T : class, ISlotted
+    {
+        item.Slot = list.Count;
+        list.Add(item);
+    }
+
+    /// <summary>Swap-removes: the order changes, but the same sequence of changes always gives the same order.</summary>
+    private static void Remove<T>(List<T> list, T item)
+        where T : class, ISlotted
+    {
+        int slot = item.Slot;
+        int last = list.Count - 1;
+        if (slot < 0 || slot > last || list[slot] != item)
+        {
+            return;
+        }
+        list[slot] = list[last];
+        list[slot].Slot = slot;
+        list.RemoveAt(last);
+        item.Slot = -1;
+    }
+}

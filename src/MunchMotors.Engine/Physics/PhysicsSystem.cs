@@ -1,0 +1,211 @@
+using System.Numerics;
+using Jitter2;
+using Logger = MunchMotors.Engine.Services.Logging.Logger;
+using Jitter2.Collision;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Services.Logging;
+
+namespace MunchMotors.Engine.Physics;
+
+/// <summary>
+/// The physics world of one game host, on Jitter2: it keeps the colliders, bodies, character controllers and
+/// wheels of the scene in a Jitter <see cref="World"/>, steps it once per physics step (single-threaded, so runs
+/// repeat exactly), and turns its contacts and our own trigger overlaps into the behaviours' callbacks.
+/// Components find it with <c>GameHost.Current.GetSystem&lt;PhysicsSystem&gt;()</c>; game code uses <see cref="Physics"/>.
+/// </summary>
+/// <remarks>
+/// A physics step: bodies follow transforms moved since the last step and take their collected forces; wheels
+/// push their bodies; the world steps; bodies write their poses back to their objects; trigger overlaps and
+/// contacts are compared with the last step's; then the enter and exit callbacks go out, in a stable order.
+/// Callbacks run after the world has stepped, so they may enable, disable, spawn or destroy anything.
+/// This system runs after systems of a lower <see cref="Order"/> (the animation system, whose root motion sets
+/// velocities for the step).
+/// </remarks>
+public sealed partial class PhysicsSystem : EngineSystem, IDisposable
+{
+    public const int LayerCount = 32;
+
+    private const int GripPasses = 4;
+
+    private readonly GameHost _host;
+    private readonly World _world;
+    private readonly LayerCollisionMatrix _matrix = new();
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private bool _disposed;
+
+    public PhysicsSystem()
+    {
+        _host = GameHost.Current;
+        _world = new World
+        {
+            Gravity = _gravity,
+            BroadPhaseFilter = new ContactFilter(this),
+        };
+        InitQueries();
+    }
+
+    /// <inheritdoc />
+    public override int Order => 100;
+
+    /// <summary>Gravity in m/s², world space; (0, −9.81, 0) unless changed.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!VectorMath.IsFinite(value))
+            {
+                _host.Logger.Write(LogLevel.Error, "Physics: gravity " + PhysicsLog.Text(value) + " is not a finite vector; it is ignored.");
+                return;
+            }
+            _gravity = value;
+            _world.Gravity = value;
+        }
+    }
+
+    /// <summary>Whether queries report trigger colliders when they are not told (true unless changed).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Physics steps taken so far.</summary>
+    public int StepCount { get; private set; }
+
+    internal Logger Logger => _host.Logger;
+
+    internal LayerNames LayerNames { get; } = new();
+
+    /// <summary>Makes two layers stop (or start again) colliding, triggering and touching in queries.</summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (_matrix.Collides(layer1, layer2) != ignore)
+        {
+            return;
+        }
+        _matrix.Set(layer1, layer2, !ignore);
+        if (ignore)
+        {
+            DropFilteredContacts(null);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return !_matrix.Collides(layer1, layer2);
+    }
+
+    /// <summary>The mask of the layers that collide with <paramref name="layer"/>.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return _matrix.MaskFor(layer);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _world.Dispose();
+    }
+
+    protected internal override void FixedStep(float dt)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        StepCount++;
+        _stamp++;
+        FollowMovedColliders();
+        FollowMovedMovers();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].BeginStep(dt);
+        }
+        StepWheels(dt);
+        _world.Step(dt, false);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].EndStep();
+        }
+        DetectTriggers();
+        ScanContacts();
+        EndUnseenPairs();
+        Dispatch();
+    }
+
+    /// <summary>Wheels prepare from one state, push, then settle their grip over a few passes (alternating direction, so no wheel goes first).</summary>
+    private void StepWheels(float dt)
+    {
+        int count = _wheels.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _wheels[i].Prepare(this, dt);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _wheels[i].ApplySuspension();
+        }
+        for (int pass = 0; pass < GripPasses; pass++)
+        {
+            bool forward = (pass & 1) == 0;
+            for (int i = 0; i < count; i++)
+            {
+                _wheels[forward ? i : count - 1 - i].SolveGrip(dt);
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _wheels[i].Finish(dt);
+        }
+    }
+
+    protected internal override void SceneUnloaded()
+    {
+        // Everything of the old scene has left the world as its objects were destroyed; what it left queued must
+        // not reach the new scene. Objects kept across loads keep their bodies, so the world is emptied only when
+        // nothing is left in it.
+        _events.Clear();
+        _movedStatics.Clear();
+        CompactPairs();
+        if (_shapeColliders.Count == 0 && _movers.Count == 0 && _bodies.Count == 0)
+        {
+            _world.Clear();
+        }
+    }
+
+    protected internal override void Shutdown() => Dispose();
+
+    private bool Collides(Collider a, Collider b) => _matrix.Collides(a.gameObject.layer, b.gameObject.layer);
+
+    private static void CheckLayer(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, LayerCount);
+    }
+
+    /// <summary>Keeps Jitter from making contacts for triggers and for layers that do not collide.</summary>
+    private sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+            {
+                return true;
+            }
+            Collider ca = a.Owner;
+            Collider cb = b.Owner;
+            return !ca.isTrigger && !cb.isTrigger && system.Collides(ca, cb);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace MunchMotors.Game.characters;
+
+/// <summary>The animation controller a runner uses in one wealth state.</summary>
+public sealed class CharacterAnimatorController
+{
+    public CharacterState State;
+}

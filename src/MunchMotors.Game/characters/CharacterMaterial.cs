@@ -1,0 +1,12 @@
+using MunchMotors.Game.arena;
+using MunchMotors.Game.content;
+
+namespace MunchMotors.Game.characters;
+
+/// <summary>The body material that shows a food colour.</summary>
+public sealed class CharacterMaterial
+{
+    public CollectibleType CollectibleType;
+
+    public Material? AssociatedMaterial;
+}

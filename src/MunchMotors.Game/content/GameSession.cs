@@ -1,0 +1,88 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Security.Cryptography;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>
+/// One run of the game, windowed or headless. <see cref="TryPrepare"/> reads and checks everything the run needs
+/// and touches no file, so a bad option ends the program before a window opens or a setting changes;
+/// <see cref="Start"/> then makes the host: settings store, log, seed and the level scene, loaded.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "munchmotors.log";
+
+    private readonly GameSessionOptions _options;
+    private FileLogSink? _fileLog;
+
+    private GameSession(GameSessionOptions options, LevelData levels, int seed)
+    {
+        _options = options;
+        Levels = levels;
+        Seed = seed;
+    }
+
+    /// <summary>The checked level data the run plays.</summary>
+    public LevelData Levels { get; }
+
+    /// <summary>The seed of the shared random generator: the one asked for, or a fresh one.</summary>
+    public int Seed { get; }
+
+    /// <summary>The running host, once started.</summary>
+    public GameHost? Host { get; private set; }
+
+    /// <summary>Reads and checks the level data; on failure <paramref name="error"/> says what is wrong and where.</summary>
+    public static bool TryPrepare(GameSessionOptions options, [NotNullWhen(true)] out GameSession? session, out string error)
+    {
+        session = null;
+        LevelData? levels;
+        bool loaded = options.LevelDataFile is { } file
+            ? LevelDataLoader.TryLoadFile(file, out levels, out error)
+            : LevelDataLoader.TryLoadBuiltIn(out levels, out error);
+        if (!loaded)
+        {
+            return false;
+        }
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        session = new GameSession(options, levels!, seed);
+        return true;
+    }
+
+    /// <summary>Makes the host on the calling thread and loads the level scene.</summary>
+    public GameHost Start(LevelContent? content = null)
+    {
+        if (Host is not null)
+        {
+            throw new InvalidOperationException("The session has already started.");
+        }
+        var host = new GameHost(new GameHostOptions { Seed = Seed, CatchHookExceptions = _options.CatchHookExceptions });
+        Host = host;
+        _fileLog = new FileLogSink(Path.Combine(_options.LogFolder, LogFileName));
+        host.Logger.AddSink(_fileLog);
+        if (_options.ConsoleLogLevel is { } level)
+        {
+            host.Logger.AddSink(new ConsoleLogSink(level));
+        }
+        ISettingsStore store = new JsonFileSettingsStore(_options.SettingsFolder, host.Logger);
+        host.Settings = _options.Level is { } counter ? new PinnedLevelStore(store, counter) : store;
+        host.Logger.Write(LogLevel.Info, "Random seed " + Seed + (_options.Seed is null ? " (fresh; --seed " + Seed + " plays this run again)" : string.Empty));
+        if (_options.Level is { } pinned)
+        {
+            host.Logger.Write(LogLevel.Info, "Playing level counter " + pinned + "; the stored counter stays as it is.");
+        }
+        LevelScene.Register(host, Levels, content);
+        host.Graph.LoadSceneNow(LevelScene.Name);
+        return host;
+    }
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        Host?.Logger.Flush();
+        _fileLog?.Dispose();
+    }
+}

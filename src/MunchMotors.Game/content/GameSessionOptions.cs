@@ -1,0 +1,33 @@
+using MunchMotors.Engine.Services;
+using MunchMotors.Engine.Services.Logging;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>What a run of the game is started with (the desktop program fills it from its command line).</summary>
+public sealed record GameSessionOptions
+{
+    /// <summary>Play this level counter without touching the stored one.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Seed of the shared random generator; a fresh one (logged) when not given.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder of the settings file; the user's configuration folder when not given.</summary>
+    public string? SettingsDirectory { get; init; }
+
+    /// <summary>Level data file to play instead of the built-in one.</summary>
+    public string? LevelDataFile { get; init; }
+
+    /// <summary>Folder of the log file; the user's data folder when not given.</summary>
+    public string? LogDirectory { get; init; }
+
+    /// <summary>Lines at or above this level also go to standard error; none when not given.</summary>
+    public LogLevel? ConsoleLogLevel { get; init; }
+
+    /// <summary>True in the desktop game: a fault in one behaviour is logged and play goes on.</summary>
+    public bool CatchHookExceptions { get; init; } = true;
+
+    internal string SettingsFolder => SettingsDirectory ?? UserPaths.ConfigDirectory;
+
+    internal string LogFolder => LogDirectory ?? UserPaths.DataDirectory;
+}

@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>One level band as written: materials and colours by name, checked and looked up after reading.</summary>
+internal sealed class LevelBandJson
+{
+    [JsonRequired]
+    public int MaxLevel;
+
+    [JsonRequired]
+    public string?[] AIMats = [];
+
+    [JsonRequired]
+    public int AISmartness;
+
+    [JsonRequired]
+    public string?[] AICountType = [];
+
+    [JsonRequired]
+    public List<Round> RoundDataList_Level = [];
+}

@@ -1,0 +1,209 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>
+/// Reads and checks a level data file. The match set-up trusts its data, so everything it relies on is checked
+/// here, once, at start-up; each problem gets one message naming the file, the band and round and the field.
+/// </summary>
+public static class LevelDataLoader
+{
+    /// <summary>How the built-in level data is named in messages.</summary>
+    public const string BuiltInName = "levels.json (built in)";
+
+    /// <summary>Upper bounds that keep a hand-edited file from building a level that never finishes loading.</summary>
+    public const int MaxRounds = 100;
+
+    public const int MaxBaysPerRound = 100;
+
+    public const int MaxFoodPerRound = 10_000;
+
+    private const string ResourceName = "MunchMotors.Game.content.levels.json";
+
+    private static readonly Dictionary<string, CollectibleType> s_colours = new(StringComparer.Ordinal)
+    {
+        [nameof(CollectibleType.Red)] = CollectibleType.Red,
+        [nameof(CollectibleType.Green)] = CollectibleType.Green,
+        [nameof(CollectibleType.Blue)] = CollectibleType.Blue,
+        [nameof(CollectibleType.Yellow)] = CollectibleType.Yellow,
+    };
+
+    /// <summary>Loads the level data shipped with the game.</summary>
+    public static bool TryLoadBuiltIn([NotNullWhen(true)] out LevelData? data, out string error)
+    {
+        using Stream stream = typeof(LevelDataLoader).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidOperationException("The game was built without its level data (" + ResourceName + ").");
+        using var memory = new MemoryStream();
+        stream.CopyTo(memory);
+        return TryParse(memory.ToArray(), BuiltInName, out data, out error);
+    }
+
+    /// <summary>Loads a level data file; the message names the file as <paramref name="path"/> is written.</summary>
+    public static bool TryLoadFile(string path, [NotNullWhen(true)] out LevelData? data, out string error)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            data = null;
+            error = path + ": the level data file cannot be read: " + e.Message;
+            return false;
+        }
+        return TryParse(bytes, path, out data, out error);
+    }
+
+    /// <summary>Reads and checks level data given as UTF-8 JSON; <paramref name="fileName"/> names it in messages.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> json, string fileName, [NotNullWhen(true)] out LevelData? data, out string error)
+    {
+        data = null;
+        LevelDataJson? file;
+        try
+        {
+            file = JsonSerializer.Deserialize(json, LevelDataJsonContext.Default.LevelDataJson);
+        }
+        catch (JsonException e)
+        {
+            error = JsonErrorMessage.Describe(fileName, e);
+            return false;
+        }
+        if (file is null)
+        {
+            error = fileName + ": the file holds null, not level data.";
+            return false;
+        }
+        var problems = new List<string>();
+        Check(file, fileName, problems);
+        if (problems.Count > 0)
+        {
+            error = string.Join(Environment.NewLine, problems);
+            return false;
+        }
+        data = Convert(file);
+        error = string.Empty;
+        return true;
+    }
+
+    private static void Check(LevelDataJson file, string fileName, List<string> problems)
+    {
+        List<LevelBandJson> bands = file.m_levelDataList;
+        if (bands.Count == 0)
+        {
+            problems.Add(fileName + ": m_levelDataList is empty; the level data needs at least one level band.");
+            return;
+        }
+        for (int b = 0; b < bands.Count; b++)
+        {
+            LevelBandJson band = bands[b];
+            string at = fileName + ": band " + b;
+            int runners = band.AICountType.Length;
+            for (int i = 0; i < band.AICountType.Length; i++)
+            {
+                if (ParseColour(band.AICountType[i]) is null)
+                {
+                    problems.Add(at + ": AICountType[" + i + "] is " + Quote(band.AICountType[i]) + ", not a food colour; the colours are Red, Green, Blue and Yellow.");
+                }
+            }
+            for (int i = 0; i < band.AIMats.Length; i++)
+            {
+                string? name = band.AIMats[i];
+                if (name is null || !MaterialLibrary.TryGet(name, out _))
+                {
+                    problems.Add(at + ": AIMats[" + i + "] is " + Quote(name) + ", which the material library does not have; it has " + string.Join(", ", MaterialLibrary.Names) + ".");
+                }
+            }
+            if (band.AIMats.Length < runners)
+            {
+                problems.Add(at + ": AIMats has " + Count(band.AIMats.Length, "material") + " for " + Count(runners, "computer runner") + " (AICountType); every computer runner needs a material of its own.");
+            }
+            List<Round> rounds = band.RoundDataList_Level;
+            if (rounds.Count == 0)
+            {
+                problems.Add(at + ": RoundDataList_Level is empty; a band needs at least one round.");
+                continue;
+            }
+            if (rounds.Count > MaxRounds)
+            {
+                problems.Add(at + ": RoundDataList_Level has " + rounds.Count + " rounds; a band has at most " + MaxRounds + ".");
+                continue;
+            }
+            for (int r = 0; r < rounds.Count; r++)
+            {
+                CheckRound(rounds[r], at + ", round " + r, r == 0 ? runners : 0, problems);
+            }
+        }
+    }
+
+    private static void CheckRound(Round round, string at, int runners, List<string> problems)
+    {
+        int[] prices = round.TargetCarValues;
+        if (prices.Length < runners)
+        {
+            problems.Add(at + ": TargetCarValues has " + Count(prices.Length, "price") + " for " + Count(runners, "computer runner") + " (AICountType); round 0 needs a price for every computer runner.");
+        }
+        if (prices.Length > MaxBaysPerRound)
+        {
+            problems.Add(at + ": TargetCarValues has " + prices.Length + " prices; a round has at most " + MaxBaysPerRound + " bays.");
+        }
+        for (int i = 0; i < prices.Length; i++)
+        {
+            if (prices[i] < 0 || prices[i] > Stage.MaxPrice)
+            {
+                problems.Add(at + ": TargetCarValues[" + i + "] is " + prices[i] + "; a price must be from 0 to " + Stage.MaxPrice + ".");
+            }
+        }
+        if (round.FoodRegenarionTime < 0f)
+        {
+            problems.Add(at + ": FoodRegenarionTime is " + round.FoodRegenarionTime + "; the regrowth time must be 0 seconds or more.");
+        }
+        FoodCount food = round.NumberOfFoods;
+        CheckFood(food.RedCashAmount, nameof(FoodCount.RedCashAmount), at, problems);
+        CheckFood(food.BlueCashAmount, nameof(FoodCount.BlueCashAmount), at, problems);
+        CheckFood(food.YellowCashAmount, nameof(FoodCount.YellowCashAmount), at, problems);
+        CheckFood(food.GreenCashAmount, nameof(FoodCount.GreenCashAmount), at, problems);
+        long total = (long)food.RedCashAmount + food.BlueCashAmount + food.YellowCashAmount + food.GreenCashAmount;
+        if (total > MaxFoodPerRound)
+        {
+            problems.Add(at + ": NumberOfFoods adds up to " + total + " items; a round has at most " + MaxFoodPerRound + ".");
+        }
+    }
+
+    private static void CheckFood(int count, string field, string at, List<string> problems)
+    {
+        if (count < 0)
+        {
+            problems.Add(at + ": NumberOfFoods." + field + " is " + count + "; a food count must be 0 or more.");
+        }
+    }
+
+    private static LevelData Convert(LevelDataJson file)
+    {
+        var data = new LevelData();
+        foreach (LevelBandJson band in file.m_levelDataList)
+        {
+            var converted = new AllLevelData
+            {
+                MaxLevel = band.MaxLevel,
+                AIMats = [.. band.AIMats.Select(static name => MaterialLibrary.Get(name!))],
+                AISmartness = band.AISmartness,
+                AICountType = [.. band.AICountType.Select(static name => ParseColour(name)!.Value)],
+                RoundDataList_Level = band.RoundDataList_Level,
+            };
+            data.m_levelDataList.Add(converted);
+        }
+        return data;
+    }
+
+    /// <summary>The colour of a runner named exactly as the colours are declared; "None" eats nothing and is refused.</summary>
+    private static CollectibleType? ParseColour(string? name) =>
+        name is not null && s_colours.TryGetValue(name, out CollectibleType colour) ? colour : null;
+
+    private static string Quote(string? text) => text is null ? "null" : "\"" + text + "\"";
+
+    private static string Count(int n, string noun) => n + " " + noun + (n == 1 ? string.Empty : "s");
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.finish;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>
+/// The level scene: the services, the player's runner, the road and the finish. The floors, stages, bays, food and
+/// computer runners are built by the match director when the level progression picks the band.
+/// </summary>
+public static class LevelScene
+{
+    public const string Name = "Level";
+
+    /// <summary>Weight thresholds of the wealth states: up to 500 Hobo, 1500 Poor, 2500 Decent, 4000 Rich, above that Millionaire.</summary>
+    public static readonly int[] WealthThresholds = [500, 1500, 2500, 4000];
+
+    /// <summary>Registers the level scene on <paramref name="host"/>; loading it builds the level for the stored counter.</summary>
+    public static void Register(GameHost host, LevelData levels, LevelContent? content = null) =>
+        host.Graph.RegisterScene(Name, () => Build(levels, content ?? LevelContent.Default));
+
+    /// <summary>Builds the scene's objects; the level itself is built when they come alive, at the end of the build.</summary>
+    public static void Build(LevelData levels, LevelContent content)
+    {
+        using (GameHost.Current.Graph.BeginConstruction())
+        {
+            int band = LevelManager.IndexOfBand(levels.m_levelDataList, LevelManager.GetCurrentLevel());
+            int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
+            BuildRoad(Layout.RoadStartZ(rounds));
+
+            new GameObject("PlayerInput").AddComponent<PlayerInput>();
+            Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
+            player.name = "Player";
+            var eatEffect = new GameObject("EatEffect");
+            eatEffect.SetActive(false);
+
+            GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
+            director.PlayerCharacter = player;
+            director.AIPrefab = content.ComputerRunner;
+            director.stageObject = content.Stage;
+            director.platformObject = content.Floor;
+            director.AllCars = content.Bays;
+            director.aiController = new AIController();
+            // Nobody moves until the start button sets Running.
+            director.CurrentGameState = GameState.None;
+            director.ConstantSpeed = 1f;
+            director.CharacterUpgradePriceList = [.. WealthThresholds];
+            director.CharacterMaterials = [.. ColourMaterials()];
+            director.PlayerAnimatorControllers = [.. AnimatorControllers()];
+            director.AIAnimatorControllers = [.. AnimatorControllers()];
+            director.AiLevel = AIType.Normal;
+            director.VelocityCoolDownTime = 1f;
+            director.VelocityDivisionFactor = 2f;
+            director.ParticleEffectFX = eatEffect;
+
+            // Last, so the band choice finds everything else in place (the accessor would find it in any order).
+            new GameObject(nameof(LevelManager)).AddComponent<LevelManager>().levelDataObj = levels;
+        }
+    }
+
+    private static void BuildRoad(float startZ)
+    {
+        float top = Layout.FirstFloorPosition.Y;
+        var road = new GameObject("RoadStart");
+        road.transform.position = new Vector3(0f, top, startZ);
+        SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
+        var finish = new GameObject("Finish");
+        finish.transform.position = new Vector3(0f, top, startZ + Layout.FinishDistance);
+        finish.AddComponent<Destination>();
+        SceneParts.Child(finish, "Line", new Vector3(0f, 0.01f, 0f), new Vector3(Layout.RoadWidth, 0.02f, 1f));
+    }
+
+    private static IEnumerable<CharacterMaterial> ColourMaterials()
+    {
+        foreach (CollectibleType colour in (CollectibleType[])[CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow])
+        {
+            yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = MaterialLibrary.Get(colour.ToString()) };
+        }
+    }
+
+    private static IEnumerable<CharacterAnimatorController> AnimatorControllers()
+    {
+        foreach (CharacterState state in RunnerTemplates.BodyStates)
+        {
+            yield return new CharacterAnimatorController { State = state };
+        }
+    }
+}

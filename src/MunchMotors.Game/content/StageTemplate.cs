@@ -1,0 +1,27 @@
+using System.Numerics;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>One round's stage: its food field and the centre door its row of bays grows from.</summary>
+public static class StageTemplate
+{
+    public static Template<Stage> Template { get; } = new("Stage", Build);
+
+    private static Stage Build()
+    {
+        var go = new GameObject("Stage");
+        var stage = go.AddComponent<Stage>();
+        FoodGenerator food = go.AddComponent<FoodGenerator>();
+        food.areaWidth = Layout.FoodGridSide * Layout.FoodCell.X;
+        food.areaHeight = Layout.FoodGridSide * Layout.FoodCell.Y;
+        food.blockScale = new Vector3(Layout.FoodCell.X, Layout.FoodCell.Y, 1f);
+        food.factor = 1f;
+        food.AllFoods = [.. FoodTemplates.All];
+        stage.FoodGenerator = food;
+        stage.centerDoorPosition = SceneParts.Child(go, "CenterDoor", Layout.CenterDoorLocalPosition).transform;
+        return stage;
+    }
+}

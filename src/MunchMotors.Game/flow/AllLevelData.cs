@@ -1,0 +1,23 @@
+using MunchMotors.Game.arena;
+using MunchMotors.Game.content;
+
+namespace MunchMotors.Game.flow;
+
+/// <summary>One level band: the computer runners of its levels and its rounds.</summary>
+public sealed class AllLevelData
+{
+    /// <summary>Highest 1-based level number this band serves.</summary>
+    public int MaxLevel;
+
+    /// <summary>Body materials the computer runners draw from, one each, without replacement.</summary>
+    public Material[] AIMats = [];
+
+    /// <summary>Handed to every computer runner at set-up.</summary>
+    public int AISmartness;
+
+    /// <summary>One entry per computer runner: the colour of food it eats.</summary>
+    public List<CollectibleType> AICountType = [];
+
+    /// <summary>The rounds in play order: one stage each.</summary>
+    public List<Round> RoundDataList_Level = [];
+}

@@ -1,0 +1,93 @@
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.Tests.content;
+
+public sealed class GameSessionTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "munchmotors-session-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private GameSessionOptions Options(int? level = null, int? seed = null, string? levelData = null) => new()
+    {
+        Level = level,
+        Seed = seed,
+        LevelDataFile = levelData,
+        SettingsDirectory = Path.Combine(_folder, "config"),
+        LogDirectory = Path.Combine(_folder, "data"),
+        CatchHookExceptions = false,
+    };
+
+    [Fact]
+    public void Prepare_BadLevelData_RefusedWithItsMessage_AndNoFileTouched()
+    {
+        Directory.CreateDirectory(_folder);
+        string bad = Path.Combine(_folder, "bad.json");
+        File.WriteAllText(bad, "{ \"m_levelDataList\": [] }");
+
+        bool prepared = GameSession.TryPrepare(Options(levelData: bad), out GameSession? session, out string error);
+
+        Assert.False(prepared);
+        Assert.Null(session);
+        Assert.Equal(bad + ": m_levelDataList is empty; the level data needs at least one level band.", error);
+        Assert.Equal([bad], Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void Start_NoSeedGiven_FreshSeedIsLogged_AndTheLevelIsBuilt()
+    {
+        Assert.True(GameSession.TryPrepare(Options(), out GameSession? session, out string error), error);
+        using (session)
+        {
+            GameHost host = session.Start(GameFixture.RecordingContent);
+
+            Assert.Equal(session.Seed, host.Random.Seed);
+            Assert.Equal(LevelScene.Name, host.Graph.ActiveSceneName);
+            Assert.NotNull(GameManager.Instance!.Current_levelObj);
+        }
+        string log = File.ReadAllText(Path.Combine(_folder, "data", GameSession.LogFileName));
+        Assert.Contains("Random seed " + session.Seed + " (fresh; --seed " + session.Seed + " plays this run again)", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Start_PinnedLevel_PlaysItAndLeavesTheStoredCounterAlone()
+    {
+        var stored = new JsonFileSettingsStore(Path.Combine(_folder, "config"));
+        stored.SetInt(Constants.PREFS_CURRENT_LEVEL, 1);
+        Assert.True(GameSession.TryPrepare(Options(level: 20, seed: 5), out GameSession? session, out string error), error);
+        using (session)
+        {
+            GameHost host = session.Start(GameFixture.RecordingContent);
+            LevelManager.IncreaseLevel();
+
+            Assert.Equal(5, host.Random.Seed);
+            Assert.Equal(20, LevelManager.Instance!.currentAILevel);
+            Assert.Same(session.Levels.m_levelDataList[^1], LevelManager.Instance.GetLevelData);
+            Assert.Equal(21, LevelManager.GetCurrentLevel());
+        }
+        Assert.Equal(1, new JsonFileSettingsStore(Path.Combine(_folder, "config")).GetInt(Constants.PREFS_CURRENT_LEVEL));
+    }
+
+    [Fact]
+    public void Start_StoredCounter_ReadFromTheSettingsFolder()
+    {
+        new JsonFileSettingsStore(Path.Combine(_folder, "config")).SetInt(Constants.PREFS_CURRENT_LEVEL, 4);
+        Assert.True(GameSession.TryPrepare(Options(seed: 1), out GameSession? session, out string error), error);
+        using (session)
+        {
+            session.Start(GameFixture.RecordingContent);
+
+            Assert.Equal(4, LevelManager.Instance!.currentAILevel);
+            Assert.Same(session.Levels.m_levelDataList[1], LevelManager.Instance.GetLevelData);
+        }
+    }
+}

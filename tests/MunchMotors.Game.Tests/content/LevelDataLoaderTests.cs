@@ -1,0 +1,170 @@
+using System.Text;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.Tests.content;
+
+public sealed class LevelDataLoaderTests
+{
+    private const string File = "bad.json";
+
+    /// <summary>A valid file with one band of two rounds; each case below breaks one thing in it.</summary>
+    private const string Good = """
+        {
+          "m_levelDataList": [
+            {
+              "MaxLevel": 3,
+              "AIMats": [ "Teal", "Orange" ],
+              "AISmartness": 2,
+              "AICountType": [ "Green", "Blue" ],
+              "RoundDataList_Level": [
+                {
+                  "AllowedPlayers": 1,
+                  "TargetCarValues": [ 1000, 500 ],
+                  "FoodRegenarionTime": 4.5,
+                  "NumberOfFoods": { "RedCashAmount": 4, "BlueCashAmount": 4, "YellowCashAmount": 4, "GreenCashAmount": 4 }
+                },
+                {
+                  "AllowedPlayers": 2,
+                  "TargetCarValues": [ 5000 ],
+                  "FoodRegenarionTime": 0,
+                  "NumberOfFoods": { "RedCashAmount": 0, "BlueCashAmount": 0, "YellowCashAmount": 0, "GreenCashAmount": 9 }
+                }
+              ]
+            }
+          ]
+        }
+        """;
+
+    public static TheoryData<string, string, string> Breaks => new()
+    {
+        { "\"TargetCarValues\": [ 1000, 500 ]", "\"TargetCarValues\": [ 1000 ]", "bad.json: band 0, round 0: TargetCarValues has 1 price for 2 computer runners (AICountType); round 0 needs a price for every computer runner." },
+        { "\"AIMats\": [ \"Teal\", \"Orange\" ]", "\"AIMats\": [ \"Teal\" ]", "bad.json: band 0: AIMats has 1 material for 2 computer runners (AICountType); every computer runner needs a material of its own." },
+        { "\"TargetCarValues\": [ 5000 ]", "\"TargetCarValues\": [ 5001 ]", "bad.json: band 0, round 1: TargetCarValues[0] is 5001; a price must be from 0 to 5000." },
+        { "\"TargetCarValues\": [ 1000, 500 ]", "\"TargetCarValues\": [ 1000, -1 ]", "bad.json: band 0, round 0: TargetCarValues[1] is -1; a price must be from 0 to 5000." },
+        { "\"YellowCashAmount\": 4", "\"YellowCashAmount\": -2", "bad.json: band 0, round 0: NumberOfFoods.YellowCashAmount is -2; a food count must be 0 or more." },
+        { "\"FoodRegenarionTime\": 0", "\"FoodRegenarionTime\": -0.5", "bad.json: band 0, round 1: FoodRegenarionTime is -0.5; the regrowth time must be 0 seconds or more." },
+        { "\"Orange\"", "\"Orang\"", "bad.json: band 0: AIMats[1] is \"Orang\", which the material library does not have; it has Red, Green" },
+        { "\"Blue\" ]", "\"Purple\" ]", "bad.json: band 0: AICountType[1] is \"Purple\", not a food colour; the colours are Red, Green, Blue and Yellow." },
+        { "\"Blue\" ]", "\"None\" ]", "bad.json: band 0: AICountType[1] is \"None\", not a food colour;" },
+        { "\"Blue\" ]", "\"blue\" ]", "bad.json: band 0: AICountType[1] is \"blue\", not a food colour;" },
+        { "\"MaxLevel\": 3,", "\"MaxLevel\": 3.5,", "bad.json: line 4, position 22 (band 0, MaxLevel): the value is not a whole number." },
+        { "\"TargetCarValues\": [ 5000 ]", "\"TargetCarValues\": [ \"5000\" ]", "bad.json: line 17, position 38 (band 0, round 1, TargetCarValues[0]): the value is not a whole number." },
+        { "\"AISmartness\": 2,", "\"AISmartnes\": 2,", "bad.json: line 6, position 20 (band 0, AISmartnes): unknown field \"AISmartnes\" (field names are case-sensitive)." },
+        { "\"AllowedPlayers\": 2,", "", "(band 0, round 1): missing field AllowedPlayers." },
+        { "\"AIMats\": [ \"Teal\", \"Orange\" ]", "\"AIMats\": null", "(band 0, AIMats): AIMats must not be null." },
+        { "\"AISmartness\": 2,", "\"AISmartness\": 2,,", "bad.json: line 6, position 24 (band 0): ',' is an invalid start of a property name." },
+        { "\"GreenCashAmount\": 9 }", "\"GreenCashAmount\": 9 ", "bad.json: line 21, position 7 (band 0, round 1): ']' is invalid without a matching open." },
+    };
+
+    // Positions are where the reader stood when it gave up: just after the offending token.
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void Parse_BrokenFile_OneMessageNamingFileBandRoundAndField(string find, string replace, string message)
+    {
+        Assert.Contains(find, Good, StringComparison.Ordinal);
+        string json = Good.Replace(find, replace, StringComparison.Ordinal);
+
+        bool loaded = LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out LevelData? data, out string error);
+
+        Assert.False(loaded);
+        Assert.Null(data);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ \"m_levelDataList\": [] }", "bad.json: m_levelDataList is empty; the level data needs at least one level band.")]
+    [InlineData("", "bad.json: line 1, position 1: the file is empty;")]
+    [InlineData("null", "bad.json: the file holds null, not level data.")]
+    [InlineData("{ }", "bad.json: line 1, position 4: missing field m_levelDataList.")]
+    [InlineData("[ 1 ]", "bad.json: line 1, position 2: the value is not an object in { }.")]
+    public void Parse_NoBands_Refused(string json, string message)
+    {
+        Assert.False(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out _, out string error));
+        Assert.StartsWith(message, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Parse_BandWithoutRounds_Refused()
+    {
+        string json = """{ "m_levelDataList": [ { "MaxLevel": 1, "AIMats": [], "AISmartness": 1, "AICountType": [], "RoundDataList_Level": [] } ] }""";
+
+        Assert.False(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out _, out string error));
+        Assert.Equal("bad.json: band 0: RoundDataList_Level is empty; a band needs at least one round.", error);
+    }
+
+    [Fact]
+    public void Parse_SeveralProblems_EachOnItsOwnLine()
+    {
+        string json = Good.Replace("[ 1000, 500 ]", "[ 7000 ]", StringComparison.Ordinal).Replace("\"Blue\" ]", "\"Pink\" ]", StringComparison.Ordinal);
+
+        Assert.False(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out _, out string error));
+        string[] lines = error.Split(Environment.NewLine);
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, line => Assert.StartsWith("bad.json: band 0", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Parse_Oversized_Refused()
+    {
+        string json = Good.Replace("\"GreenCashAmount\": 9", "\"GreenCashAmount\": 10001", StringComparison.Ordinal);
+
+        Assert.False(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out _, out string error));
+        Assert.Equal("bad.json: band 0, round 1: NumberOfFoods adds up to 10001 items; a round has at most 10000.", error);
+    }
+
+    [Fact]
+    public void Parse_GoodFile_FieldsReadAsDeclaredAndNamesLookedUp()
+    {
+        Assert.True(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(Good), File, out LevelData? data, out string error), error);
+
+        AllLevelData band = Assert.Single(data.m_levelDataList);
+        Assert.Equal(3, band.MaxLevel);
+        Assert.Equal(2, band.AISmartness);
+        Assert.Equal(["Teal", "Orange"], band.AIMats.Select(m => m.Name));
+        Assert.Same(MaterialLibrary.Get("Teal"), band.AIMats[0]);
+        Assert.Equal([CollectibleType.Green, CollectibleType.Blue], band.AICountType);
+        Round first = band.RoundDataList_Level[0];
+        Assert.Equal(1, first.AllowedPlayers);
+        Assert.Equal([1000, 500], first.TargetCarValues);
+        Assert.Equal(4.5f, first.FoodRegenarionTime);
+        Assert.Equal(9, band.RoundDataList_Level[1].NumberOfFoods.GreenCashAmount);
+    }
+
+    [Fact]
+    public void LoadFile_Missing_ReadErrorNamesTheFile()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "munchmotors-no-such-" + Guid.NewGuid() + ".json");
+
+        Assert.False(LevelDataLoader.TryLoadFile(path, out _, out string error));
+        Assert.StartsWith(path + ": the level data file cannot be read", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void BuiltIn_LoadsAtLeastThreeBandsFromEasyToHard()
+    {
+        Assert.True(LevelDataLoader.TryLoadBuiltIn(out LevelData? data, out string error), error);
+
+        List<AllLevelData> bands = data.m_levelDataList;
+        Assert.True(bands.Count >= 3);
+        for (int b = 1; b < bands.Count; b++)
+        {
+            AllLevelData easier = bands[b - 1];
+            AllLevelData harder = bands[b];
+            Assert.True(harder.MaxLevel > easier.MaxLevel);
+            Assert.True(harder.AICountType.Count > easier.AICountType.Count);
+            Assert.True(harder.RoundDataList_Level[0].TargetCarValues.Max() > easier.RoundDataList_Level[0].TargetCarValues.Max());
+            Assert.True(TotalFood(harder.RoundDataList_Level[0]) < TotalFood(easier.RoundDataList_Level[0]));
+        }
+        foreach (Round round in bands.SelectMany(b => b.RoundDataList_Level))
+        {
+            int total = TotalFood(round);
+            int side = (int)MathF.Sqrt(total);
+            Assert.Equal(total, side * side);
+        }
+    }
+
+    private static int TotalFood(Round round) =>
+        round.NumberOfFoods.RedCashAmount + round.NumberOfFoods.GreenCashAmount + round.NumberOfFoods.BlueCashAmount + round.NumberOfFoods.YellowCashAmount;
+}
