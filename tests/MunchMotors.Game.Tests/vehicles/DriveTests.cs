@@ -169,4 +169,30 @@ public sealed class DriveTests : IDisposable
         Assert.True(car.vehicleRigidbody!.velocity.Z > 20f);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void BrakeLights_GlowParked_GoDarkDriving_AndGlowAgainWhenTheResultBrakesTheCar()
+    {
+        _w.Road();
+        _w.Finish(60f);
+        EndPoint bay = _w.Bay(tier: 1, Vector3.Zero);
+        Vehicle car = bay.associatedVehicle!;
+        car.Speed = 1.25f;
+        BrakeLights lights = car.GetComponentInChildren<BrakeLights>()!;
+        Character runner = _w.Computer("Runner", new Vector3(0f, 0.06f, -7f), weight: 1000);
+        _w.Run(0.1f);
+        Assert.True(lights.IsLit);
+        Assert.Same(Paint.BrakeLightsOn, lights.Lights.sharedMaterial);
+
+        runner.transform.position = InBay;
+        _w.Run(2f);
+        Assert.False(lights.IsLit);
+        Assert.Same(Paint.BrakeLightsOff, lights.Lights.sharedMaterial);
+
+        _w.RunUntil(() => _w.Director.CurrentGameState != GameState.Running, 10f);
+        _w.Run(0.1f);
+        Assert.Equal(GameState.Loose, _w.Director.CurrentGameState);
+        Assert.True(lights.IsLit);
+        Assert.Equal(UIManager.BrakeTorque, car.rearDriverW!.brakeTorque);
+    }
 }
