@@ -22,12 +22,12 @@ internal sealed class ResultSummary : Behaviour
 
     public Text? wealthLabel;
 
-    /// <summary>"Final wealth: Rich  •  Weight 2300", or only the weight while the runner has no wealth state.</summary>
+    /// <summary>"Final wealth: Rich  •  Weight 2300", or "Final weight: 2300" while the runner has no wealth state.</summary>
     public static string Wealth(Character? runner)
     {
-        string weight = "Weight " + (runner?.CurrentWeight ?? 0).ToString(CultureInfo.InvariantCulture);
+        string weight = (runner?.CurrentWeight ?? 0).ToString(CultureInfo.InvariantCulture);
         CharacterState state = runner?.CharacterCurrentState ?? CharacterState.None;
-        return state == CharacterState.None ? weight : "Final wealth: " + state + "  \u2022  " + weight;
+        return state == CharacterState.None ? "Final weight: " + weight : "Final wealth: " + state + "  \u2022  Weight " + weight;
     }
 
     protected override void OnEnable()

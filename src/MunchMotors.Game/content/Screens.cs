@@ -42,20 +42,20 @@ public static class Screens
         manager.homeScreen = home.gameObject;
         Backdrop(home.transform, "Backdrop", BackdropColor);
 
-        Text title = OverlayLabel(home.transform, "Title", "MUNCH MOTORS", 96f, Gold, Top, new Vector2(0f, -118f), new Vector2(1100f, 120f), bold: true);
+        Text title = OverlayLabel(home.transform, "Title", "MUNCH MOTORS", 96f, Gold, Top, new Vector2(0f, -100f), new Vector2(1100f, 120f), bold: true);
         title.outlineWidth = 5f;
         title.outlineColor = new Color(0.35f, 0.16f, 0f, 0.9f);
-        OverlayLabel(home.transform, "Tagline", "Eat your colour, get rich, grab the best ride you can afford and race to the finish!", 27f, Color.white, Top, new Vector2(0f, -196f), new Vector2(1200f, 40f));
+        OverlayLabel(home.transform, "Tagline", "Eat your colour, get rich, grab the best ride you can afford and race to the finish!", 27f, Color.white, Top, new Vector2(0f, -176f), new Vector2(1200f, 40f));
 
-        Image card = Panel(home.transform, "Card", PanelColor, Centre, new Vector2(0f, -6f), new Vector2(520f, 236f), new Color(1f, 1f, 1f, 0.12f));
+        Image card = Panel(home.transform, "Card", PanelColor, Centre, new Vector2(0f, 6f), new Vector2(520f, 236f), new Color(1f, 1f, 1f, 0.12f));
         manager.currentLvlText = Label(card.transform, "LevelText", "Level 1", 46f, Gold, Top, new Vector2(0f, -46f), new Vector2(480f, 60f), bold: true);
         Label(card.transform, "NameCaption", "YOUR NAME", 19f, Muted, Top, new Vector2(0f, -100f), new Vector2(400f, 26f), bold: true);
         InputField name = UiBuilder.CreateInputField(card.transform, "NameField", "Type your name", 30f);
         name.rectTransform.SetAnchor(Top, new Vector2(0f, -158f), new Vector2(380f, 64f));
         manager.nameInputField = name;
 
-        manager.startGameBtn = MenuButton(home.transform, "StartButton", "PLAY", Bottom, new Vector2(0f, 176f), new Vector2(340f, 100f), 50f);
-        OverlayLabel(home.transform, "Controls", "Steer: press and drag with the mouse anywhere, or use WASD / the arrow keys", 23f, Muted, Bottom, new Vector2(0f, 74f), new Vector2(1200f, 34f));
+        manager.startGameBtn = MenuButton(home.transform, "StartButton", "PLAY", Bottom, new Vector2(0f, 160f), new Vector2(340f, 100f), 50f);
+        OverlayLabel(home.transform, "Controls", "Steer: press and drag with the mouse anywhere, or use WASD / the arrow keys", 23f, Muted, Bottom, new Vector2(0f, 58f), new Vector2(1200f, 34f));
     }
 
     private static Joystick BuildPlay(Transform canvas, UIManager manager, Character player)
@@ -83,7 +83,7 @@ public static class Screens
         header.nameLabel = UiBuilder.CreateText(bar.transform, "PlayerName", "Player", 28f, Color.white, TextAnchor.MiddleRight);
         header.nameLabel.fontStyle = FontStyle.Bold;
         header.nameLabel.rectTransform.Stretch(24f);
-        header.goalLabel = OverlayLabel(play.transform, "Goal", string.Empty, 21f, Color.white, Bottom, new Vector2(90f, 34f), new Vector2(1000f, 30f));
+        header.goalLabel = OverlayLabel(play.transform, "Goal", string.Empty, 21f, Color.white, Bottom, new Vector2(0f, 34f), new Vector2(1000f, 30f));
 
         Text popup = OverlayLabel(play.transform, "CollectibleText", "+ 0 $", 54f, Gold, Centre, PopupRestPosition, new Vector2(360f, 70f), bold: true);
         popup.outlineColor = new Color(0.3f, 0.14f, 0f, 0.9f);
