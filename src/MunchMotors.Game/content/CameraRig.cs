@@ -15,7 +15,7 @@ namespace MunchMotors.Game.content;
 public static class CameraRig
 {
     /// <summary>The on-foot camera's place relative to the runner: behind and above it, in world axes.</summary>
-    public static readonly Vector3 OnFootOffset = new(0f, 9f, -11f);
+    public static readonly Vector3 OnFootOffset = new(0f, 10f, -12.5f);
 
     /// <summary>The on-foot camera aims a little ahead of the runner, so the runner sits low and the field ahead shows.</summary>
     public static readonly Vector3 OnFootAim = new(0f, 0.5f, 3f);
