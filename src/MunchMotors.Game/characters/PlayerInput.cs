@@ -9,12 +9,13 @@ namespace MunchMotors.Game.characters;
 [SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "joystick and JoyStick are the declared field and its accessor.")]
 public sealed class PlayerInput : Behaviour
 {
-    /// <summary>The on-screen joystick; authored in the scene.</summary>
+    /// <summary>The play screen's joystick; set by the scene builder.</summary>
     internal Joystick? joystick;
 
-    /// <summary>The current move command: x to the right, y forward.</summary>
+    /// <summary>The current move command: x to the right, y forward. The player's vehicle steers by its x.</summary>
     public Vector2 MoveInput { get; internal set; }
 
+    /// <summary>The on-screen joystick; the camera and the player's vehicle read whether it is held.</summary>
     public Joystick? JoyStick => joystick;
 
     /// <summary>Refreshes the move command from the joystick.</summary>

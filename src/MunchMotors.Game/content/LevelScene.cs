@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Engine.Physics;
@@ -10,7 +11,7 @@ using MunchMotors.Game.flow;
 namespace MunchMotors.Game.content;
 
 /// <summary>
-/// The level scene: the services, the player's runner, the road and the finish. The floors, stages, bays, food and
+/// The level scene: the services, the player's runner, the screens, the cameras, the road and the finish. The floors, stages, bays, food and
 /// computer runners are built by the match director when the level progression picks the band.
 /// </summary>
 public static class LevelScene
@@ -34,9 +35,12 @@ public static class LevelScene
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
 
-            new GameObject("PlayerInput").AddComponent<PlayerInput>();
+            PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
             player.name = "Player";
+            Screens.Build(player, out Joystick joystick);
+            input.joystick = joystick;
+            CameraRig.Build(player);
             var eatEffect = new GameObject("EatEffect");
             eatEffect.SetActive(false);
 

@@ -230,45 +230,6 @@ public sealed partial class Vehicle
         return t;
     }
 
-    /// <summary>Switches the vehicle camera's zoom the way every caller does: skip if under way, stop both, start the new one.</summary>
-    private static void ZoomVehicleCamera(bool zoomIn)
-    {
-        CameraManager? cameras = CameraManager.Instance;
-        if (cameras is null || !cameras.IsAnimationOn || (zoomIn ? cameras.isZoomingIn : cameras.isZoomingOut))
-        {
-            return;
-        }
-        if (zoomIn)
-        {
-            StopZoomOut(cameras);
-            StopZoomIn(cameras);
-            cameras.ZoomInCoroutine = cameras.StartCoroutine(cameras.CameraZoomIn(true));
-        }
-        else
-        {
-            StopZoomIn(cameras);
-            StopZoomOut(cameras);
-            cameras.ZoomOutCoroutine = cameras.StartCoroutine(cameras.CameraZoomOut(true));
-        }
-    }
-
-    private static void StopZoomIn(CameraManager cameras)
-    {
-        if (cameras.ZoomInCoroutine.IsSet)
-        {
-            cameras.isZoomingIn = false;
-            cameras.StopCoroutine(cameras.ZoomInCoroutine);
-            cameras.ZoomInCoroutine = default;
-        }
-    }
-
-    private static void StopZoomOut(CameraManager cameras)
-    {
-        if (cameras.ZoomOutCoroutine.IsSet)
-        {
-            cameras.isZoomingOut = false;
-            cameras.StopCoroutine(cameras.ZoomOutCoroutine);
-            cameras.ZoomOutCoroutine = default;
-        }
-    }
+    /// <summary>Zooms the vehicle camera in or out, the way every caller switches the zoom (the camera service owns the routines).</summary>
+    private static void ZoomVehicleCamera(bool zoomIn) => CameraManager.Instance?.SwitchZoom(zoomIn, isvehicle: true);
 }

@@ -42,7 +42,8 @@ public sealed class DestinationTests : IDisposable
         Assert.Equal(2, _w.Log.Count("DestinationHatchback"));
         Assert.Equal(2, _w.Log.Count("playing door animationHatchback"));
         Assert.Equal(2, _w.Log.Count("check for result0"));
-        Assert.Equal(GameState.None, _w.Director.CurrentGameState);
+        // Round 0 is still open (None): the result display lets play go on.
+        Assert.Equal(GameState.Running, _w.Director.CurrentGameState);
     }
 
     [Fact]

@@ -193,6 +193,6 @@ public sealed class DriveTests : IDisposable
         _w.Run(0.1f);
         Assert.Equal(GameState.Loose, _w.Director.CurrentGameState);
         Assert.True(lights.IsLit);
-        Assert.Equal(UIManager.BrakeTorque, car.rearDriverW!.brakeTorque);
+        Assert.Equal(300f, car.rearDriverW!.brakeTorque);
     }
 }
