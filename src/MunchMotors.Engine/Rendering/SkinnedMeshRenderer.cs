@@ -1,0 +1,39 @@
+using System.Numerics;
+using MunchMotors.Engine.Scene;
+
+namespace MunchMotors.Engine.Rendering;
+
+/// <summary>
+/// A jointed body: rigid mesh pieces bound to bone transforms, each drawn with one of the renderer's material
+/// slots. Bodies carry up to <see cref="MaxMaterialSlots"/> slots (skin, shirt, trousers, shoes, hats ...);
+/// content decides which slot carries what.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    /// <summary>Material slots a body may use.</summary>
+    public const int MaxMaterialSlots = 16;
+
+    private readonly List<SkinnedPart> _parts = [];
+
+    /// <summary>The pieces of the body, in drawing order.</summary>
+    public IReadOnlyList<SkinnedPart> parts => _parts;
+
+    /// <summary>The bone the body hangs from (the hips of a runner).</summary>
+    public Transform? rootBone { get; set; }
+
+    /// <summary>Binds <paramref name="mesh"/> to <paramref name="bone"/>, placed by <paramref name="offset"/> in the bone's space.</summary>
+    public void AddPart(Mesh mesh, Transform bone, int materialSlot, Matrix4x4 offset)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(bone);
+        ArgumentOutOfRangeException.ThrowIfNegative(materialSlot);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(materialSlot, MaxMaterialSlots);
+        _parts.Add(new SkinnedPart(mesh, bone, materialSlot, offset));
+    }
+
+    /// <summary>Binds <paramref name="mesh"/> to <paramref name="bone"/>, scaled, rotated and moved (in that order) in the bone's space.</summary>
+    public void AddPart(Mesh mesh, Transform bone, int materialSlot, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        AddPart(mesh, bone, materialSlot, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position));
+
+    public void ClearParts() => _parts.Clear();
+}
