@@ -32,11 +32,10 @@ public static class LevelScene
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
 
-            new GameObject("PlayerInput").AddComponent<PlayerInput>();
+            new GameObject("PlayerInput").AddComponent<PlayerInput>().joystick = PlayJoystick.Build();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
             player.name = "Player";
-            var eatEffect = new GameObject("EatEffect");
-            eatEffect.SetActive(false);
+            GameObject eatEffect = EatEffect.Build();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.PlayerCharacter = player;
@@ -50,8 +49,8 @@ public static class LevelScene
             director.ConstantSpeed = 1f;
             director.CharacterUpgradePriceList = [.. WealthThresholds];
             director.CharacterMaterials = [.. ColourMaterials()];
-            director.PlayerAnimatorControllers = [.. AnimatorControllers()];
-            director.AIAnimatorControllers = [.. AnimatorControllers()];
+            director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
+            director.AIAnimatorControllers = RunnerAnimations.AIControllers();
             director.AiLevel = AIType.Normal;
             director.VelocityCoolDownTime = 1f;
             director.VelocityDivisionFactor = 2f;
@@ -79,14 +78,6 @@ public static class LevelScene
         foreach (CollectibleType colour in (CollectibleType[])[CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow])
         {
             yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = MaterialLibrary.Get(colour.ToString()) };
-        }
-    }
-
-    private static IEnumerable<CharacterAnimatorController> AnimatorControllers()
-    {
-        foreach (CharacterState state in RunnerTemplates.BodyStates)
-        {
-            yield return new CharacterAnimatorController { State = state };
         }
     }
 }
