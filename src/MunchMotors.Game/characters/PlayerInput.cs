@@ -45,16 +45,7 @@ public sealed class PlayerInput : Behaviour
     {
         inputHorizontal = joystick?.Horizontal ?? 0f;
         inputVertical = joystick?.Vertical ?? 0f;
-        if (inputHorizontal != 0f || inputVertical != 0f)
-        {
-            float s = MathF.Abs(inputHorizontal) + MathF.Abs(inputVertical);
-            float constantSpeed = GameManager.Instance?.ConstantSpeed ?? 1f;
-            inputHorizontal *= constantSpeed / s;
-            inputVertical *= constantSpeed / s;
-        }
-        var c = new Vector2(
-            MathF.Abs(inputHorizontal) < MoveAxisDeadZone ? 0f : inputHorizontal,
-            MathF.Abs(inputVertical) < MoveAxisDeadZone ? 0f : inputVertical);
+        Vector2 c = Command(ref inputHorizontal, ref inputVertical, GameManager.Instance?.ConstantSpeed ?? 1f, MoveAxisDeadZone);
         bool hasInput = c.LengthSquared() > 0f;
         if (!hasInput && HasMoveInput)
         {
@@ -63,5 +54,22 @@ public sealed class PlayerInput : Behaviour
         MoveInput = c;
         HasMoveInput = hasInput;
         JumpInput = Input.GetButton("Jump");
+    }
+
+    /// <summary>
+    /// The command of the stick's axes: a pushed stick is scaled so that |x| + |y| = <paramref name="constantSpeed"/>
+    /// (the axes are left scaled), then each component smaller than <paramref name="deadZone"/> reads 0.
+    /// </summary>
+    internal static Vector2 Command(ref float horizontal, ref float vertical, float constantSpeed, float deadZone)
+    {
+        if (horizontal != 0f || vertical != 0f)
+        {
+            float s = MathF.Abs(horizontal) + MathF.Abs(vertical);
+            horizontal *= constantSpeed / s;
+            vertical *= constantSpeed / s;
+        }
+        return new Vector2(
+            MathF.Abs(horizontal) < deadZone ? 0f : horizontal,
+            MathF.Abs(vertical) < deadZone ? 0f : vertical);
     }
 }
