@@ -75,4 +75,16 @@ public sealed class RunnerTemplatesTests : IDisposable
         Assert.All(game.Director.AICharacters, r => Assert.Equal(CharacterState.Hobo, r.CharacterCurrentState));
         Assert.Equal(CharacterState.Hobo, game.Director.PlayerCharacter.CharacterCurrentState);
     }
+
+    [Fact]
+    public void BodyLineup_ShowsTheFiveStatesInTheirColours()
+    {
+        BodyLineupScene.Register(_host);
+        _host.Graph.LoadSceneNow(BodyLineupScene.Name);
+        _host.Advance(5, 0.02f);
+
+        Character[] runners = Engine.Scene.EngineObject.FindObjectsOfType<Character>();
+        Assert.Equal(RunnerTemplates.BodyStates, runners.Select(r => r.CharacterCurrentState));
+        Assert.All(runners, r => Assert.Single(r.gameObject.GetComponentsInChildren<SkinnedMeshRenderer>()));
+    }
 }
