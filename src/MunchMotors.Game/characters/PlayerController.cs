@@ -25,9 +25,8 @@ public sealed class PlayerController : Controller
 
     private Vector3 m_Move;
 
-#pragma warning disable CS0649, IDE0044 // Nothing asks for a jump.
+    /// <summary>Handed to the motor; nothing asks for a jump.</summary>
     private bool m_Jump;
-#pragma warning restore CS0649, IDE0044
 
     public override void Init()
     {
