@@ -116,7 +116,7 @@ public static class RunnerBodies
         var shape = new BodyShape { height = 1.82f, girth = 1.2f, skinSlot = 0, shirtSlot = 6, sleeveSlot = 6, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
         float h = m.Head;
-        shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.7f, -h * 0.06f), new Vector3(h * 1.05f, h * 0.58f, h * 1.02f)));
+        shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.66f, -h * 0.08f), new Vector3(h * 1.06f, h * 0.7f, h * 1.04f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Head, 8, new Vector3(0f, h * 0.56f, h * 0.46f), new Vector3(h * 0.78f, h * 0.14f, h * 0.1f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 1, new Vector3(0f, m.TorsoLength * 0.74f, m.TorsoDepth * 0.47f), new Vector3(m.TorsoWidth * 0.3f, m.TorsoLength * 0.42f, 0.03f * m.K)));
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 3, new Vector3(0f, m.TorsoLength * 0.64f, m.TorsoDepth * 0.5f), new Vector3(m.TorsoWidth * 0.09f, m.TorsoLength * 0.5f, 0.03f * m.K)));
@@ -139,8 +139,10 @@ public static class RunnerBodies
         shape.accessories.Add(Piece(s_round, BodyBones.Head, 3, new Vector3(0f, h * 1.16f, 0f), new Vector3(h * 0.82f, h * 0.6f, h * 0.82f)));
         shape.accessories.Add(Piece(s_round, BodyBones.Head, 7, new Vector3(0f, h * 0.94f, 0f), new Vector3(h * 0.85f, h * 0.12f, h * 0.85f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Head, 6, new Vector3(0f, h * 0.32f, h * 0.47f), new Vector3(h * 0.5f, h * 0.08f, h * 0.1f)));
-        shape.accessories.Add(Piece(s_box, BodyBones.Spine, 1, new Vector3(0f, m.TorsoLength * 0.74f, m.TorsoDepth * 0.46f), new Vector3(m.TorsoWidth * 0.22f, m.TorsoLength * 0.42f, 0.03f * m.K)));
-        shape.accessories.Add(Piece(s_box, BodyBones.Spine, 5, new Vector3(0f, m.TorsoLength * 0.93f, m.TorsoDepth * 0.44f), new Vector3(m.TorsoWidth * 0.2f, 0.05f * m.K, 0.04f * m.K)));
+        shape.accessories.Add(Piece(s_box, BodyBones.Spine, 1, new Vector3(0f, m.TorsoLength * 0.8f, m.TorsoDepth * 0.44f), new Vector3(m.TorsoWidth * 0.16f, m.TorsoLength * 0.3f, 0.03f * m.K)));
+        // A bow tie at the collar: two small wings turned to meet at the knot.
+        shape.accessories.Add(Piece(s_box, BodyBones.Spine, 5, new Vector3(-0.035f * m.K, m.TorsoLength * 0.94f, m.TorsoDepth * 0.42f), new Vector3(0.07f * m.K, 0.045f * m.K, 0.03f * m.K), Rotation.Euler(0f, 0f, 15f)));
+        shape.accessories.Add(Piece(s_box, BodyBones.Spine, 5, new Vector3(0.035f * m.K, m.TorsoLength * 0.94f, m.TorsoDepth * 0.42f), new Vector3(0.07f * m.K, 0.045f * m.K, 0.03f * m.K), Rotation.Euler(0f, 0f, -15f)));
         // A watch chain across the belly, ending in a fob.
         for (int i = 0; i < 5; i++)
         {
