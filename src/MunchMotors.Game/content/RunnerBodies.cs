@@ -98,7 +98,7 @@ public static class RunnerBodies
         var shape = new BodyShape { height = 1.8f, girth = 1.05f, skinSlot = 0, shirtSlot = 6, sleeveSlot = 6, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
         float h = m.Head;
-        shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.66f, -h * 0.05f), new Vector3(h * 1.06f, h * 0.66f, h * 1.04f)));
+        shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.64f, -h * 0.06f), new Vector3(h * 1.1f, h * 0.8f, h * 1.08f)));
         shape.accessories.Add(Piece(s_round, BodyBones.Spine, 1, new Vector3(0f, m.TorsoLength - (0.01f * m.K), 0f), new Vector3(m.TorsoWidth * 0.55f, 0.06f * m.K, m.TorsoDepth * 0.9f)));
         shape.accessories.Add(Piece(s_round, BodyBones.Spine, 3, new Vector3(0f, m.TorsoLength * 0.2f, 0f), new Vector3(m.TorsoWidth * 1.04f, 0.05f * m.K, m.TorsoDepth * 1.06f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 7, new Vector3(0f, m.TorsoLength * 0.2f, m.TorsoDepth * 0.53f), new Vector3(0.07f * m.K, 0.05f * m.K, 0.02f * m.K)));
@@ -116,7 +116,7 @@ public static class RunnerBodies
         var shape = new BodyShape { height = 1.82f, girth = 1.2f, skinSlot = 0, shirtSlot = 6, sleeveSlot = 6, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
         float h = m.Head;
-        shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.66f, -h * 0.08f), new Vector3(h * 1.06f, h * 0.7f, h * 1.04f)));
+        shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.64f, -h * 0.08f), new Vector3(h * 1.1f, h * 0.8f, h * 1.08f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Head, 8, new Vector3(0f, h * 0.56f, h * 0.46f), new Vector3(h * 0.78f, h * 0.14f, h * 0.1f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 1, new Vector3(0f, m.TorsoLength * 0.74f, m.TorsoDepth * 0.47f), new Vector3(m.TorsoWidth * 0.3f, m.TorsoLength * 0.42f, 0.03f * m.K)));
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 3, new Vector3(0f, m.TorsoLength * 0.64f, m.TorsoDepth * 0.5f), new Vector3(m.TorsoWidth * 0.09f, m.TorsoLength * 0.5f, 0.03f * m.K)));
