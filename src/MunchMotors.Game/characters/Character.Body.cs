@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using MunchMotors.Engine.Animation;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
@@ -157,7 +158,7 @@ public partial class Character
     }
 
     /// <summary>The state's animation controller for this runner's kind of brain, logged by name.</summary>
-    private Engine.Animation.AnimatorController? FindAnimatorController(CharacterState state)
+    private AnimatorController? FindAnimatorController(CharacterState state)
     {
         GameManager director = GameManager.Instance!;
         bool player = Controller is PlayerController;
