@@ -105,6 +105,15 @@ public sealed class AIController : Controller
                     return d;
                 }
             }
+            else if (runner.CurrentWeight >= runner.TargetEndPoint!.VehiclePrice)
+            {
+                // The item's own trigger ate it as the runner walked in, and that meal paid for the bay. Planning
+                // again would find nothing left to eat at the price (the runner would wait here for the item to grow
+                // back) or, over the price, send it from food to food for good; it heads for the bay as after a meal
+                // of its own.
+                HeadForTheBay(GameManager.Instance!, runner);
+                return d;
+            }
             else
             {
                 runner.ChangeAIPath();
@@ -196,13 +205,20 @@ public sealed class AIController : Controller
             return false;
         }
 
+        HeadForTheBay(director, runner);
+        return true;
+    }
+
+    /// <summary>Once the weight has reached the price: the vehicle of the runner's bay, or of the first free bay when a driver has it.</summary>
+    private static void HeadForTheBay(GameManager director, Character runner)
+    {
         Log.Error("no obstacle end point");
-        EndPoint? bay = runner.TargetEndPoint.associatedVehicle is { VehicleCharacter: null }
+        EndPoint? bay = runner.TargetEndPoint!.associatedVehicle is { VehicleCharacter: null }
             ? runner.TargetEndPoint
             : FirstFreeBay(director.AllAvailableEndPoints[runner.CurrentRound]);
         if (bay?.associatedVehicle is not { } vehicle)
         {
-            return true;
+            return;
         }
         runner.TargetObect = vehicle.gameObject;
         runner.TargetEndPoint = bay;
@@ -210,7 +226,6 @@ public sealed class AIController : Controller
         {
             runner.ChangeAIPath();
         }
-        return true;
     }
 
     /// <summary>Takes an item off the field as its own trigger would: hidden, eaten, growing back, off the round's list.</summary>

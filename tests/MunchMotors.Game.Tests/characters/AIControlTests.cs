@@ -153,6 +153,42 @@ public sealed class AIControlTests : IDisposable
         Assert.Equal(1, _stage.Count("no obstacle end point"));
     }
 
+    [Theory]
+    [InlineData(500)]
+    [InlineData(600)]
+    public void ArrivingAtAnItemItsTriggerAteOnTheWayIn_WithThePricePaid_HeadsForTheBay(int weight)
+    {
+        Collectibles eaten = _stage.Food(new Vector3(0f, 0f, 0.3f), 100);
+        _stage.Food(new Vector3(3f, 0f, 3f), 100);
+        EndPoint bay = RunnerStage.Bay(new Vector3(0f, 0f, 30f), 500);
+        Character runner = RunnerStage.Computer(Vector3.Zero, bay);
+        runner.TargetObect = eaten.gameObject;
+        eaten.Consumed = true;
+        runner.CurrentWeight = weight;
+
+        _stage.Frames(1);
+
+        Assert.Same(bay.associatedVehicle!.gameObject, runner.TargetObect);
+        Assert.Equal(1, _stage.Count("no obstacle end point"));
+    }
+
+    [Fact]
+    public void ArrivingAtAnItemSomeoneAte_ShortOfThePrice_PlansAgain()
+    {
+        Collectibles eaten = _stage.Food(new Vector3(0f, 0f, 0.3f), 100);
+        Collectibles other = _stage.Food(new Vector3(3f, 0f, 3f), 100);
+        Character runner = RunnerStage.Computer(Vector3.Zero, RunnerStage.Bay(new Vector3(0f, 0f, 30f), 500));
+        runner.TargetObect = eaten.gameObject;
+        eaten.Consumed = true;
+        other.Aimed = false;
+        runner.CurrentWeight = 300;
+
+        _stage.Frames(1);
+
+        Assert.Equal([100, 100], runner.playerCombinationPath);
+        Assert.Same(other.gameObject, runner.TargetObect);
+    }
+
     [Fact]
     public void TakenBay_SendsTheRunnerToTheFirstFreeBay_AndItPlansForThatPrice()
     {
