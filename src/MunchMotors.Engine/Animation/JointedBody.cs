@@ -8,7 +8,7 @@ namespace MunchMotors.Engine.Animation;
 /// Builds our jointed bodies: a bone hierarchy named as in <see cref="BodyBones"/> under a new object, and a
 /// <see cref="SkinnedMeshRenderer"/> on that object whose rigid low-poly pieces ride on the bones. The object
 /// stands with its feet at its origin, facing +Z. Bodies share a handful of unit meshes, so every body in a
-/// scene draws in the same few instanced batches (about 400 triangles a body).
+/// scene draws in the same few batches (about 400 triangles a body near the camera, 200 far from it).
 /// </summary>
 public static class JointedBody
 {
@@ -19,6 +19,13 @@ public static class JointedBody
     public static Mesh HeadMesh { get; } = Primitives.CreateSphere(0.5f, 8, 5, "Body head");
 
     public static Mesh HandMesh { get; } = Primitives.CreateSphere(0.5f, 6, 3, "Body hand");
+
+    /// <summary>The simpler pieces of a body far from the camera (about 200 triangles a body, hands and shoes left out).</summary>
+    public static Mesh TorsoLodMesh { get; } = Primitives.CreateCapsule(0.5f, 2f, 6, 1, "Body torso far");
+
+    public static Mesh LimbLodMesh { get; } = Primitives.CreateCapsule(0.5f, 2f, 4, 1, "Body limb far");
+
+    public static Mesh HeadLodMesh { get; } = Primitives.CreateSphere(0.5f, 6, 3, "Body head far");
 
     /// <summary>
     /// Makes a body object named <paramref name="name"/> under <paramref name="parent"/> (or at the root) and
@@ -64,21 +71,22 @@ public static class JointedBody
 
         SkinnedMeshRenderer body = root.AddComponent<SkinnedMeshRenderer>();
         body.rootBone = hips;
-        body.AddPart(TorsoMesh, spine, shape.shirtSlot, new Vector3(0f, torsoLength * 0.5f, 0f), Quaternion.Identity, new Vector3(torsoWidth, torsoLength * 0.5f, torsoDepth));
-        body.AddPart(HeadMesh, headBone, shape.skinSlot, new Vector3(0f, head * 0.5f, 0f), Quaternion.Identity, new Vector3(head));
+        body.bodyHeight = shape.height;
+        body.AddPart(TorsoMesh, spine, shape.shirtSlot, new Vector3(0f, torsoLength * 0.5f, 0f), Quaternion.Identity, new Vector3(torsoWidth, torsoLength * 0.5f, torsoDepth), TorsoLodMesh);
+        body.AddPart(HeadMesh, headBone, shape.skinSlot, new Vector3(0f, head * 0.5f, 0f), Quaternion.Identity, new Vector3(head), HeadLodMesh);
         Limb(body, leftUpperArm, shape.sleeveSlot, upperArm, arm);
         Limb(body, rightUpperArm, shape.sleeveSlot, upperArm, arm);
         Limb(body, leftLowerArm, shape.skinSlot, lowerArm, arm * 0.85f);
         Limb(body, rightLowerArm, shape.skinSlot, lowerArm, arm * 0.85f);
-        body.AddPart(HandMesh, leftLowerArm, shape.skinSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f));
-        body.AddPart(HandMesh, rightLowerArm, shape.skinSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f));
+        body.AddPart(HandMesh, leftLowerArm, shape.skinSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f), detail: true);
+        body.AddPart(HandMesh, rightLowerArm, shape.skinSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f), detail: true);
         Limb(body, leftUpperLeg, shape.trousersSlot, thigh, leg);
         Limb(body, rightUpperLeg, shape.trousersSlot, thigh, leg);
         Limb(body, leftLowerLeg, shape.trousersSlot, thigh, leg * 0.85f);
         Limb(body, rightLowerLeg, shape.trousersSlot, thigh, leg * 0.85f);
         Vector3 shoe = new(leg * 0.9f, 0.08f * k, 0.24f * k);
-        body.AddPart(Primitives.Cube, leftLowerLeg, shape.shoesSlot, new Vector3(0f, -thigh + (shoe.Y * 0.5f), 0.05f * k), Quaternion.Identity, shoe);
-        body.AddPart(Primitives.Cube, rightLowerLeg, shape.shoesSlot, new Vector3(0f, -thigh + (shoe.Y * 0.5f), 0.05f * k), Quaternion.Identity, shoe);
+        body.AddPart(Primitives.Cube, leftLowerLeg, shape.shoesSlot, new Vector3(0f, -thigh + (shoe.Y * 0.5f), 0.05f * k), Quaternion.Identity, shoe, detail: true);
+        body.AddPart(Primitives.Cube, rightLowerLeg, shape.shoesSlot, new Vector3(0f, -thigh + (shoe.Y * 0.5f), 0.05f * k), Quaternion.Identity, shoe, detail: true);
 
         foreach (BodyAccessory extra in shape.accessories)
         {
@@ -114,5 +122,5 @@ public static class JointedBody
     /// <summary>A limb piece hanging down from its joint.</summary>
     private static void Limb(SkinnedMeshRenderer body, Transform bone, int slot, float length, float thickness) =>
         body.AddPart(LimbMesh, bone, slot, new Vector3(0f, -length * 0.5f, 0f), Quaternion.Identity,
-            new Vector3(thickness, (length * 0.5f) + (thickness * 0.25f), thickness));
+            new Vector3(thickness, (length * 0.5f) + (thickness * 0.25f), thickness), LimbLodMesh);
 }

@@ -23,6 +23,12 @@ public sealed class BlobShadow : Behaviour
     /// <summary>Stretch of the disc along the object's forward axis (a car is longer than wide).</summary>
     public float length { get; set; } = 1f;
 
+    /// <summary>
+    /// Where the disc's centre is relative to the object's position, in world axes: an object whose pivot is
+    /// not at its feet (a box pivoted at its centre) puts its half height here, negative.
+    /// </summary>
+    public System.Numerics.Vector3 offset { get; set; }
+
     /// <summary>Height above the ground at which the disc has faded out completely.</summary>
     public float fadeHeight { get; set; } = 4f;
 

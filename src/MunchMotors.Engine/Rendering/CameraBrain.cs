@@ -58,17 +58,19 @@ public sealed class CameraBrain : EngineSystem
 
     protected internal override void LateFrame(float dt)
     {
+        RenderSystem? render = GameHost.Current.FindSystem<RenderSystem>();
+        IRenderPoseSource? poses = render?.PoseSource;
         VirtualCamera? best = null;
         for (int i = 0; i < _cameras.Count; i++)
         {
             VirtualCamera c = _cameras[i];
-            c.UpdateState(dt);
+            c.UpdateState(dt, poses);
             if (best is null || c.Priority > best.Priority || (c.Priority == best.Priority && c._activation > best._activation))
             {
                 best = c;
             }
         }
-        Camera? camera = GameHost.Current.FindSystem<RenderSystem>()?.MainCamera;
+        Camera? camera = render?.MainCamera;
         if (best is null || camera is null)
         {
             _live = best;

@@ -17,7 +17,7 @@ public sealed class Mesh
     private readonly Color[] _colors;
     private readonly ushort[] _indices;
 
-    internal Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, ushort[] indices)
+    internal Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, ushort[] indices, bool flatShaded)
     {
         if (normals.Length != positions.Length || uvs.Length != positions.Length || colors.Length != positions.Length)
         {
@@ -35,6 +35,7 @@ public sealed class Mesh
             }
         }
         Name = name;
+        FlatShaded = flatShaded;
         _positions = positions;
         _normals = normals;
         _uvs = uvs;
@@ -57,6 +58,9 @@ public sealed class Mesh
     public int Id { get; }
 
     public string Name { get; }
+
+    /// <summary>Drawn faceted: each triangle lit by its face normal rather than by the smoothed vertex normals.</summary>
+    public bool FlatShaded { get; }
 
     public int VertexCount => _positions.Length;
 

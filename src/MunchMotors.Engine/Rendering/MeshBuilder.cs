@@ -85,16 +85,13 @@ public sealed class MeshBuilder
         Append(mesh, position, Quaternion.Identity, scale, tint);
 
     /// <summary>
-    /// Builds the mesh. With <paramref name="flatShading"/> every triangle gets its own corners and its face
-    /// normal: the faceted low-poly look, at three vertices per triangle.
+    /// Builds the mesh. With <paramref name="flatShading"/> it is drawn faceted, each triangle lit by its own
+    /// face normal (the low-poly look); the renderer works the face normal out per pixel, so the vertices stay
+    /// shared and a faceted model costs no more vertices than a smooth one.
     /// </summary>
     public Mesh Build(string name, bool flatShading = false)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (flatShading)
-        {
-            return BuildFlat(name);
-        }
         if (_positions.Count > ushort.MaxValue + 1)
         {
             throw new InvalidOperationException(name + " has " + _positions.Count + " vertices; a mesh holds at most 65536.");
@@ -104,39 +101,6 @@ public sealed class MeshBuilder
         {
             indices[i] = (ushort)_indices[i];
         }
-        return new Mesh(name, [.. _positions], [.. _normals], [.. _uvs], [.. _colors], indices);
-    }
-
-    private Mesh BuildFlat(string name)
-    {
-        int count = _indices.Count;
-        if (count > ushort.MaxValue + 1)
-        {
-            throw new InvalidOperationException(name + " needs " + count + " flat-shaded vertices; a mesh holds at most 65536.");
-        }
-        var positions = new Vector3[count];
-        var normals = new Vector3[count];
-        var uvs = new Vector2[count];
-        var colors = new Color[count];
-        var indices = new ushort[count];
-        for (int i = 0; i < count; i += 3)
-        {
-            Vector3 a = _positions[_indices[i]];
-            Vector3 b = _positions[_indices[i + 1]];
-            Vector3 c = _positions[_indices[i + 2]];
-            Vector3 face = Vector3.Cross(b - a, c - a);
-            float length = face.Length();
-            face = length > 0f ? face / length : _normals[_indices[i]];
-            for (int k = 0; k < 3; k++)
-            {
-                int source = _indices[i + k];
-                positions[i + k] = _positions[source];
-                normals[i + k] = face;
-                uvs[i + k] = _uvs[source];
-                colors[i + k] = _colors[source];
-                indices[i + k] = (ushort)(i + k);
-            }
-        }
-        return new Mesh(name, positions, normals, uvs, colors, indices);
+        return new Mesh(name, [.. _positions], [.. _normals], [.. _uvs], [.. _colors], indices, flatShading);
     }
 }

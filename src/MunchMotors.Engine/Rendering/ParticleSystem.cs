@@ -100,9 +100,6 @@ public sealed class ParticleSystem : Behaviour
 
     public bool isPlaying => _playing;
 
-    /// <summary>True while the system is playing or particles are still flying.</summary>
-    public bool isEmittingOrFlying => _playing || _count > 0;
-
     public int particleCount => _count;
 
     /// <summary>The live particles (valid until the next simulation step).</summary>

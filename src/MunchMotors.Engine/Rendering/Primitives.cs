@@ -118,10 +118,11 @@ public static class Primitives
         return b.Build(name);
     }
 
-    public static Mesh CreatePlane(float width, float length, string name = "Plane")
+    /// <summary>A flat rectangle in the XZ plane facing +Y; a texture repeats <paramref name="tiles"/> times across it (once when not given).</summary>
+    public static Mesh CreatePlane(float width, float length, Vector2? tiles = null, string name = "Plane")
     {
         var b = new MeshBuilder();
-        AddFace(b, Vector3.UnitY, Vector3.UnitZ, new Vector3(width * 0.5f, 0f, length * 0.5f));
+        AddFace(b, Vector3.UnitY, Vector3.UnitZ, new Vector3(width * 0.5f, 0f, length * 0.5f), tiles ?? Vector2.One);
         return b.Build(name);
     }
 
@@ -162,16 +163,18 @@ public static class Primitives
     }
 
     /// <summary>One square face: <paramref name="normal"/> out, <paramref name="up"/> one of its edges, sides from <paramref name="half"/>.</summary>
-    private static void AddFace(MeshBuilder b, Vector3 normal, Vector3 up, Vector3 half)
+    private static void AddFace(MeshBuilder b, Vector3 normal, Vector3 up, Vector3 half) => AddFace(b, normal, up, half, Vector2.One);
+
+    private static void AddFace(MeshBuilder b, Vector3 normal, Vector3 up, Vector3 half, Vector2 tiles)
     {
         Vector3 v = up;
         Vector3 u = Vector3.Cross(v, normal);
         Vector3 centre = normal * half;
         Vector3 du = u * half;
         Vector3 dv = v * half;
-        int i0 = b.AddVertex(centre - du - dv, normal, new Vector2(0f, 1f));
-        int i1 = b.AddVertex(centre + du - dv, normal, new Vector2(1f, 1f));
-        int i2 = b.AddVertex(centre + du + dv, normal, new Vector2(1f, 0f));
+        int i0 = b.AddVertex(centre - du - dv, normal, new Vector2(0f, tiles.Y));
+        int i1 = b.AddVertex(centre + du - dv, normal, new Vector2(tiles.X, tiles.Y));
+        int i2 = b.AddVertex(centre + du + dv, normal, new Vector2(tiles.X, 0f));
         int i3 = b.AddVertex(centre - du + dv, normal, new Vector2(0f, 0f));
         b.AddQuad(i0, i1, i2, i3);
     }

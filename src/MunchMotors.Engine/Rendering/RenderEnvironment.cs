@@ -12,21 +12,21 @@ public sealed class RenderEnvironment
     public Color skyHorizon { get; set; } = Color.FromHex("#CFE6F5");
 
     /// <summary>Direction the sunlight travels (from the sun into the scene).</summary>
-    public Vector3 sunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f));
+    public Vector3 sunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.55f, -0.8f, 0.5f));
 
-    public Color sunColor { get; set; } = new(1f, 0.96f, 0.88f);
+    public Color sunColor { get; set; } = new(0.78f, 0.74f, 0.66f);
 
     /// <summary>Fill light from above (lights faces turned to the sky).</summary>
-    public Color ambientSky { get; set; } = new(0.55f, 0.62f, 0.75f);
+    public Color ambientSky { get; set; } = new(0.4f, 0.44f, 0.52f);
 
     /// <summary>Fill light from below (faces turned to the ground).</summary>
-    public Color ambientGround { get; set; } = new(0.35f, 0.32f, 0.3f);
+    public Color ambientGround { get; set; } = new(0.3f, 0.28f, 0.26f);
 
     public Color fogColor { get; set; } = Color.FromHex("#CFE6F5");
 
     /// <summary>Distance from the camera where fog begins, metres.</summary>
-    public float fogStart { get; set; } = 40f;
+    public float fogStart { get; set; } = 30f;
 
     /// <summary>Distance where everything is fog colour.</summary>
-    public float fogEnd { get; set; } = 140f;
+    public float fogEnd { get; set; } = 130f;
 }

@@ -36,8 +36,8 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>The light and air of the scene; a scene load goes back to the defaults.</summary>
     public RenderEnvironment Environment { get; set; } = new();
 
-    /// <summary>Interpolated body poses from physics; none draws every transform where it is.</summary>
-    public IRenderPoseSource? PoseSource { get; set; }
+    /// <summary>Where moving bodies are drawn between physics steps (interpolating rigid bodies unless replaced); none draws every transform where it is.</summary>
+    public IRenderPoseSource? PoseSource { get; set; } = new RigidbodyRenderPoses();
 
     /// <summary>Ground under blob shadows; none lays each shadow at its object's height.</summary>
     public IGroundProbe? GroundProbe { get; set; }
@@ -126,10 +126,10 @@ public sealed class RenderSystem : EngineSystem
             switch (_renderers[i])
             {
                 case MeshRenderer mr when mr.mesh is not null:
-                    AddInstance(model, in frustum, mr.mesh, mr.MaterialAt(0), PoseOf(mr.transform));
+                    AddMesh(model, in frustum, in view, mr);
                     break;
                 case SkinnedMeshRenderer smr:
-                    AddBody(model, in frustum, smr);
+                    AddBody(model, in frustum, in view, smr);
                     break;
             }
         }
@@ -162,6 +162,7 @@ public sealed class RenderSystem : EngineSystem
             ViewProjection = viewMatrix * projection,
             Position = t.position,
             Rotation = t.rotation,
+            Forward = t.forward,
             FieldOfView = camera.fieldOfView,
             Near = camera.nearClipPlane,
             Far = camera.farClipPlane,
@@ -172,13 +173,42 @@ public sealed class RenderSystem : EngineSystem
     private Matrix4x4 PoseOf(Transform t) =>
         PoseSource is { } source && source.TryGetRenderPose(t, out Matrix4x4 pose) ? pose : t.localToWorldMatrix;
 
-    private void AddBody(RenderModel model, in Frustum frustum, SkinnedMeshRenderer body)
+    private void AddMesh(RenderModel model, in Frustum frustum, in RenderView view, MeshRenderer renderer)
     {
+        Matrix4x4 world = PoseOf(renderer.transform);
+        Mesh mesh = renderer.mesh!;
+        if (renderer.lodMesh is { } lod)
+        {
+            Vector3 centre = Vector3.Transform(mesh.BoundsCenter, world);
+            float depth = Vector3.Dot(centre - view.Position, view.Forward);
+            float pixels = depth > 0f ? mesh.BoundsRadius * MaxScale(world) * PixelsPerMetreAtUnitDepth(view) / depth : float.MaxValue;
+            if (pixels < renderer.lodPixelRadius)
+            {
+                mesh = lod;
+            }
+        }
+        AddInstance(model, in frustum, mesh, renderer.MaterialAt(0), world);
+    }
+
+    /// <summary>Screen pixels a metre covers one metre in front of the camera.</summary>
+    private static float PixelsPerMetreAtUnitDepth(in RenderView view) =>
+        view.ScreenSize.Y / (2f * MathF.Tan(view.FieldOfView * 0.5f * (MathF.PI / 180f)));
+
+    private void AddBody(RenderModel model, in Frustum frustum, in RenderView view, SkinnedMeshRenderer body)
+    {
+        Vector3 root = (body.rootBone ?? body.transform).position;
+        float depth = Vector3.Dot(root - view.Position, view.Forward);
+        bool small = depth > 0f && body.bodyHeight * PixelsPerMetreAtUnitDepth(view) / depth < body.lodPixelHeight;
         IReadOnlyList<SkinnedPart> parts = body.parts;
         for (int p = 0; p < parts.Count; p++)
         {
             SkinnedPart part = parts[p];
-            AddInstance(model, in frustum, part.mesh, body.MaterialAt(part.materialSlot), part.offset * PoseOf(part.bone));
+            if (small && part.detail)
+            {
+                continue;
+            }
+            Mesh mesh = small && part.lodMesh is not null ? part.lodMesh : part.mesh;
+            AddInstance(model, in frustum, mesh, body.MaterialAt(part.materialSlot), part.offset * PoseOf(part.bone));
         }
     }
 
@@ -236,7 +266,7 @@ public sealed class RenderSystem : EngineSystem
             return;
         }
         Transform t = shadow.transform;
-        Vector3 position = t.position;
+        Vector3 position = t.position + shadow.offset;
         float ground = position.Y;
         if (GroundProbe is { } probe && probe.TryGetGroundHeight(position + new Vector3(0f, 0.5f, 0f), 50f, out float hit))
         {
@@ -272,7 +302,7 @@ public sealed class RenderSystem : EngineSystem
         {
             return;
         }
-        float pixelsPerMetre = view.ScreenSize.Y / (2f * screen.Z * MathF.Tan(view.FieldOfView * 0.5f * (MathF.PI / 180f)));
+        float pixelsPerMetre = PixelsPerMetreAtUnitDepth(view) / screen.Z;
         float pixelHeight = text.characterSize * pixelsPerMetre;
         if (pixelHeight < 4f || screen.X < -view.ScreenSize.X || screen.X > 2f * view.ScreenSize.X || screen.Y < -pixelHeight || screen.Y > view.ScreenSize.Y + pixelHeight)
         {

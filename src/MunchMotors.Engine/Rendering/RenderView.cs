@@ -10,6 +10,9 @@ public struct RenderView
     public Matrix4x4 ViewProjection;
     public Vector3 Position;
     public Quaternion Rotation;
+
+    /// <summary>The camera's forward axis (+Z of its rotation).</summary>
+    public Vector3 Forward;
     public float FieldOfView;
     public float Near;
     public float Far;

@@ -43,14 +43,18 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>Moves the camera to its goal at once on the next update (after a teleport of the target).</summary>
     public void SnapToTarget() => _snap = true;
 
-    /// <summary>Moves toward the followed target and aims; called by the brain each frame.</summary>
-    internal void UpdateState(float dt)
+    /// <summary>
+    /// Moves toward the followed target and aims; called by the brain each frame. Targets are read where they
+    /// are drawn (<paramref name="poses"/>), so a camera on a physics body does not shake against it.
+    /// </summary>
+    internal void UpdateState(float dt, IRenderPoseSource? poses)
     {
         Transform t = transform;
         if (Follow is { } follow && IsAlive(follow))
         {
-            Vector3 offset = offsetFollowsYaw ? Vector3.Transform(followOffset, YawOf(follow.rotation)) : followOffset;
-            Vector3 goal = follow.position + offset;
+            Matrix4x4 pose = DrawnPose(follow, poses);
+            Vector3 offset = offsetFollowsYaw ? Vector3.Transform(followOffset, YawOf(pose)) : followOffset;
+            Vector3 goal = pose.Translation + offset;
             if (_snap || damping <= 0f)
             {
                 t.position = goal;
@@ -62,7 +66,7 @@ public sealed class VirtualCamera : Behaviour
         }
         if (LookAt is { } look && IsAlive(look))
         {
-            Vector3 toTarget = look.position + lookAtOffset - t.position;
+            Vector3 toTarget = DrawnPose(look, poses).Translation + lookAtOffset - t.position;
             if (toTarget.LengthSquared() > 1e-8f)
             {
                 t.rotation = Rotation.LookRotation(toTarget, Vector3.UnitY);
@@ -79,9 +83,12 @@ public sealed class VirtualCamera : Behaviour
 
     protected internal override void OnDisable() => GameHost.Current.FindSystem<CameraBrain>()?.Remove(this);
 
-    private static Quaternion YawOf(Quaternion rotation)
+    private static Matrix4x4 DrawnPose(Transform target, IRenderPoseSource? poses) =>
+        poses is not null && poses.TryGetRenderPose(target, out Matrix4x4 pose) ? pose : target.localToWorldMatrix;
+
+    private static Quaternion YawOf(in Matrix4x4 pose)
     {
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 forward = Vector3.TransformNormal(Vector3.UnitZ, pose);
         return Rotation.Yaw(MathF.Atan2(forward.X, forward.Z) * GameMath.Rad2Deg);
     }
 }

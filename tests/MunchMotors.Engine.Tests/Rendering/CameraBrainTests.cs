@@ -109,6 +109,37 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
+    public void Follow_OffsetFollowsYaw_StaysBehindTheTarget()
+    {
+        VirtualCamera v = Virtual("Chase", 50f, new Vector3(0f, 3f, -6f));
+        v.offsetFollowsYaw = true;
+        _runner.rotation = MunchMotors.Engine.Mathematics.Rotation.Yaw(90f);
+        _t.Frame();
+
+        Assert.Equal(-6f, _camera.transform.position.X, 3);
+        Assert.Equal(0f, _camera.transform.position.Z, 3);
+    }
+
+    [Fact]
+    public void Follow_UsesTheDrawnPose_WhenPhysicsInterpolates()
+    {
+        Virtual("OnFoot", 30f, new Vector3(0f, 6f, -8f));
+        _t.Host.GetSystem<RenderSystem>().PoseSource = new Drawn(_runner, new Vector3(0.25f, 0f, 0f));
+        _t.Frame();
+
+        Assert.Equal(0.25f, _camera.transform.position.X, 4);
+    }
+
+    private sealed class Drawn(Transform body, Vector3 shift) : IRenderPoseSource
+    {
+        public bool TryGetRenderPose(Transform transform, out System.Numerics.Matrix4x4 localToWorld)
+        {
+            localToWorld = transform.localToWorldMatrix * System.Numerics.Matrix4x4.CreateTranslation(shift);
+            return transform == body;
+        }
+    }
+
+    [Fact]
     public void LookAt_AimsTheCamera()
     {
         VirtualCamera v = Virtual("OnFoot", 30f, new Vector3(0f, 6f, -8f));

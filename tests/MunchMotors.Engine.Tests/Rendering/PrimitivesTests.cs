@@ -66,7 +66,8 @@ public sealed class PrimitivesTests
         {
             red += c == Color.red ? 1 : 0;
         }
-        Assert.Equal(Primitives.Sphere.TriangleCount * 3, red);
+        Assert.Equal(Primitives.Sphere.VertexCount, red);
         Assert.Equal(Primitives.Sphere.TriangleCount + Primitives.Cube.TriangleCount, mesh.TriangleCount);
+        Assert.True(mesh.FlatShaded);
     }
 }

@@ -68,6 +68,57 @@ public sealed class RenderModelTests : IDisposable
     }
 
     [Fact]
+    public void BusyScene_AnimatorsCamerasParticlesShadowsTexts_AllocatesNothingPerFrame()
+    {
+        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        AnimatorController controller = new AnimatorController("Runner")
+            .AddFloat("Forward", 1f)
+            .AddTrigger("DOEat")
+            .AddState("Grounded", new BlendTree1D("Locomotion", "Forward", (0f, AnimationClips.Idle), (1f, AnimationClips.Run)))
+            .AddState("Eat", AnimationClips.Eat)
+            .AddAnyStateTransition("Eat", 0.05f, false, AnimatorCondition.If("DOEat"))
+            .AddTransition("Eat", "Grounded", 0.1f, 1f);
+        var animators = new List<Animator>();
+        for (int i = 0; i < 10; i++)
+        {
+            var runner = new GameObject("Runner " + i);
+            runner.transform.position = new Vector3(i - 5f, 0f, 6f + i);
+            JointedBody.Build("Body", new BodyShape(), runner.transform).materials = [new Material("Skin", Color.white)];
+            Animator a = runner.AddComponent<Animator>();
+            a.avatar = new Avatar("Body", "Body");
+            a.runtimeAnimatorController = controller;
+            a.applyRootMotion = true;
+            a.updateMode = i % 2 == 0 ? AnimatorUpdateMode.AnimatePhysics : AnimatorUpdateMode.Normal;
+            runner.AddComponent<BlobShadow>();
+            animators.Add(a);
+        }
+        VirtualCamera follow = new GameObject("Follow").AddComponent<VirtualCamera>();
+        follow.Follow = animators[9].transform;
+        follow.LookAt = animators[9].transform;
+        ParticleSystem dust = new GameObject("Dust").AddComponent<ParticleSystem>();
+        dust.loop = true;
+        dust.emissionRate = 40f;
+        dust.maxParticles = 200;
+        new GameObject("Label").AddComponent<TextMesh>().text = "150 $";
+        _t.Frames(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (frame % 50 == 0)
+            {
+                animators[frame / 50].SetTrigger("DOEat");
+            }
+            _t.Frame(1f / 60f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(Model.InstanceCount > 40);
+        Assert.True(Model.ShadowCount > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void HiddenThings_AreLeftOut_AndComeBackWhenShown()
     {
         CameraAt(new Vector3(0f, 2f, -10f), Vector3.Zero);
@@ -214,6 +265,41 @@ public sealed class RenderModelTests : IDisposable
         _t.Host.Graph.LoadSceneNow("Empty");
 
         Assert.Equal(new RenderEnvironment().fogStart, system.Environment.fogStart);
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(80f, true)]
+    public void FarCopies_DrawTheirSimplerMesh(float distance, bool far)
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        Mesh lod = Primitives.Octahedron;
+        MeshRenderer food = Item(Primitives.Sphere, new Material("M", Color.white), new Vector3(0f, 0f, distance));
+        food.lodMesh = lod;
+        _t.Frame();
+
+        RenderBatch drawn = Assert.Single(Model.Batches, b => b.Count > 0);
+        Assert.Equal(far, drawn.Mesh == lod);
+    }
+
+    [Fact]
+    public void FarBody_LeavesOutItsDetailsAndDrawsSimplerPieces()
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        var runner = new GameObject("Runner");
+        SkinnedMeshRenderer body = JointedBody.Build("Body", new BodyShape(), runner.transform);
+        body.materials = [new Material("Skin", Color.white)];
+        runner.transform.position = new Vector3(0f, 0f, 4f);
+        _t.Frame();
+        int near = Model.InstanceCount;
+        int nearTriangles = Model.TriangleCount;
+
+        runner.transform.position = new Vector3(0f, 0f, 40f);
+        _t.Frame();
+
+        Assert.Equal(body.parts.Count, near);
+        Assert.Equal(body.parts.Count - 4, Model.InstanceCount);
+        Assert.True(Model.TriangleCount < nearTriangles / 2 + 20);
     }
 
     private sealed class FlatGround(float height) : IGroundProbe
