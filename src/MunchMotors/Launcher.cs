@@ -1,5 +1,6 @@
 using MunchMotors.Cli;
 using MunchMotors.Engine.Core;
+using MunchMotors.Game.content;
 using MunchMotors.Platform;
 using MunchMotors.Scenes;
 
@@ -10,6 +11,9 @@ public static class Launcher
 {
     /// <summary>The scene opened without <c>--scene</c>: the renderer's test scene until the game scene is registered here.</summary>
     public const string DefaultScene = DemoScenes.Test;
+
+    /// <summary>The game's own scenes a run may open besides the renderer's.</summary>
+    private static readonly string[] s_gameScenes = [BodyLineupScene.Name];
 
     public static int Run(LaunchOptions options)
     {
@@ -24,9 +28,9 @@ public static class Launcher
             return 1;
         }
         string scene = options.Scene ?? DefaultScene;
-        if (!DemoScenes.Names.Contains(scene))
+        if (!DemoScenes.Names.Contains(scene) && !s_gameScenes.Contains(scene))
         {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", DemoScenes.Names) + " or " + UiTestScene.Name + ".");
+            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", [.. DemoScenes.Names, .. s_gameScenes]) + " or " + UiTestScene.Name + ".");
             return CommandLine.BadUsageExitCode;
         }
         var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
@@ -34,5 +38,9 @@ public static class Launcher
     }
 
     /// <summary>Registers every scene a run may open (the game's scenes are added here).</summary>
-    private static void RegisterScenes(GameHost host) => DemoScenes.Register(host);
+    private static void RegisterScenes(GameHost host)
+    {
+        DemoScenes.Register(host);
+        BodyLineupScene.Register(host);
+    }
 }
