@@ -5,6 +5,7 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
@@ -45,7 +46,7 @@ public class RunnerFrameBench
         director.AllAvailableFoods = [[]];
         director.AllAvailableEndPoints = [[]];
 
-        new GameObject("PlayerInput").AddComponent<PlayerInput>().joystick = PlayJoystick.Build();
+        new GameObject("PlayerInput").AddComponent<PlayerInput>().joystick = UiBuilder.CreateJoystick(UiBuilder.CreateCanvas("Play").transform, "Joystick");
         Add(RunnerTemplates.Player.Instantiate(Vector3.Zero, Quaternion.Identity));
         var bay = new GameObject("Bay").AddComponent<EndPoint>();
         bay.VehiclePrice = 1000;

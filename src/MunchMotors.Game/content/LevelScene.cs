@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
@@ -9,7 +10,7 @@ using MunchMotors.Game.flow;
 namespace MunchMotors.Game.content;
 
 /// <summary>
-/// The level scene: the services, the player's runner, the road and the finish. The floors, stages, bays, food and
+/// The level scene: the services, the player's runner, the screens, the cameras, the road and the finish. The floors, stages, bays, food and
 /// computer runners are built by the match director when the level progression picks the band.
 /// </summary>
 public static class LevelScene
@@ -32,9 +33,12 @@ public static class LevelScene
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
 
-            new GameObject("PlayerInput").AddComponent<PlayerInput>().joystick = PlayJoystick.Build();
+            PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
             player.name = "Player";
+            Screens.Build(player, out Joystick joystick);
+            input.joystick = joystick;
+            CameraRig.Build(player);
             GameObject eatEffect = EatEffect.Build();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();

@@ -3,6 +3,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 
@@ -116,7 +117,7 @@ public sealed class PlayerControlTests : IDisposable
     private static (Character Player, PlayerInput Input) Player()
     {
         PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
-        input.joystick = PlayJoystick.Build();
+        input.joystick = UiBuilder.CreateJoystick(UiBuilder.CreateCanvas("Play").transform, "Joystick");
         Character player = RunnerTemplates.Player.Instantiate(Vector3.Zero, Quaternion.Identity);
         player.ConsumptionCoroutine = player.StartCoroutine(player.SetutCharacterBody(true));
         return (player, input);

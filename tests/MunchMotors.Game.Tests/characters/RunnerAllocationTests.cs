@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 
@@ -13,7 +14,7 @@ public sealed class RunnerAllocationTests
     {
         using var stage = new RunnerStage();
         PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
-        input.joystick = PlayJoystick.Build();
+        input.joystick = UiBuilder.CreateJoystick(UiBuilder.CreateCanvas("Play").transform, "Joystick");
         Character player = RunnerTemplates.Player.Instantiate(new Vector3(0f, 0f, -5f), Quaternion.Identity);
         player.ConsumptionCoroutine = player.StartCoroutine(player.SetutCharacterBody(true));
         Character runner = player;
