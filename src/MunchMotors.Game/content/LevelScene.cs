@@ -41,8 +41,7 @@ public static class LevelScene
             Screens.Build(player, out Joystick joystick);
             input.joystick = joystick;
             CameraRig.Build(player);
-            var eatEffect = new GameObject("EatEffect");
-            eatEffect.SetActive(false);
+            GameObject eatEffect = EatEffect.Build();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.PlayerCharacter = player;
@@ -56,8 +55,8 @@ public static class LevelScene
             director.ConstantSpeed = 1f;
             director.CharacterUpgradePriceList = [.. WealthThresholds];
             director.CharacterMaterials = [.. ColourMaterials()];
-            director.PlayerAnimatorControllers = [.. AnimatorControllers()];
-            director.AIAnimatorControllers = [.. AnimatorControllers()];
+            director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
+            director.AIAnimatorControllers = RunnerAnimations.AIControllers();
             director.AiLevel = AIType.Normal;
             director.VelocityCoolDownTime = 1f;
             director.VelocityDivisionFactor = 2f;
@@ -85,14 +84,6 @@ public static class LevelScene
         foreach (CollectibleType colour in (CollectibleType[])[CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow])
         {
             yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = MaterialLibrary.Get(colour.ToString()) };
-        }
-    }
-
-    private static IEnumerable<CharacterAnimatorController> AnimatorControllers()
-    {
-        foreach (CharacterState state in RunnerTemplates.BodyStates)
-        {
-            yield return new CharacterAnimatorController { State = state };
         }
     }
 }

@@ -61,17 +61,20 @@ public sealed class BoardingTests : IDisposable
         Assert.True(player.GlobalPlayerInput!.JoyStick!.IsPlayerMovingCharacter);
         Assert.Equal([CharacterState.Decent], ShownRiders(car));
 
-        player.GlobalPlayerInput.MoveInput = new Vector2(1f, 0f);
+        _w.Steer(1f);
         _w.Run(0.5f);
+        Assert.Equal(0.5f, player.GlobalPlayerInput.MoveInput.X, 0.01f);
         Assert.Equal(0f, car.m_horizontalInput);
         Assert.Equal(0f, Yaw(car), 0.5f);
 
         _w.HoldJoystick(false);
+        _w.Steer(0f);
         _w.Run(0.04f);
         Assert.False(player.GlobalPlayerInput.JoyStick.IsPlayerMovingCharacter);
         _w.HoldJoystick(true);
+        _w.Steer(1f);
         _w.Run(0.5f);
-        Assert.Equal(1f, car.m_horizontalInput);
+        Assert.Equal(0.5f, car.m_horizontalInput, 0.01f);
         Assert.True(Yaw(car) is > 20f and < 60.01f, "turned right to " + Yaw(car));
     }
 

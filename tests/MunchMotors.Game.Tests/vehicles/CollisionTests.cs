@@ -45,9 +45,9 @@ public sealed class CollisionTests : IDisposable
 
     private float SpeedZ => _car.vehicleRigidbody!.velocity.Z;
 
-    private Vector2 Steering
+    private float Steering
     {
-        set => _player.GlobalPlayerInput!.MoveInput = value;
+        set => _w.Steer(value);
     }
 
     [Fact]
@@ -55,11 +55,10 @@ public sealed class CollisionTests : IDisposable
     {
         _w.Box("SideWall", new Vector3(3.5f, 1f, 150f), new Vector3(1f, 2f, 190f), tag: Vehicle.WallTag);
         Assert.Equal(20f, SpeedZ, 0.1f);
-        Steering = new Vector2(0.3f, 0f);
-        _w.RunUntil(() => _car.collided, 3f);
-        Steering = Vector2.Zero;
-        // The first touch may bounce; run on against the wall, then judge the last contact's slowdown.
-        _w.RunUntil(() => _car.collided && !_car.WallDownCoroutine.IsRunning, 3f);
+        // Steer into the wall and keep pressing against it: a first touch may bounce off, so judge the slowdown
+        // of the contact that holds.
+        Steering = 1f;
+        _w.RunUntil(() => _car.collided && _car.WallDownCoroutine.IsSet && !_car.WallDownCoroutine.IsRunning, 4f);
         float hitSpeed = _car.velocityZAtCollisionObstacleCoolDown;
         _w.Run(0.1f);
 
@@ -71,9 +70,9 @@ public sealed class CollisionTests : IDisposable
         Assert.True(_ui.speedText!.activeSelf || _ui.SpeedDownAnimationObj!.activeSelf);
         Assert.Equal("down", _ui.SpeedAnimator!.LastTrigger);
 
-        Steering = new Vector2(-0.3f, 0f);
+        Steering = -1f;
         _w.RunUntil(() => !_car.collided, 3f);
-        Steering = Vector2.Zero;
+        Steering = 0f;
         _w.Run(HalfCoolDown + 0.04f);
 
         Assert.Equal(_car.velocityZAtCollisionObstacleCoolDown, SpeedZ, 0.3f);
@@ -116,9 +115,9 @@ public sealed class CollisionTests : IDisposable
     public void LettingGoDuringAWallSlowdown_EndsIt_AndLeavingTheWallLaterChangesNothing()
     {
         _w.Box("SideWall", new Vector3(3.5f, 1f, 150f), new Vector3(1f, 2f, 190f), tag: Vehicle.WallTag);
-        Steering = new Vector2(0.3f, 0f);
+        Steering = 1f;
         _w.RunUntil(() => _car.collided, 3f);
-        Steering = Vector2.Zero;
+        Steering = 0f;
         _w.Run(0.2f);
 
         _w.HoldJoystick(false);

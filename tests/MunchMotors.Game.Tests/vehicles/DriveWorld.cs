@@ -150,8 +150,18 @@ public sealed class DriveWorld : IDisposable
         return Runner("Player", feet, new PlayerController(), weight, state);
     }
 
-    /// <summary>Holds the player's joystick (a movement key counts as holding it) or lets go.</summary>
+    /// <summary>Holds the player's joystick forward (a movement key counts as holding it) or lets go.</summary>
     public void HoldJoystick(bool held) => Host.Input.SetKey(Key.W, held);
+
+    /// <summary>
+    /// Leans the held joystick right (positive), left (negative) or straight (0) with the D and A keys. With W held
+    /// the stick points half way round, so the move command's x is ±0.5.
+    /// </summary>
+    public void Steer(float side)
+    {
+        Host.Input.SetKey(Key.D, side > 0f);
+        Host.Input.SetKey(Key.A, side < 0f);
+    }
 
     /// <summary>Runs for <paramref name="seconds"/> in frames of one physics step.</summary>
     public void Run(float seconds) => Host.Advance((int)MathF.Round(seconds / Step), Step);
