@@ -19,10 +19,8 @@ public static class Paint
     /// <summary>Brake lights of a stopped or slowing vehicle: glowing whatever the light.</summary>
     public static RenderMaterial BrakeLightsOn { get; } = new("BrakeLightsOn", new Color(1f, 0.12f, 0.1f)) { emission = 1f };
 
-    private static readonly Dictionary<string, RenderMaterial> s_solids = MaterialLibrary.Names.ToDictionary(static n => n, static n => new RenderMaterial(n, Named(n)), StringComparer.Ordinal);
-
-    /// <summary>A plain material of the content's named colour, shared (the riders' outfits).</summary>
-    public static RenderMaterial Solid(string name) => s_solids[name];
+    /// <summary>The shared render material of the content's named colour (the riders' outfits).</summary>
+    public static RenderMaterial Solid(string name) => MaterialLibrary.Get(name).Surface;
 
     /// <summary>The content's named colour (see <see cref="MaterialLibrary"/>) as a vertex tint.</summary>
     public static Color Named(string name)

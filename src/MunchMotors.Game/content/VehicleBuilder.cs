@@ -59,7 +59,7 @@ public static class VehicleBuilder
             vehicle.CarMeshes.Add(Draw(SceneParts.Child(go, "Model", ground), VehicleModels.Body(tier)));
             foreach (CharacterState state in RunnerTemplates.BodyStates)
             {
-                GameObject rider = RiderFigures.Build(vehicle.driverObject, state, bicycle: false);
+                GameObject rider = RiderFigures.Build(vehicle.driverObject, state, bicycle: false, Paint.Solid(tuning.RiderOutfit!));
                 vehicle.AllCharacterParts.Add(new CharacterBodyElement { State = state, CharacterParts = [rider] });
             }
         }
@@ -134,7 +134,7 @@ public static class VehicleBuilder
             GameObject ridden = SceneParts.Child(go, "RiddenBicycle" + state, ground);
             Transform frontTyre = BicycleModel(ridden, tier);
             GameObject seat = SceneParts.Child(ridden, "Saddle", tuning.Seat);
-            RiderFigures.Build(seat, state, bicycle: true);
+            RiderFigures.Build(seat, state, bicycle: true, outfit: null);
             HandleBicycle handle = ridden.AddComponent<HandleBicycle>();
             handle.Car = vehicle;
             handle.frontCycleTyreT = frontTyre;

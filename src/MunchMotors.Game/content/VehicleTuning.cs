@@ -55,6 +55,7 @@ public sealed record VehicleTuning
             WheelMass = 15f,
             Clearance = 0.2f,
             Seat = new Vector3(-0.36f, 0.44f, -0.45f),
+            RiderOutfit = "Orange",
             RiderScale = 0.88f,
         },
         new()
@@ -70,6 +71,7 @@ public sealed record VehicleTuning
             WheelMass = 18f,
             Clearance = 0.16f,
             Seat = new Vector3(-0.38f, 0.36f, -0.8f),
+            RiderOutfit = "Pink",
         },
         new()
         {
@@ -84,6 +86,7 @@ public sealed record VehicleTuning
             WheelMass = 20f,
             Clearance = 0.14f,
             Seat = new Vector3(-0.4f, 0.3f, -0.5f),
+            RiderOutfit = "Black",
         },
     ];
 
@@ -123,6 +126,12 @@ public sealed record VehicleTuning
 
     /// <summary>Torque that slows a wheel's free spin, N·m: small, so a rolling wheel hardly holds the body back.</summary>
     public float WheelDampingRate { get; init; } = 0.02f;
+
+    /// <summary>
+    /// The content colour a car's rider wears where a runner wears its food colour; none for a bicycle, whose rider
+    /// wears the boarding runner's own materials.
+    /// </summary>
+    public string? RiderOutfit { get; init; }
 
     /// <summary>Size of the seated rider: the hatchback's roof asks for a slightly smaller one.</summary>
     public float RiderScale { get; init; } = 1f;

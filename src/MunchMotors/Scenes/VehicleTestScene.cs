@@ -29,15 +29,6 @@ public static class VehicleTestScene
     private static readonly Material s_ramp = new("Ramp", new Color(0.95f, 0.62f, 0.16f));
     private static readonly Material s_wall = new("Wall", new Color(0.86f, 0.25f, 0.22f));
     private static readonly Material s_line = new("Line", new Color(0.95f, 0.95f, 0.9f));
-    /// <summary>A runner's four slots: skin, shirt (its colour), trousers, trim.</summary>
-    private static readonly Material[] s_runner =
-    [
-        new("Skin", new Color(0.93f, 0.75f, 0.6f)),
-        new("Shirt", new Color(0.2f, 0.7f, 0.3f)),
-        new("Trousers", new Color(0.15f, 0.2f, 0.45f)),
-        new("Trim", new Color(0.95f, 0.8f, 0.2f)),
-    ];
-
     /// <summary>The bays' prices, by tier: each runner weighs enough for its own bay.</summary>
     private static readonly int[] s_prices = [800, 1500, 3000, 4500];
 
@@ -53,6 +44,7 @@ public static class VehicleTestScene
         director.Current_levelObj = band;
         director.TotalPassedPlayerFromCurrentRound.Add(0);
         director.CurrentPlayers.Add([]);
+        director.CharacterMaterials = [new CharacterMaterial { CollectibleType = CollectibleType.Green, AssociatedMaterial = Game.content.MaterialLibrary.Get("Green") }];
 
         Prop("Grass", Primitives.Cube, s_grass, new Vector3(0f, -0.52f, RoadLength * 0.5f), new Vector3(200f, 1f, RoadLength + 200f));
         GameObject road = Prop("Road", Primitives.Cube, s_asphalt, new Vector3(0f, -0.5f, (RoadLength * 0.5f) - 10f), new Vector3(24f, 1f, RoadLength + 20f)).gameObject;
@@ -131,7 +123,7 @@ public static class VehicleTestScene
         wall.gameObject.AddComponent<BlobShadow>().radius = 1.3f;
     }
 
-    /// <summary>A stand-in computer runner: a capsule that boarding hides, heavy enough for its bay.</summary>
+    /// <summary>A stand-in computer runner in the body of its wealth state and green, heavy enough for its bay; boarding hides it.</summary>
     private static Character Runner(string name, Vector3 feet, int weight)
     {
         var go = new GameObject(name);
@@ -143,10 +135,10 @@ public static class VehicleTestScene
         Character runner = go.AddComponent<Character>();
         runner.Controller = new AIController { Character = runner };
         runner.CurrentWeight = weight;
-        runner.CharacterCurrentState = weight > 4000 ? CharacterState.Millionaire : weight > 2500 ? CharacterState.Rich : weight > 1000 ? CharacterState.Decent : CharacterState.Poor;
-        SkinnedMeshRenderer body = go.AddComponent<SkinnedMeshRenderer>();
-        body.AddPart(Primitives.Capsule, go.transform, 1, new Vector3(0f, Layout.RunnerHeight * 0.5f, 0f), Quaternion.Identity, new Vector3(Layout.RunnerRadius * 2f, Layout.RunnerHeight * 0.5f, Layout.RunnerRadius * 2f));
-        body.materials = s_runner;
+        runner.CharacterCurrentState = weight > 4000 ? CharacterState.Millionaire : weight > 2500 ? CharacterState.Rich : weight > 1500 ? CharacterState.Decent : weight > 500 ? CharacterState.Poor : CharacterState.Hobo;
+        GameObject body = RunnerBodies.Build(runner.CharacterCurrentState, go.transform).CharacterParts[0]!;
+        body.SetActive(true);
+        runner.SetCharacterMaterial(runner.CharacterCurrentState, body, CollectibleType.Green);
         go.AddComponent<BlobShadow>().radius = 0.4f;
         return runner;
     }
