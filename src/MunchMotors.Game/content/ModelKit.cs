@@ -4,20 +4,16 @@ using MunchMotors.Engine.Rendering;
 
 namespace MunchMotors.Game.content;
 
-/// <summary>Pieces the vehicle, rider, bay and finish models are put together from, each tinted per vertex.</summary>
+/// <summary>Pieces the vehicle, bay and finish models are put together from, each tinted per vertex.</summary>
 internal static class ModelKit
 {
     private static readonly Mesh s_cube = Primitives.Cube;
-
-    private static readonly Mesh s_ball = Primitives.CreateSphere(0.5f, 8, 5, "Ball");
 
     private static readonly Mesh s_rod = Primitives.CreateCylinder(0.5f, 1f, 6, "Rod");
 
     public static void Box(MeshBuilder b, Vector3 center, Vector3 size, Color color) => b.Append(s_cube, center, size, color);
 
     public static void Box(MeshBuilder b, Vector3 center, Vector3 size, Quaternion rotation, Color color) => b.Append(s_cube, center, rotation, size, color);
-
-    public static void Ball(MeshBuilder b, Vector3 center, Vector3 size, Color color) => b.Append(s_ball, center, size, color);
 
     /// <summary>A thin six-sided rod from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static void Rod(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
@@ -78,7 +74,7 @@ internal static class ModelKit
         var b = new MeshBuilder();
         Quaternion sideways = Rotation.AngleAxis(90f, Vector3.UnitZ);
         b.Append(Primitives.CreateCylinder(radius, width, segments), Vector3.Zero, sideways, Vector3.One, tyre);
-        b.Append(Primitives.CreateCylinder(radius * 0.55f, width * 1.08f, segments), Vector3.Zero, sideways, Vector3.One, hub);
+        b.Append(Primitives.CreateCylinder(radius * 0.55f, width * 1.08f, Math.Max(6, segments - 4)), Vector3.Zero, sideways, Vector3.One, hub);
         // A spoke across the hub, so the turning shows.
         Box(b, Vector3.Zero, new Vector3(width * 1.12f, radius * 0.9f, radius * 0.16f), hub * 0.7f);
         return b.Build(name, flatShading: true);

@@ -47,7 +47,7 @@ internal static class VehicleModels
         VehicleTuning t = VehicleTuning.ByTier[tier];
         return t.Bicycle
             ? ModelKit.Wheel("BicycleWheel", t.WheelRadius, 0.06f, 12, s_dark, s_chrome)
-            : ModelKit.Wheel(t.Name + "Wheel", t.WheelRadius, 0.24f, 12, s_dark, tier == 3 ? s_gold : s_chrome);
+            : ModelKit.Wheel(t.Name + "Wheel", t.WheelRadius, 0.24f, 10, s_dark, tier == 3 ? s_gold : s_chrome);
     }
 
     private static Mesh BuildBody(int tier)
@@ -102,8 +102,9 @@ internal static class VehicleModels
         ModelKit.Box(b, new Vector3(-0.16f, 0.74f, 1.15f), new Vector3(0.14f, 0.05f, 1.45f), bonnetSlope, s_white);
         ModelKit.Box(b, new Vector3(0.16f, 0.74f, 1.15f), new Vector3(0.14f, 0.05f, 1.45f), bonnetSlope, s_white);
         // Fairings behind the seats, and the roll bar over them.
-        ModelKit.Ball(b, new Vector3(-0.38f, 0.8f, -1.35f), new Vector3(0.5f, 0.26f, 0.9f), paint);
-        ModelKit.Ball(b, new Vector3(0.38f, 0.8f, -1.35f), new Vector3(0.5f, 0.26f, 0.9f), paint);
+        ReadOnlySpan<Vector2> hump = [new(-1.8f, 0.78f), new(-0.95f, 0.77f), new(-1.05f, 0.9f), new(-1.3f, 0.95f), new(-1.65f, 0.9f)];
+        ModelKit.Prism(b, hump, -0.62f, -0.16f, paint);
+        ModelKit.Prism(b, hump, 0.16f, 0.62f, paint);
         ModelKit.Box(b, new Vector3(0f, 1.12f, -1.12f), new Vector3(1.5f, 0.07f, 0.07f), s_dark);
         ModelKit.Box(b, new Vector3(-0.72f, 0.96f, -1.12f), new Vector3(0.07f, 0.36f, 0.07f), s_dark);
         ModelKit.Box(b, new Vector3(0.72f, 0.96f, -1.12f), new Vector3(0.07f, 0.36f, 0.07f), s_dark);
@@ -132,9 +133,9 @@ internal static class VehicleModels
         ModelKit.Box(b, new Vector3(half, 0.3f, 0f), new Vector3(0.03f, 0.04f, 4.1f), s_gold);
         // The engine behind the cockpit, under louvres.
         ModelKit.Prism(b, [new(-1.95f, 0.78f), new(-1.0f, 0.75f), new(-1.1f, 0.9f), new(-1.85f, 0.92f)], -0.7f, 0.7f, paint);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
-            ModelKit.Box(b, new Vector3(0f, 0.92f, -1.25f - (0.17f * i)), new Vector3(1.2f, 0.03f, 0.06f), s_dark);
+            ModelKit.Box(b, new Vector3(0f, 0.92f, -1.3f - (0.2f * i)), new Vector3(1.2f, 0.03f, 0.06f), s_dark);
         }
         Seats(b, VehicleTuning.ByTier[3].Seat, 0.48f);
         // The wing, its struts and a gold edge.
