@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Routines;
@@ -136,6 +137,26 @@ public class Character : Behaviour
     /// <summary>The body routine: shows the body variant, animation set and colour of the runner's wealth state.</summary>
     public virtual IEnumerator<Wait> SetutCharacterBody(bool isinitial) =>
         throw new NotImplementedException("Character.SetutCharacterBody: the runner's body routine is not written yet.");
+
+    /// <summary>
+    /// The effects routine: shows the match's one eat effect at <paramref name="transform"/> for 1.5 s. Whoever
+    /// starts it stops the one held in <see cref="ParticleEffectCoroutine"/> first, so a quick second meal moves
+    /// the effect and restarts its time.
+    /// </summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A routine of the runner: started on it and stopped with its object.")]
+    public IEnumerator<Wait> EnableCharacterFX(Transform transform)
+    {
+        if (GameManager.Instance?.ParticleEffectFX is { } shown)
+        {
+            shown.transform.position = transform.position;
+            shown.SetActive(true);
+        }
+        yield return Wait.ForSeconds(1.5f);
+        if (GameManager.Instance?.ParticleEffectFX is { } hidden)
+        {
+            hidden.SetActive(false);
+        }
+    }
 
     /// <summary>Moves the runner on to the next round and clears its progress.</summary>
     public void ResetPlayer()
