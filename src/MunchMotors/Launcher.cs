@@ -1,4 +1,6 @@
 using MunchMotors.Cli;
+using MunchMotors.Platform;
+using MunchMotors.Scenes;
 
 namespace MunchMotors;
 
@@ -7,6 +9,10 @@ public static class Launcher
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.Scene == UiTestScene.Name)
+        {
+            return UiPainterTestWindow.Run(options);
+        }
         Console.Error.WriteLine("munchmotors: nothing to run yet for " + options);
         return 1;
     }

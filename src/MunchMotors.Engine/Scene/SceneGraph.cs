@@ -23,7 +23,8 @@ public sealed class SceneGraph
     private readonly List<EngineObject> _pendingDestroy = [];
     private readonly List<GameObject> _deferred = [];
     private readonly Dictionary<string, Action> _sceneBuilders = new(StringComparer.Ordinal);
-    private readonly List<GameObject> _scratchObjects = [];
+    // Subtree lists are rented per call: hooks run while one is in use may change the hierarchy again.
+    private readonly Stack<List<GameObject>> _subtreeLists = new();
     private int _constructionDepth;
     private int _creationCounter;
     private string? _pendingScene;
@@ -172,29 +173,40 @@ public sealed class SceneGraph
 
     internal void HierarchyActivationChanged(GameObject go)
     {
-        _scratchObjects.Clear();
-        CollectSubtree(go, _scratchObjects);
-        // Copy: hooks may change the hierarchy again.
-        GameObject[] subtree = [.. _scratchObjects];
+        List<GameObject> subtree = RentSubtree(go);
         foreach (GameObject o in subtree)
         {
             o.RecomputeActiveInHierarchy();
         }
-        if (_constructionDepth > 0)
+        if (_constructionDepth == 0)
         {
-            return;
-        }
-        foreach (GameObject o in subtree)
-        {
-            if (!o._destroyed)
+            for (int i = 0; i < subtree.Count; i++)
             {
-                if (!o._activeInHierarchy)
+                GameObject o = subtree[i];
+                if (!o._destroyed)
                 {
-                    _host.Routines.StopAllOnObject(o);
+                    if (!o._activeInHierarchy)
+                    {
+                        _host.Routines.StopAllOnObject(o);
+                    }
+                    RefreshObject(o);
                 }
-                RefreshObject(o);
             }
         }
+        ReturnSubtree(subtree);
+    }
+
+    private List<GameObject> RentSubtree(GameObject go)
+    {
+        List<GameObject> list = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : [];
+        CollectSubtree(go, list);
+        return list;
+    }
+
+    private void ReturnSubtree(List<GameObject> list)
+    {
+        list.Clear();
+        _subtreeLists.Push(list);
     }
 
     internal void RunPendingStarts()
@@ -333,9 +345,9 @@ public sealed class SceneGraph
         {
             return;
         }
-        _scratchObjects.Clear();
-        CollectSubtree(go, _scratchObjects);
-        GameObject[] subtree = [.. _scratchObjects];
+        // Its own list, not a rented one: OnDisable and OnDestroy may set objects active or destroy them.
+        var subtree = new List<GameObject>();
+        CollectSubtree(go, subtree);
         // Everything goes dark first, then every OnDestroy: an OnDestroy never sees a half-live sibling.
         foreach (GameObject o in subtree)
         {

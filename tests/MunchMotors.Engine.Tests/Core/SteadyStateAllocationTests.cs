@@ -52,4 +52,22 @@ public sealed class SteadyStateAllocationTests : IDisposable
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void TogglingAnObject_AllocatesNothing()
+    {
+        var parent = new GameObject("indicator");
+        new GameObject("label").transform.SetParent(parent.transform);
+        parent.AddComponent<Busy>();
+        parent.SetActive(false);
+        parent.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            parent.SetActive(false);
+            parent.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
+
+namespace MunchMotors.Engine.Ui;
+
+/// <summary>
+/// The root of a piece of UI. A screen canvas covers the window and scales from its reference resolution
+/// (1280×720 by default), so layouts look the same at any window size. A world canvas floats at its object's
+/// world position (the weight gauge, a bay's price), seen through the UI system's camera and always facing it;
+/// its <see cref="RectTransform.sizeDelta"/> is its size in canvas units, <see cref="worldUnitsPerCanvasUnit"/>
+/// metres each.
+/// </summary>
+/// <remarks>
+/// Screen canvases draw over world canvases, in ascending <see cref="sortingOrder"/> (ties in the order they were
+/// enabled); within a canvas, parents draw before children and siblings in child order. World canvases never
+/// take the pointer. A canvas under another canvas is drawn as part of the outer one. Objects without a
+/// <see cref="RectTransform"/> (and everything under them) are not part of the UI.
+/// </remarks>
+public sealed class Canvas : Behaviour
+{
+    private RectTransform? _rectTransform;
+    private UiSystem? _system;
+
+    public CanvasRenderMode renderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+
+    public int sortingOrder { get; set; }
+
+    /// <summary>The window size the layout is authored for.</summary>
+    public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
+
+    /// <summary>0 scales with the window's width, 1 with its height, between blends the two (geometric mean at 0.5).</summary>
+    public float matchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>World canvases: metres per canvas unit (0.01 makes a 200-unit gauge 2 m wide).</summary>
+    public float worldUnitsPerCanvasUnit { get; set; } = 0.01f;
+
+    /// <summary>Screen canvases: whether presses reach its widgets and joysticks.</summary>
+    public bool receivesPointer { get; set; } = true;
+
+    /// <summary>Canvas-unit to pixel factor of the last layout (for a world canvas: at its distance).</summary>
+    public float scaleFactor { get; internal set; } = 1f;
+
+    /// <summary>For a world canvas: whether it was in front of the camera at the last layout.</summary>
+    public bool isVisible { get; internal set; }
+
+    /// <summary>For a world canvas: distance along the camera's view at the last layout, metres.</summary>
+    internal float _depth;
+
+    internal int _enableOrder;
+
+    public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    protected internal override void OnEnable()
+    {
+        _system = GameHost.Current.GetSystem<UiSystem>();
+        _system.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _system?.Unregister(this);
+        isVisible = false;
+    }
+
+    /// <summary>The factor from canvas units to pixels for a window of <paramref name="screen"/> pixels.</summary>
+    public float ScreenScaleFor(Vector2 screen)
+    {
+        if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f)
+        {
+            return 1f;
+        }
+        float byWidth = MathF.Log2(screen.X / referenceResolution.X);
+        float byHeight = MathF.Log2(screen.Y / referenceResolution.Y);
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, byWidth + ((byHeight - byWidth) * match));
+    }
+}

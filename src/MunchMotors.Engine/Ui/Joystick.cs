@@ -1,0 +1,184 @@
+using System.Numerics;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Scene;
+
+namespace MunchMotors.Engine.Ui;
+
+/// <summary>
+/// The on-screen joystick. A press anywhere in its object's rectangle (not on a button or other widget drawn above
+/// it) makes the stick appear under the pointer; dragging moves the knob and sets the axes. WASD and the arrow keys
+/// drive the same axes and count as holding the stick, so the game plays with a keyboard too.
+/// </summary>
+/// <remarks>
+/// Axes are in [−1, 1]: the drag divided by the rim radius, zero inside <see cref="deadZone"/>, and normalised to
+/// length 1 past the rim; key directions are normalised too. A held pointer wins over keys. Keys are ignored while
+/// an input field has the keyboard. Values change once per frame, in the UI system's pass after Update, so game code
+/// reads the state of the previous frame's input in its Update and the current one in LateUpdate.
+/// </remarks>
+public sealed class Joystick : Behaviour
+{
+    private RectTransform? _rectTransform;
+    private UiSystem? _system;
+    private bool _pointerHeld;
+    private bool _keysHeld;
+    private Vector2 _pointerCenter;
+    private Vector2 _pointerInput;
+    private Vector2 _keyInput;
+    private RectTransform? _background;
+
+    /// <summary>
+    /// The ring; a direct child of the joystick object, pivot at its centre. Its width sets the rim radius. Setting it
+    /// takes its anchored position as <see cref="restPosition"/>. The UI system leaves it out of the picture while
+    /// <see cref="IsRingVisible"/> is false (its object stays active).
+    /// </summary>
+    public RectTransform? background
+    {
+        get => _background;
+        set
+        {
+            _background = value;
+            if (value is not null)
+            {
+                restPosition = value.anchoredPosition;
+            }
+        }
+    }
+
+    /// <summary>Where the ring sits (anchored position) while nobody holds the stick.</summary>
+    public Vector2 restPosition { get; set; }
+
+    /// <summary>The knob; a child of <see cref="background"/> anchored at its centre.</summary>
+    public RectTransform? handle { get; set; }
+
+    /// <summary>Fraction of the rim radius, 0 to 1, below which the axes read zero.</summary>
+    public float deadZone { get; set; } = 0.1f;
+
+    /// <summary>How far the knob travels, in rim radii.</summary>
+    public float handleRange { get; set; } = 1f;
+
+    /// <summary>Keep the ring on screen at its authored place while nobody holds the stick.</summary>
+    public bool showWhenReleased { get; set; }
+
+    public bool keyboardEnabled { get; set; } = true;
+
+    public float Horizontal { get; private set; }
+
+    public float Vertical { get; private set; }
+
+    public Vector2 Direction => new(Horizontal, Vertical);
+
+    /// <summary>The pointer holds the stick or a movement key is down.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>The pointer (mouse or touch) holds the stick.</summary>
+    public bool IsPointerHeld => _pointerHeld;
+
+    /// <summary>Set by boarding while the stick is held; cleared when the stick is released.</summary>
+    public bool IsPlayerMovingCharacter { get; set; }
+
+    /// <summary>Whether the ring is drawn: while the pointer holds the stick, or always with <see cref="showWhenReleased"/>.</summary>
+    public bool IsRingVisible => _pointerHeld || showWhenReleased;
+
+    /// <summary>The touch area.</summary>
+    public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    protected internal override void OnEnable()
+    {
+        _system = GameHost.Current.GetSystem<UiSystem>();
+        _system.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _system?.Unregister(this);
+        _pointerHeld = false;
+        _keysHeld = false;
+        Apply();
+    }
+
+    internal void PointerDown(Vector2 screenPixel)
+    {
+        _pointerHeld = true;
+        _pointerCenter = screenPixel;
+        _pointerInput = Vector2.Zero;
+        background?.MovePivotToScreen(screenPixel);
+    }
+
+    internal void PointerDrag(Vector2 screenPixel)
+    {
+        float radius = RimRadiusPixels();
+        Vector2 drag = screenPixel - _pointerCenter;
+        // Pixels run down, the stick's vertical axis up.
+        _pointerInput = Shape(new Vector2(drag.X, -drag.Y) / radius);
+    }
+
+    internal void PointerUp() => _pointerHeld = false;
+
+    /// <summary>Reads the movement keys and settles the axes, the held state and the knob for this frame.</summary>
+    internal void Tick(InputState input, bool keyboardBlocked)
+    {
+        _keysHeld = false;
+        _keyInput = Vector2.Zero;
+        if (keyboardEnabled && !keyboardBlocked)
+        {
+            bool right = input.GetKey(Key.D) || input.GetKey(Key.RightArrow);
+            bool left = input.GetKey(Key.A) || input.GetKey(Key.LeftArrow);
+            bool up = input.GetKey(Key.W) || input.GetKey(Key.UpArrow);
+            bool down = input.GetKey(Key.S) || input.GetKey(Key.DownArrow);
+            _keysHeld = right || left || up || down;
+            var keys = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
+            _keyInput = keys == Vector2.Zero ? keys : Vector2.Normalize(keys);
+        }
+        Apply();
+    }
+
+    private void Apply()
+    {
+        bool wasHeld = IsHeld;
+        Vector2 value = _pointerHeld ? _pointerInput : _keysHeld ? _keyInput : Vector2.Zero;
+        Horizontal = Math.Clamp(value.X, -1f, 1f);
+        Vertical = Math.Clamp(value.Y, -1f, 1f);
+        IsHeld = _pointerHeld || _keysHeld;
+        if (wasHeld && !IsHeld)
+        {
+            IsPlayerMovingCharacter = false;
+        }
+        if (!_pointerHeld && background is not null)
+        {
+            background.anchoredPosition = restPosition;
+        }
+        if (handle is not null && background is not null)
+        {
+            handle.anchoredPosition = Direction * (RimRadiusUnits() * handleRange);
+        }
+    }
+
+    private Vector2 Shape(Vector2 raw)
+    {
+        float length = raw.Length();
+        if (length <= deadZone || length == 0f)
+        {
+            return Vector2.Zero;
+        }
+        return length > 1f ? raw / length : raw;
+    }
+
+    /// <summary>The rim radius in the ring's own units; read from its size so it is known before the ring was first laid out.</summary>
+    private float RimRadiusUnits()
+    {
+        if (background is null)
+        {
+            return 100f;
+        }
+        float width = background.anchorMin == background.anchorMax ? background.sizeDelta.X : background.rectSize.X;
+        return width * 0.5f;
+    }
+
+    private float RimRadiusPixels()
+    {
+        float ringScale = background is null ? 1f : MathF.Abs(background.transform.localScale.X);
+        float radius = RimRadiusUnits() * ringScale * rectTransform.pixelScale;
+        return radius > 0f ? radius : 1f;
+    }
+}

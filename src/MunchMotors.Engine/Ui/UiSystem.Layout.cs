@@ -1,0 +1,250 @@
+using System.Numerics;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
+
+namespace MunchMotors.Engine.Ui;
+
+public sealed partial class UiSystem
+{
+    private readonly List<Canvas> _ordered = [];
+    private readonly List<HitTarget> _hits = [];
+
+    private void Layout(Vector2 screen)
+    {
+        _drawList.Clear();
+        _hits.Clear();
+        _ordered.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas canvas = _canvases[i];
+            if (IsRoot(canvas) && PlaceRoot(canvas, screen))
+            {
+                _ordered.Add(canvas);
+            }
+        }
+        SortForDrawing(_ordered);
+        for (int i = 0; i < _ordered.Count; i++)
+        {
+            Canvas canvas = _ordered[i];
+            bool takesPointer = canvas.renderMode == CanvasRenderMode.ScreenSpace && canvas.receivesPointer;
+            EmitNode(canvas.gameObject, canvas.rectTransform, takesPointer);
+        }
+    }
+
+    private static bool IsRoot(Canvas canvas)
+    {
+        Transform? parent = canvas.transform.parent;
+        return parent is null || parent.gameObject.GetComponentInParent<Canvas>() is null;
+    }
+
+    /// <summary>Sets a canvas root's rectangle and pixel map; false when there is nothing to show.</summary>
+    private bool PlaceRoot(Canvas canvas, Vector2 screen)
+    {
+        RectTransform rt = canvas.rectTransform;
+        if (canvas.renderMode == CanvasRenderMode.ScreenSpace)
+        {
+            float s = canvas.ScreenScaleFor(screen);
+            canvas.scaleFactor = s;
+            canvas.isVisible = true;
+            rt._rectMin = Vector2.Zero;
+            rt._rectSize = screen / s;
+            rt._ownOrigin = new Vector2(0f, screen.Y);
+            rt._ownScale = new Vector2(s, -s);
+            rt._screenRect = new ScreenRect(0f, 0f, screen.X, screen.Y);
+            return true;
+        }
+        canvas.isVisible = false;
+        if (Camera is not { } camera || !camera.TryProject(canvas.transform.position, screen, out Vector2 at, out float depth))
+        {
+            return false;
+        }
+        float k = camera.FocalLengthPixels(screen.Y) * canvas.worldUnitsPerCanvasUnit / depth;
+        Vector3 local = canvas.transform.localScale;
+        var scale = new Vector2(k * local.X, -k * local.Y);
+        Vector2 size = rt.sizeDelta;
+        Vector2 pivotPoint = size * rt.pivot;
+        canvas.scaleFactor = k;
+        canvas._depth = depth;
+        canvas.isVisible = true;
+        rt._rectMin = Vector2.Zero;
+        rt._rectSize = size;
+        rt._ownOrigin = at - (scale * pivotPoint);
+        rt._ownScale = scale;
+        rt._screenRect = ScreenRect.FromCorners(rt._ownOrigin, rt._ownOrigin + (scale * size));
+        return true;
+    }
+
+    /// <summary>World canvases far to near, then screen canvases by sorting order; ties keep their enable order.</summary>
+    private static void SortForDrawing(List<Canvas> canvases)
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas item = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(canvases[j], item))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        bool aWorld = a.renderMode == CanvasRenderMode.WorldSpace;
+        bool bWorld = b.renderMode == CanvasRenderMode.WorldSpace;
+        if (aWorld != bWorld)
+        {
+            return !aWorld;
+        }
+        if (aWorld && a._depth != b._depth)
+        {
+            return a._depth < b._depth;
+        }
+        if (!aWorld && a.sortingOrder != b.sortingOrder)
+        {
+            return a.sortingOrder > b.sortingOrder;
+        }
+        return a._enableOrder > b._enableOrder;
+    }
+
+    private void EmitNode(GameObject go, RectTransform rt, bool takesPointer)
+    {
+        Joystick? stick = EmitComponents(go, rt, takesPointer);
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            GameObject child = t.GetChild(i).gameObject;
+            if (!child.activeSelf || child.GetComponent<RectTransform>() is not { } childRect)
+            {
+                continue;
+            }
+            // A floating joystick's ring is hidden by leaving it out, not by deactivating it: no lifecycle churn per touch.
+            if (stick is not null && childRect == stick.background && !stick.IsRingVisible)
+            {
+                continue;
+            }
+            PlaceChild(rt, childRect);
+            EmitNode(child, childRect, takesPointer);
+        }
+    }
+
+    private static void PlaceChild(RectTransform parent, RectTransform rt)
+    {
+        Vector2 parentMin = parent._rectMin;
+        Vector2 parentSize = parent._rectSize;
+        Vector2 size = (parentSize * (rt.anchorMax - rt.anchorMin)) + rt.sizeDelta;
+        Vector2 pivotPoint = rt.AnchorReference(parentMin, parentSize) + rt.anchoredPosition;
+        Vector3 local = rt.transform.localScale;
+        var k = new Vector2(local.X, local.Y);
+        rt._rectMin = pivotPoint - (size * rt.pivot);
+        rt._rectSize = size;
+        // The element scales about its pivot: pixel = parentMap(pivot + k * (point - pivot)).
+        rt._ownOrigin = parent._ownOrigin + (parent._ownScale * pivotPoint * (Vector2.One - k));
+        rt._ownScale = parent._ownScale * k;
+        Vector2 a = rt._ownOrigin + (rt._ownScale * rt._rectMin);
+        Vector2 b = rt._ownOrigin + (rt._ownScale * (rt._rectMin + size));
+        rt._screenRect = ScreenRect.FromCorners(a, b);
+    }
+
+    /// <summary>Draws and registers for hits what the object carries; returns its joystick, if any.</summary>
+    private Joystick? EmitComponents(GameObject go, RectTransform rt, bool takesPointer)
+    {
+        Joystick? stick = null;
+        IReadOnlyList<Component> components = go.Components;
+        float pixelsPerUnit = MathF.Min(MathF.Abs(rt._ownScale.X), MathF.Abs(rt._ownScale.Y));
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image when image.isActiveAndEnabled:
+                    EmitImage(image, rt, pixelsPerUnit);
+                    if (takesPointer && image.raycastTarget)
+                    {
+                        _hits.Add(new HitTarget(rt._screenRect, go, image.shape == ImageShape.Circle && image.texture is null, null));
+                    }
+                    break;
+                case Text text when text.isActiveAndEnabled:
+                    EmitText(text, rt, pixelsPerUnit);
+                    if (takesPointer && text.raycastTarget)
+                    {
+                        _hits.Add(new HitTarget(rt._screenRect, go, false, null));
+                    }
+                    break;
+                case Joystick joystick when joystick.isActiveAndEnabled:
+                    stick = joystick;
+                    if (takesPointer)
+                    {
+                        _hits.Add(new HitTarget(rt._screenRect, go, false, joystick));
+                    }
+                    break;
+            }
+        }
+        return stick;
+    }
+
+    private void EmitImage(Image image, RectTransform rt, float pixelsPerUnit)
+    {
+        Color color = image.drawColor;
+        if (color.a <= 0f && (image.outlineWidth <= 0f || image.outlineColor.a <= 0f))
+        {
+            return;
+        }
+        UiDrawKind kind = image.texture is not null ? UiDrawKind.Texture
+            : image.shape == ImageShape.Circle ? UiDrawKind.Circle
+            : UiDrawKind.Rectangle;
+        _drawList.Add(new UiDrawCommand
+        {
+            Kind = kind,
+            Rect = rt._screenRect,
+            Color = color,
+            CornerRadius = image.shape == ImageShape.Rounded ? image.cornerRadius * pixelsPerUnit : 0f,
+            OutlineWidth = image.outlineWidth * pixelsPerUnit,
+            OutlineColor = image.outlineColor * image._stateTint,
+            Texture = image.texture,
+        });
+    }
+
+    private void EmitText(Text text, RectTransform rt, float pixelsPerUnit)
+    {
+        Color color = text.drawColor;
+        bool caret = text._caretVisible;
+        if ((string.IsNullOrEmpty(text.text) && !caret) || color.a <= 0f)
+        {
+            return;
+        }
+        _drawList.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Text,
+            Rect = rt._screenRect,
+            Color = color,
+            OutlineWidth = text.outlineWidth * pixelsPerUnit,
+            OutlineColor = text.outlineColor.WithAlpha(text.outlineColor.a * color.a),
+            Text = text.text,
+            FontPixelSize = Math.Max(1, (int)MathF.Round(text.fontSize * pixelsPerUnit)),
+            Alignment = text.alignment,
+            FontStyle = text.fontStyle,
+            Caret = caret,
+            Selected = text._selectAll,
+        });
+    }
+
+    /// <summary>Something the pointer can hit, in drawing order.</summary>
+    private readonly record struct HitTarget(ScreenRect Rect, GameObject Owner, bool Circle, Joystick? Joystick)
+    {
+        public bool Contains(Vector2 point)
+        {
+            if (!Rect.Contains(point))
+            {
+                return false;
+            }
+            if (!Circle)
+            {
+                return true;
+            }
+            float radius = MathF.Min(Rect.Width, Rect.Height) * 0.5f;
+            return Vector2.DistanceSquared(point, Rect.Center) <= radius * radius;
+        }
+    }
+}

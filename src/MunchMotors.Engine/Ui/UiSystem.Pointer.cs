@@ -1,0 +1,111 @@
+using System.Numerics;
+using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Scene;
+
+namespace MunchMotors.Engine.Ui;
+
+public sealed partial class UiSystem
+{
+    // Holds the press from pointer down to pointer up: a Selectable or a Joystick.
+    private Behaviour? _pressTarget;
+    private Selectable? _hovered;
+
+    /// <summary>The interactable widget under the pointer, or null.</summary>
+    public Selectable? Hovered => _hovered;
+
+    /// <summary>The widget or joystick holding the current press, or null.</summary>
+    public Behaviour? PressTarget => _pressTarget;
+
+    /// <summary>The topmost object under a window pixel that catches the pointer (a raycast graphic or a joystick area), from the last layout.</summary>
+    public GameObject? Raycast(Vector2 screenPixel)
+    {
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            if (_hits[i].Contains(screenPixel))
+            {
+                return _hits[i].Owner;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when a press at this pixel would go to a widget or be blocked by UI, rather than reach a joystick or the world.</summary>
+    public bool IsOverUi(Vector2 screenPixel) => Raycast(screenPixel) is { } hit && ResolveHandler(hit) is not Joystick;
+
+    private void HandlePointer(InputState input)
+    {
+        Vector2 pointer = input.MousePosition;
+        bool down = input.GetMouseButton(MouseButton.Left);
+        Behaviour? handler = input.HasFocus && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
+        _hovered = handler is Selectable { interactable: true } hovered ? hovered : null;
+
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            if (_focused is not null && handler != _focused)
+            {
+                Focus(null);
+            }
+            if (handler is Selectable { interactable: true } selectable)
+            {
+                _pressTarget = selectable;
+                selectable.PointerDown(pointer);
+            }
+            else if (handler is Joystick joystick)
+            {
+                _pressTarget = joystick;
+                joystick.PointerDown(pointer);
+            }
+            return;
+        }
+
+        if (_pressTarget is null)
+        {
+            return;
+        }
+        if (down)
+        {
+            if (_pressTarget is Selectable s)
+            {
+                s.PointerDrag(pointer);
+            }
+            else if (_pressTarget is Joystick j)
+            {
+                j.PointerDrag(pointer);
+            }
+            return;
+        }
+        // Released (or the release was lost with the window's focus).
+        Behaviour target = _pressTarget;
+        _pressTarget = null;
+        if (target is Selectable released)
+        {
+            released.PointerUp(handler == released);
+        }
+        else if (target is Joystick stick)
+        {
+            stick.PointerUp();
+        }
+    }
+
+    /// <summary>The widget or joystick a hit belongs to: the nearest one on the object or its parents; null when the hit only blocks.</summary>
+    private static Behaviour? ResolveHandler(GameObject hit)
+    {
+        for (Transform? t = hit.transform; t is not null; t = t.parent)
+        {
+            GameObject go = t.gameObject;
+            if (go.GetComponent<Selectable>() is { isActiveAndEnabled: true } selectable)
+            {
+                return selectable;
+            }
+            if (go.GetComponent<Joystick>() is { isActiveAndEnabled: true } joystick)
+            {
+                return joystick;
+            }
+            if (go.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+}

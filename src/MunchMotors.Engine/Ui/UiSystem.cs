@@ -1,0 +1,135 @@
+using MunchMotors.Engine.Audio;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Input;
+
+namespace MunchMotors.Engine.Ui;
+
+/// <summary>
+/// Lays out every canvas, routes the pointer and the keyboard to widgets and joysticks, and builds the
+/// <see cref="DrawList"/> the desktop painter walks. Created by the first canvas, widget or joystick that is enabled.
+/// </summary>
+/// <remarks>
+/// Each frame, after Update, timed routines and tweens: layout, then the pointer (hover, press, drag, release and
+/// click), then typing and the joysticks' keys, then the state tints. After LateUpdate (and after the cameras have
+/// settled) it lays out again and fills the draw list, so changes made in LateUpdate show the same frame. The UI
+/// runs on unscaled time: it keeps working while the game is paused. Steady frames allocate nothing.
+/// </remarks>
+public sealed partial class UiSystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Selectable> _selectables = [];
+    private readonly List<Joystick> _joysticks = [];
+    private readonly UiDrawList _drawList = new();
+    private GameHost? _host;
+    private int _enableCounter;
+
+    /// <summary>After the cameras (which hand the view over in their LateFrame).</summary>
+    public override int Order => 1000;
+
+    /// <summary>The painted UI of this frame.</summary>
+    public UiDrawList DrawList => _drawList;
+
+    /// <summary>The view world canvases are seen through; null hides them.</summary>
+    public UiCamera? Camera { get; set; }
+
+    /// <summary>Canvases enabled now.</summary>
+    public int CanvasCount => _canvases.Count;
+
+    private GameHost Host => _host ??= GameHost.Current;
+
+    internal static UiSystem Current => GameHost.Current.GetSystem<UiSystem>();
+
+    /// <summary>Plays a UI sound when the game has a sound system.</summary>
+    internal static void PlaySound(string name) => GameHost.Current.FindSystem<AudioSystem>()?.PlayOneShot(name);
+
+    protected internal override void Frame(float dt)
+    {
+        InputState input = Host.Input;
+        float unscaledDt = Host.Time.UnscaledDeltaTime;
+        Layout(input.ScreenSize);
+        HandlePointer(input);
+        HandleKeyboard(input, unscaledDt);
+        for (int i = 0; i < _joysticks.Count; i++)
+        {
+            _joysticks[i].Tick(input, _focused is not null);
+        }
+        UpdateTints(unscaledDt);
+    }
+
+    protected internal override void LateFrame(float dt)
+    {
+        UpdateCaret();
+        Layout(Host.Input.ScreenSize);
+    }
+
+    protected internal override void SceneUnloaded()
+    {
+        _pressTarget = null;
+        _hovered = null;
+        _focused = null;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas._enableOrder = _enableCounter++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(Selectable selectable) => _selectables.Add(selectable);
+
+    internal void Unregister(Selectable selectable)
+    {
+        _selectables.Remove(selectable);
+        if (_pressTarget == selectable)
+        {
+            _pressTarget = null;
+        }
+        if (_hovered == selectable)
+        {
+            _hovered = null;
+        }
+        if (_focused == selectable)
+        {
+            _focused = null;
+        }
+    }
+
+    internal void Register(Joystick joystick) => _joysticks.Add(joystick);
+
+    internal void Unregister(Joystick joystick)
+    {
+        _joysticks.Remove(joystick);
+        if (_pressTarget == joystick)
+        {
+            _pressTarget = null;
+        }
+    }
+
+    private void UpdateTints(float unscaledDt)
+    {
+        for (int i = 0; i < _selectables.Count; i++)
+        {
+            Selectable s = _selectables[i];
+            SelectionState state;
+            if (!s.interactable)
+            {
+                state = SelectionState.Disabled;
+            }
+            else if (_pressTarget == s)
+            {
+                state = _hovered == s ? SelectionState.Pressed : SelectionState.Highlighted;
+            }
+            else if ((_hovered == s && _pressTarget is null) || _focused == s)
+            {
+                state = SelectionState.Highlighted;
+            }
+            else
+            {
+                state = SelectionState.Normal;
+            }
+            s.UpdateTint(state, unscaledDt);
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using MunchMotors.Engine.Services.Logging;
+using Raylib_cs;
+using FontStyle = MunchMotors.Engine.Ui.FontStyle;
+
+namespace MunchMotors.Platform;
+
+/// <summary>
+/// The game's font (DejaVu Sans, regular and bold) rasterised once per pixel size it is drawn at. Text drawn at the
+/// size its atlas was made for, at whole-pixel positions, stays crisp down to small sizes. Sizes are rounded to a few
+/// steps (exact up to 28 px, then every 2, then every 4).
+/// </summary>
+/// <remarks>
+/// Making an atlas takes milliseconds, so a size is made only once it has been asked for on
+/// <see cref="SettleFrames"/> frames in a row: a label that pops or shrinks through many sizes in an animation is
+/// drawn meanwhile from the nearest atlas made so far, scaled (smoothly, as atlases are filtered bilinearly, which at
+/// their own size and whole-pixel positions samples every texel exactly).
+/// </remarks>
+public sealed class FontCache : IDisposable
+{
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+    private const int MaxPixelSize = 160;
+    private const int SettleFrames = 8;
+
+    // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, bullet and ellipsis.
+    private static readonly int[] s_codepoints = BuildCodepoints();
+
+    private readonly Dictionary<int, Font> _regular = [];
+    private readonly Dictionary<int, Font> _bold = [];
+    private readonly Dictionary<int, (int Frames, long LastFrame)> _asked = [];
+    private readonly string _regularPath;
+    private readonly string _boldPath;
+    private readonly Logger _log;
+    private bool _missingReported;
+    private long _frame;
+
+    public FontCache(string fontDirectory, Logger log)
+    {
+        _regularPath = Path.Combine(fontDirectory, RegularFile);
+        _boldPath = Path.Combine(fontDirectory, BoldFile);
+        _log = log;
+    }
+
+    /// <summary>Atlases made so far (for the debug overlay).</summary>
+    public int LoadedCount => _regular.Count + _bold.Count;
+
+    /// <summary>The size a request is drawn at.</summary>
+    public static int Quantise(int pixelSize)
+    {
+        int size = Math.Clamp(pixelSize, 6, MaxPixelSize);
+        return size <= 28 ? size : size <= 56 ? size & ~1 : size & ~3;
+    }
+
+    /// <summary>Call once per painted frame: sizes count as asked for "in a row" across these.</summary>
+    public void NextFrame() => _frame++;
+
+    /// <summary>
+    /// The font for a style at <see cref="Quantise"/>(<paramref name="pixelSize"/>): its own atlas once that size has
+    /// settled, else the nearest atlas made so far (the first one is made at once).
+    /// </summary>
+    public Font Get(int pixelSize, FontStyle style)
+    {
+        int size = Quantise(pixelSize);
+        Dictionary<int, Font> fonts = style == FontStyle.Bold ? _bold : _regular;
+        if (fonts.TryGetValue(size, out Font font))
+        {
+            return font;
+        }
+        if (fonts.Count > 0 && !Settled(size, style))
+        {
+            return Nearest(fonts, size);
+        }
+        return Make(fonts, size, style);
+    }
+
+    /// <summary>Makes the atlases of sizes the game is known to use, so the first frames do not stall on them.</summary>
+    public void Preload(ReadOnlySpan<int> pixelSizes)
+    {
+        foreach (int size in pixelSizes)
+        {
+            int q = Quantise(size);
+            if (!_regular.ContainsKey(q))
+            {
+                Make(_regular, q, FontStyle.Normal);
+            }
+            if (!_bold.ContainsKey(q))
+            {
+                Make(_bold, q, FontStyle.Bold);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        UnloadAll(_regular);
+        UnloadAll(_bold);
+    }
+
+    private Font Make(Dictionary<int, Font> fonts, int size, FontStyle style)
+    {
+        Font font = Load(style == FontStyle.Bold && File.Exists(_boldPath) ? _boldPath : _regularPath, size);
+        fonts[size] = font;
+        _asked.Remove(Key(size, style));
+        return font;
+    }
+
+    /// <summary>Counts this frame's request; true once the size was asked for on enough frames in a row.</summary>
+    private bool Settled(int size, FontStyle style)
+    {
+        int key = Key(size, style);
+        (int frames, long last) = _asked.TryGetValue(key, out var seen) ? seen : (0, long.MinValue);
+        if (last != _frame)
+        {
+            frames = last == _frame - 1 ? frames + 1 : 1;
+        }
+        _asked[key] = (frames, _frame);
+        return frames >= SettleFrames;
+    }
+
+    private static Font Nearest(Dictionary<int, Font> fonts, int size)
+    {
+        Font best = default;
+        int bestDistance = int.MaxValue;
+        foreach ((int made, Font font) in fonts)
+        {
+            // Prefer shrinking a larger atlas to blowing up a smaller one.
+            int distance = made >= size ? made - size : 2 * (size - made);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = font;
+            }
+        }
+        return best;
+    }
+
+    private static int Key(int size, FontStyle style) => (size * 2) + (style == FontStyle.Bold ? 1 : 0);
+
+    private Font Load(string path, int size)
+    {
+        if (File.Exists(path))
+        {
+            Font font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return font;
+            }
+        }
+        if (!_missingReported)
+        {
+            _missingReported = true;
+            _log.Write(LogLevel.Error, "Font " + path + " could not be loaded; labels use raylib's built-in font.");
+        }
+        return Raylib.GetFontDefault();
+    }
+
+    private static void UnloadAll(Dictionary<int, Font> fonts)
+    {
+        int defaultTexture = (int)Raylib.GetFontDefault().Texture.Id;
+        foreach (Font font in fonts.Values)
+        {
+            if ((int)font.Texture.Id != defaultTexture)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+        fonts.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c <= 383; c++)
+        {
+            // J with circumflex overflows its cell at every size (raylib warns on each atlas) and is rare in names.
+            if (c is not (0x134 or 0x135))
+            {
+                list.Add(c);
+            }
+        }
+        list.Add(0x20AC);
+        list.Add(0x2022);
+        list.Add(0x2026);
+        return [.. list];
+    }
+}

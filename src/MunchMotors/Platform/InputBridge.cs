@@ -1,0 +1,128 @@
+using System.Numerics;
+using MunchMotors.Engine.Input;
+using Raylib_cs;
+using EngineKey = MunchMotors.Engine.Input.Key;
+using EngineMouseButton = MunchMotors.Engine.Input.MouseButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
+
+namespace MunchMotors.Platform;
+
+/// <summary>
+/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus into the engine's
+/// <see cref="InputState"/>. Call <see cref="Poll"/> once per frame, after raylib has polled its events (that is,
+/// after the previous <c>EndDrawing</c>) and before <c>host.Frame</c>. Touch reaches raylib as the mouse on desktop.
+/// </summary>
+public sealed class InputBridge
+{
+    // Several raylib keys may feed one engine key (Enter and keypad Enter).
+    private static readonly (KeyboardKey From, EngineKey To)[] s_keys = BuildKeyMap();
+
+    private readonly bool[] _down = new bool[512];
+    private bool _hadFocus = true;
+
+    public void Poll(InputState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        bool focused = Raylib.IsWindowFocused();
+        state.HasFocus = focused;
+        state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!focused)
+        {
+            if (_hadFocus)
+            {
+                // Keys released while another window had focus never arrive: let go of everything now.
+                state.ReleaseAll();
+            }
+            _hadFocus = false;
+            DrainTypedCharacters(null);
+            return;
+        }
+        _hadFocus = true;
+
+        Array.Clear(_down);
+        foreach ((KeyboardKey from, EngineKey to) in s_keys)
+        {
+            _down[(int)to] |= Raylib.IsKeyDown(from);
+        }
+        foreach ((KeyboardKey _, EngineKey to) in s_keys)
+        {
+            state.SetKey(to, _down[(int)to]);
+        }
+
+        state.SetMousePosition(Raylib.GetMousePosition());
+        state.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
+        state.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
+        state.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            state.AddMouseWheel(wheel);
+        }
+        DrainTypedCharacters(state);
+    }
+
+    private static void DrainTypedCharacters(InputState? state)
+    {
+        for (int codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (state is null)
+            {
+                continue;
+            }
+            if (codepoint <= 0xFFFF)
+            {
+                state.AddTypedChar((char)codepoint);
+            }
+            else if (codepoint <= 0x10FFFF)
+            {
+                int v = codepoint - 0x10000;
+                state.AddTypedChar((char)(0xD800 + (v >> 10)));
+                state.AddTypedChar((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+    }
+
+    private static (KeyboardKey, EngineKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, EngineKey)>
+        {
+            (KeyboardKey.Backspace, EngineKey.Backspace),
+            (KeyboardKey.Tab, EngineKey.Tab),
+            (KeyboardKey.Enter, EngineKey.Enter),
+            (KeyboardKey.KpEnter, EngineKey.Enter),
+            (KeyboardKey.Escape, EngineKey.Escape),
+            (KeyboardKey.Space, EngineKey.Space),
+            (KeyboardKey.Minus, EngineKey.Minus),
+            (KeyboardKey.KpSubtract, EngineKey.Minus),
+            (KeyboardKey.Period, EngineKey.Period),
+            (KeyboardKey.Equal, EngineKey.Equals),
+            (KeyboardKey.KpAdd, EngineKey.Equals),
+            (KeyboardKey.Delete, EngineKey.Delete),
+            (KeyboardKey.Up, EngineKey.UpArrow),
+            (KeyboardKey.Down, EngineKey.DownArrow),
+            (KeyboardKey.Right, EngineKey.RightArrow),
+            (KeyboardKey.Left, EngineKey.LeftArrow),
+            (KeyboardKey.Home, EngineKey.Home),
+            (KeyboardKey.End, EngineKey.End),
+            (KeyboardKey.LeftShift, EngineKey.LeftShift),
+            (KeyboardKey.RightShift, EngineKey.RightShift),
+            (KeyboardKey.LeftControl, EngineKey.LeftControl),
+            (KeyboardKey.RightControl, EngineKey.RightControl),
+            (KeyboardKey.LeftAlt, EngineKey.LeftAlt),
+            (KeyboardKey.RightAlt, EngineKey.RightAlt),
+        };
+        for (int i = 0; i < 26; i++)
+        {
+            map.Add((KeyboardKey.A + i, EngineKey.A + i));
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            map.Add((KeyboardKey.Zero + i, EngineKey.Digit0 + i));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            map.Add((KeyboardKey.F1 + i, EngineKey.F1 + i));
+        }
+        return [.. map];
+    }
+}

@@ -1,0 +1,106 @@
+using MunchMotors.Engine.Audio;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Services.Settings;
+
+namespace MunchMotors.Engine.Tests.Audio;
+
+public sealed class AudioSystemTests : IDisposable
+{
+    private readonly TestHost _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private AudioSystem Audio => _t.Host.GetSystem<AudioSystem>();
+
+    [Fact]
+    public void VolumeAndMute_AreRememberedInTheSettingsStore_AcrossHosts()
+    {
+        var store = new MemorySettingsStore();
+        using (var first = new GameHost(new GameHostOptions { Settings = store }))
+        {
+            AudioSystem audio = first.GetSystem<AudioSystem>();
+            Assert.Equal(AudioSystem.DefaultVolume, audio.MasterVolume);
+            audio.MasterVolume = 0.35f;
+            audio.ToggleMute();
+        }
+        _t.Host.MakeCurrent();
+
+        using var second = new GameHost(new GameHostOptions { Settings = store });
+        AudioSystem again = second.GetSystem<AudioSystem>();
+
+        Assert.Equal(0.35f, again.MasterVolume);
+        Assert.True(again.Muted);
+        Assert.Equal(0f, again.EffectiveVolume);
+        Assert.Equal(1, store.GetInt(AudioSystem.MutedKey));
+        _t.Host.MakeCurrent();
+    }
+
+    [Fact]
+    public void Keys_MTogglesMute_MinusAndEqualsStepTheVolume()
+    {
+        Audio.MasterVolume = 0.5f;
+        Tap(Key.M);
+        Assert.True(Audio.Muted);
+        Tap(Key.M);
+        Assert.False(Audio.Muted);
+        Tap(Key.Minus);
+        Assert.Equal(0.4f, Audio.MasterVolume, 4);
+        for (int i = 0; i < 10; i++)
+        {
+            Tap(Key.Equals);
+        }
+        Assert.Equal(1f, Audio.MasterVolume);
+        Assert.Equal(1f, _t.Host.Settings.GetFloat(AudioSystem.VolumeKey));
+    }
+
+    [Fact]
+    public void OneShots_WaitForTheMixerInOrder_AndWithoutAMixerTheOldestAreOverwritten()
+    {
+        Audio.PlayOneShot(SoundNames.Pop, 0.5f, 1.2f);
+        Audio.PlayOneShot(SoundNames.Crash);
+        Assert.True(Audio.TryTakeOneShot(out OneShot first));
+        Assert.Equal(new OneShot(SoundNames.Pop, 0.5f, 1.2f), first);
+        Assert.True(Audio.TryTakeOneShot(out OneShot second));
+        Assert.Equal(SoundNames.Crash, second.Name);
+        Assert.False(Audio.TryTakeOneShot(out _));
+
+        for (int i = 0; i < AudioSystem.QueueCapacity + 10; i++)
+        {
+            Audio.PlayOneShot(i < 10 ? SoundNames.Blip : SoundNames.Tick);
+        }
+        int taken = 0;
+        while (Audio.TryTakeOneShot(out OneShot shot))
+        {
+            Assert.Equal(SoundNames.Tick, shot.Name);
+            taken++;
+        }
+        Assert.Equal(AudioSystem.QueueCapacity, taken);
+        Assert.Equal(AudioSystem.QueueCapacity + 12, Audio.PlayedCount);
+    }
+
+    [Fact]
+    public void Loop_IsOneChannelPerName_ClampsItsValues_AndStopsOnSceneUnload()
+    {
+        _t.Host.Graph.RegisterScene("s", static () => { });
+        _t.Host.Graph.LoadSceneNow("s");
+        AudioLoop hum = Engine.Audio.Audio.Loop(SoundNames.Engine);
+        hum.Play();
+        hum.pitch = 10f;
+        hum.volume = float.NaN;
+
+        Assert.Same(hum, Audio.Loop(SoundNames.Engine));
+        Assert.Equal(4f, hum.pitch);
+        Assert.Equal(0f, hum.volume);
+        _t.Host.Graph.LoadSceneNow("s");
+        Assert.False(hum.isPlaying);
+    }
+
+    private void Tap(Key key)
+    {
+        _t.Host.Input.SetKey(key, true);
+        _t.Frame();
+        _t.Host.Input.SetKey(key, false);
+        _t.Frame();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using MunchMotors.Engine.Audio;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Ui;
+
+namespace MunchMotors.Engine.Tests.Ui;
+
+public sealed class ButtonTests : IDisposable
+{
+    private static readonly Vector2 Center = new(640f, 360f);
+    private static readonly Vector2 Outside = new(100f, 100f);
+
+    private readonly UiFixture _f = new();
+    private readonly Button _start;
+    private int _clicks;
+
+    public ButtonTests()
+    {
+        RectTransform home = UiBuilder.CreateRect(_f.Canvas.transform, "Home");
+        _start = UiBuilder.CreateButton(home.transform, "StartButton", "PLAY");
+        _start.rectTransform.SetAnchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
+        _start.onClick.AddListener(() => _clicks++);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void StartButton_PressAndReleaseOverIt_RunsTheListenerOnce()
+    {
+        _f.MoveTo(Center);
+        _f.Click(Center);
+        _f.Frame(10);
+
+        Assert.Equal(1, _clicks);
+        Assert.Equal(1, _start.ClickCount);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 1)]
+    public void Click_CountsOnlyWhenPressAndReleaseAreBothOnTheButton(bool pressOn, bool releaseOn, int expected)
+    {
+        _f.Press(pressOn ? Center : Outside);
+        _f.MoveTo(releaseOn ? Center : Outside);
+        _f.Release(releaseOn ? Center : Outside);
+
+        Assert.Equal(expected, _clicks);
+    }
+
+    [Fact]
+    public void Click_OnANonInteractableOrHiddenButton_DoesNothing()
+    {
+        _start.interactable = false;
+        _f.Click(Center);
+        _start.interactable = true;
+        _start.transform.parent!.gameObject.SetActive(false);
+        _f.Click(Center);
+
+        Assert.Equal(0, _clicks);
+    }
+
+    [Fact]
+    public void Click_UnderAPanelDrawnAboveTheButton_IsBlocked()
+    {
+        Image cover = UiBuilder.CreateImage(_f.Canvas.transform, "Cover", new Color(0f, 0f, 0f, 0.5f));
+        cover.rectTransform.Stretch();
+
+        _f.Click(Center);
+
+        Assert.Equal(0, _clicks);
+    }
+
+    [Fact]
+    public void Listener_HidingItsOwnScreen_IsSafeAndTheScreenStopsTakingClicks()
+    {
+        _start.onClick.AddListener(() => _start.transform.parent!.gameObject.SetActive(false));
+
+        _f.Click(Center);
+        _f.Click(Center);
+
+        Assert.Equal(1, _clicks);
+        Assert.Null(_f.Ui.PressTarget);
+    }
+
+    [Fact]
+    public void Looks_HoverHighlightsPressDarkensAndReleaseRestores()
+    {
+        Graphic background = _start.targetGraphic!;
+        ColorBlock colors = _start.colors;
+
+        _f.MoveTo(Center);
+        _f.Frame(10);
+        Assert.Equal(colors.highlightedColor, background._stateTint);
+
+        _f.Press(Center);
+        _f.Frame(10);
+        Assert.Equal(SelectionState.Pressed, _start.currentState);
+        Assert.Equal(colors.pressedColor, background._stateTint);
+
+        _f.Release(Outside);
+        _f.Frame(10);
+        Assert.Equal(colors.normalColor, background._stateTint);
+    }
+
+    [Fact]
+    public void Click_AsksForTheClickSound()
+    {
+        AudioSystem audio = _f.T.Host.GetSystem<AudioSystem>();
+
+        _f.Click(Center);
+
+        Assert.True(audio.TryTakeOneShot(out OneShot shot));
+        Assert.Equal(SoundNames.Click, shot.Name);
+    }
+}

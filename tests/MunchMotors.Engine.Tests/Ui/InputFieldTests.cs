@@ -1,0 +1,181 @@
+using System.Numerics;
+using MunchMotors.Engine.Audio;
+using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Ui;
+
+namespace MunchMotors.Engine.Tests.Ui;
+
+public sealed class InputFieldTests : IDisposable
+{
+    private static readonly Vector2 FieldCenter = new(640f, 160f);
+    private static readonly Vector2 Elsewhere = new(100f, 650f);
+
+    private readonly UiFixture _f = new();
+    private readonly InputField _field;
+    private readonly List<string> _ended = [];
+
+    public InputFieldTests()
+    {
+        _field = UiBuilder.CreateInputField(_f.Canvas.transform, "NameField", "Your name");
+        // Top centre: canvas y 560 is pixel y 160.
+        _field.rectTransform.SetAnchor(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(360f, 64f));
+        _field.onEndEdit.AddListener(_ended.Add);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Typing_ThenEnter_EndsTheEditOnceWithTheTypedText()
+    {
+        _f.Click(FieldCenter);
+        _f.Type("Ann");
+        _f.Tap(Key.Enter);
+        _f.Frame(5);
+
+        Assert.Equal(["Ann"], _ended);
+        Assert.False(_field.isFocused);
+        Assert.Equal("Ann", _field.textComponent!.text);
+    }
+
+    [Fact]
+    public void Focus_SelectsAll_SoTypingReplacesTheShownName()
+    {
+        _field.text = "Player";
+
+        _f.Click(FieldCenter);
+        Assert.True(_field.isAllSelected);
+        _f.Type("Bo");
+
+        Assert.Equal("Bo", _field.text);
+    }
+
+    [Fact]
+    public void Backspace_RemovesTheLastCharacter_OrEverythingWhenSelected()
+    {
+        _field.text = "Player";
+        _f.Click(FieldCenter);
+        _f.Tap(Key.Backspace);
+        Assert.Equal(string.Empty, _field.text);
+
+        _f.Type("Zed");
+        _f.Tap(Key.Backspace);
+        Assert.Equal("Ze", _field.text);
+    }
+
+    [Fact]
+    public void Backspace_HeldDown_Repeats()
+    {
+        _f.Click(FieldCenter);
+        _f.Type("abcdefghij");
+        _f.Input.SetKey(Key.Backspace, true);
+        _f.Frame(60);
+        _f.Input.SetKey(Key.Backspace, false);
+        _f.Frame();
+
+        Assert.True(_field.text.Length < 8, "held Backspace should repeat, text is \"" + _field.text + "\"");
+    }
+
+    [Fact]
+    public void Typing_StopsAtTheCharacterLimitOf20_AndSkipsControlCharacters()
+    {
+        _f.Click(FieldCenter);
+        _f.Type("abcdefghij\tklmnopqrstuvwxyz");
+
+        Assert.Equal(20, _field.characterLimit);
+        Assert.Equal("abcdefghijklmnopqrst", _field.text);
+    }
+
+    [Fact]
+    public void Text_SetLongerThanTheLimit_IsCut()
+    {
+        _field.text = new string('x', 30);
+
+        Assert.Equal(20, _field.text.Length);
+    }
+
+    [Theory]
+    [InlineData("press elsewhere")]
+    [InlineData("hide")]
+    [InlineData("window focus lost")]
+    public void Edit_EndsWithTheTextWhenFocusGoesAway(string how)
+    {
+        _f.Click(FieldCenter);
+        _f.Type("Kim");
+
+        switch (how)
+        {
+            case "press elsewhere":
+                _f.Click(Elsewhere);
+                break;
+            case "hide":
+                _field.gameObject.SetActive(false);
+                break;
+            default:
+                _f.Input.HasFocus = false;
+                _f.Frame();
+                break;
+        }
+
+        Assert.Equal(["Kim"], _ended);
+        Assert.Null(_f.Ui.FocusedField);
+    }
+
+    [Fact]
+    public void Placeholder_ShowsOnlyWhileEmptyAndNotEditing()
+    {
+        Assert.True(_field.placeholder!.enabled);
+        _f.Click(FieldCenter);
+        Assert.False(_field.placeholder.enabled);
+        _f.Type("Q");
+        _f.Tap(Key.Enter);
+        Assert.False(_field.placeholder.enabled);
+    }
+
+    [Fact]
+    public void Typing_GameKeys_DoesNotMoveTheJoystickOrMute()
+    {
+        Canvas below = UiBuilder.CreateCanvas("PlayCanvas", sortingOrder: -1);
+        Joystick stick = UiBuilder.CreateJoystick(below.transform, "Stick");
+        AudioSystem audio = _f.T.Host.GetSystem<AudioSystem>();
+        _f.Click(FieldCenter);
+
+        _f.Input.SetKey(Key.W, true);
+        _f.Input.SetKey(Key.M, true);
+        _f.Input.AddTypedChar('w');
+        _f.Input.AddTypedChar('m');
+        _f.Frame(2);
+
+        Assert.False(stick.IsHeld);
+        Assert.Equal(0f, stick.Vertical);
+        Assert.False(audio.Muted);
+        Assert.Equal("wm", _field.text);
+    }
+
+    [Fact]
+    public void Caret_BlinksOnTheLabelWhileEditing()
+    {
+        _f.Click(FieldCenter);
+        int shown = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            _f.Frame();
+            shown += HasCaretCommand() ? 1 : 0;
+        }
+
+        Assert.InRange(shown, 30, 60);
+        _f.Tap(Key.Enter);
+        Assert.False(HasCaretCommand());
+    }
+
+    private bool HasCaretCommand()
+    {
+        foreach (UiDrawCommand c in _f.Ui.DrawList.Commands)
+        {
+            if (c.Kind == UiDrawKind.Text && c.Caret)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
