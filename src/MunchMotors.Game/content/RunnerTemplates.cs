@@ -39,7 +39,7 @@ public static class RunnerTemplates
         var go = new GameObject(name);
         var runner = go.AddComponent<T>();
         go.AddComponent<CharacterAnimator>();
-        runner.UiHelper = go.AddComponent<CharacterUIHelper>();
+        runner.UiHelper = GaugeTemplate.Build(runner);
         foreach (CharacterState state in BodyStates)
         {
             var part = new GameObject(state.ToString());
