@@ -1,14 +1,27 @@
 using System.Numerics;
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 
 namespace MunchMotors.Game.content;
 
-/// <summary>The food templates, one per colour.</summary>
+/// <summary>The food templates, one per colour, and what each colour's items are worth.</summary>
 public static class FoodTemplates
 {
-    /// <summary>The weight a runner gains per item.</summary>
-    public const int FoodValue = 100;
+    // The weight a runner gains per item, by colour. Bay prices are multiples of 100, and a runner eats its own
+    // colour only, so a value that does not divide the prices leaves the computer runners' plans without a way.
+    public const int RedValue = 100;
+
+    public const int GreenValue = 100;
+
+    public const int BlueValue = 100;
+
+    public const int YellowValue = 100;
+
+    /// <summary>The trigger volume, in the item's own units (its model stands on y = -0.49, the floor).</summary>
+    public static readonly Vector3 TriggerSize = new(1.6f, 1.6f, 1.6f);
+
+    public static readonly Vector3 TriggerCenter = new(0f, 0.3f, 0f);
 
     /// <summary>The four colours' templates, in the order the stages list them.</summary>
     public static IReadOnlyList<FoodTemplate> All { get; } =
@@ -18,6 +31,15 @@ public static class FoodTemplates
         Of(CollectibleType.Blue, new Vector3(10.5f, FoodGenerator.FoodHeight, -3f)),
         Of(CollectibleType.Yellow, new Vector3(10.5f, FoodGenerator.FoodHeight, -1f)),
     ];
+
+    public static int ValueOf(CollectibleType colour) => colour switch
+    {
+        CollectibleType.Red => RedValue,
+        CollectibleType.Green => GreenValue,
+        CollectibleType.Blue => BlueValue,
+        CollectibleType.Yellow => YellowValue,
+        _ => 0,
+    };
 
     /// <summary>
     /// A food template of one colour. <paramref name="spare"/> is where an item stands that the square grid has no
@@ -30,9 +52,13 @@ public static class FoodTemplates
             go.transform.position = spare;
             var food = go.AddComponent<Collectibles>();
             food.OwnCollectibleType = colour;
-            food.CollectibleValue = FoodValue;
+            food.CollectibleValue = ValueOf(colour);
             food.size = Layout.FoodSize;
             food.FoodName = colour + " food";
+            BoxCollider trigger = go.AddComponent<BoxCollider>();
+            trigger.isTrigger = true;
+            trigger.size = TriggerSize;
+            trigger.center = TriggerCenter;
             return food;
         }));
 }
