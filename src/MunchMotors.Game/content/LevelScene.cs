@@ -68,6 +68,7 @@ public static class LevelScene
         var road = new GameObject("RoadStart");
         road.transform.position = new Vector3(0f, top, startZ);
         SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
+        RoadObstacles.Build(road);
         var finish = new GameObject("Finish");
         finish.transform.position = new Vector3(0f, top, startZ + Layout.FinishDistance);
         finish.AddComponent<Destination>();
