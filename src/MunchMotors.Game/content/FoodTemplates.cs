@@ -18,10 +18,14 @@ public static class FoodTemplates
 
     public const int YellowValue = 100;
 
-    /// <summary>The trigger volume, in the item's own units (its model stands on y = -0.49, the floor).</summary>
-    public static readonly Vector3 TriggerSize = new(1.6f, 1.6f, 1.6f);
+    /// <summary>
+    /// The trigger volume, in the item's own units: about 0.7 m wide, from just above the floor (which lies 0.49
+    /// below the item's centre) to above a runner's knees. It stays off the floor: every static volume it
+    /// overlaps costs the broad phase a pair.
+    /// </summary>
+    public static readonly Vector3 TriggerSize = new(1.55f, 1.5f, 1.55f);
 
-    public static readonly Vector3 TriggerCenter = new(0f, 0.3f, 0f);
+    public static readonly Vector3 TriggerCenter = new(0f, 0.28f, 0f);
 
     /// <summary>The four colours' templates, in the order the stages list them.</summary>
     public static IReadOnlyList<FoodTemplate> All { get; } =
