@@ -25,6 +25,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write PNG screenshots to this path at the --at times, then exit." };
         var at = new Option<string?>("--at") { Description = "Comma-separated game seconds for --screenshot, e.g. 1,5.5,20." };
         var timing = new Option<bool>("--timing") { Description = "Print frames, mean and p99 frame time and draw calls at exit." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
@@ -33,7 +34,7 @@ public static class CommandLine
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, fullscreen, screenshot, at, timing, headless, autoplay, levels, debug, scene,
+            level, seed, settings, levelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, scene,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -122,6 +123,7 @@ public static class CommandLine
             ScreenshotPath = screenshotValue,
             ScreenshotTimes = times,
             Timing = parsed.GetValue(timing),
+            Uncapped = parsed.GetValue(uncapped),
             Headless = headlessValue,
             Autoplay = parsed.GetValue(autoplay),
             Levels = levelsValue ?? 1,

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Print a frame-time report at exit.</summary>
     public bool Timing { get; init; }
 
+    /// <summary>No 60 FPS cap: frames take only as long as their work (for measuring).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Run with no window: fixed steps as fast as the machine allows, nothing drawn.</summary>
     public bool Headless { get; init; }
 

@@ -12,7 +12,7 @@ namespace MunchMotors.Platform;
 /// <see cref="InputState"/>. Call <see cref="Poll"/> once per frame, after raylib has polled its events (that is,
 /// after the previous <c>EndDrawing</c>) and before <c>host.Frame</c>. Touch reaches raylib as the mouse on desktop.
 /// </summary>
-public sealed class InputBridge
+public sealed class InputBridge : IInputBridge
 {
     // Several raylib keys may feed one engine key (Enter and keypad Enter).
     private static readonly (KeyboardKey From, EngineKey To)[] s_keys = BuildKeyMap();

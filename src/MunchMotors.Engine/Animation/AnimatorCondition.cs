@@ -1,0 +1,18 @@
+namespace MunchMotors.Engine.Animation;
+
+/// <summary>One test of a parameter that a transition needs to pass.</summary>
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f)
+{
+    /// <summary>The bool is true or the trigger is set.</summary>
+    public static AnimatorCondition If(string parameter) => new(AnimatorConditionMode.If, parameter);
+
+    public static AnimatorCondition IfNot(string parameter) => new(AnimatorConditionMode.IfNot, parameter);
+
+    public static AnimatorCondition Greater(string parameter, float threshold) => new(AnimatorConditionMode.Greater, parameter, threshold);
+
+    public static AnimatorCondition Less(string parameter, float threshold) => new(AnimatorConditionMode.Less, parameter, threshold);
+
+    public static AnimatorCondition EqualTo(string parameter, int value) => new(AnimatorConditionMode.Equals, parameter, value);
+
+    public static AnimatorCondition NotEqualTo(string parameter, int value) => new(AnimatorConditionMode.NotEqual, parameter, value);
+}

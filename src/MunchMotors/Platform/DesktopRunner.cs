@@ -1,0 +1,272 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using MunchMotors.Cli;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Services;
+using MunchMotors.Engine.Services.Logging;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace MunchMotors.Platform;
+
+/// <summary>
+/// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
+/// and draws its render model, then the overlays (UI painter, then the F3 panel). Window keys: F11 full
+/// screen, F3 overlay (shown from the start with <c>--debug</c>), F12 screenshot, Esc pause; losing focus pauses too. With <c>--screenshot</c> it steps
+/// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
+/// </summary>
+public sealed class DesktopRunner
+{
+    private readonly LaunchOptions _options;
+    private readonly Action<GameHost> _registerScenes;
+    private readonly string _scene;
+    private readonly IInputBridge _input;
+    private readonly Func<GameHost, IReadOnlyList<IFrameOverlay>> _makeOverlays;
+    private IReadOnlyList<IFrameOverlay> _overlays = [];
+    private readonly ScreenshotPlan? _shots;
+    private readonly DebugOverlay _debug = new();
+    private readonly Utf8Line _pausedText = new Utf8Line().Append("Paused - press Esc");
+    private readonly Action _drawFrame;
+    private RaylibRenderer _renderer = null!;
+    private GameHost _host = null!;
+    private RenderSystem _render = null!;
+    private int _drawCalls;
+    private bool _pausedByUser;
+    private bool _paused;
+    private float _scaleBeforePause = 1f;
+    private bool _screenshotRequested;
+    private bool _captured;
+    private bool _shotFailed;
+
+    /// <param name="options">The command line.</param>
+    /// <param name="registerScenes">Registers the scenes the run may open.</param>
+    /// <param name="scene">The scene to open.</param>
+    /// <param name="input">Writes the devices into the engine's input each frame.</param>
+    /// <param name="overlays">Makes the overlays drawn over the scene each frame, in order (the UI painter), once the window is open.</param>
+    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        _registerScenes = registerScenes;
+        _scene = scene;
+        _input = input;
+        _makeOverlays = overlays;
+        _shots = options.ScreenshotPath is { } path ? new ScreenshotPlan(path, options.ScreenshotTimes) : null;
+        _drawFrame = DrawFrame;
+        _debug.Visible = options.Debug;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Munch Motors");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("munchmotors: could not open a window (is a display available?).");
+            return 1;
+        }
+        try
+        {
+            return RunWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
+        Raylib.SetWindowMinSize(640, 360);
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        RaylibRenderer? renderer = RaylibRenderer.Create();
+        if (renderer is null)
+        {
+            return 1;
+        }
+        using (renderer)
+        using (var host = new GameHost(new GameHostOptions { Seed = _options.Seed ?? Environment.TickCount, CatchHookExceptions = true }))
+        using (FileLogSink? log = OpenLog(host))
+        {
+            _renderer = renderer;
+            _host = host;
+            host.Logger.Write(LogLevel.Info, "Seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture));
+            _overlays = _makeOverlays(host);
+            try
+            {
+                _registerScenes(host);
+                host.Graph.LoadSceneNow(_scene);
+                _render = host.GetSystem<RenderSystem>();
+                return Loop();
+            }
+            finally
+            {
+                // Fonts, pictures and sounds belong to the window and the audio device: free them before those close.
+                foreach (IFrameOverlay overlay in _overlays)
+                {
+                    (overlay as IDisposable)?.Dispose();
+                }
+            }
+        }
+    }
+
+    private int Loop()
+    {
+        var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
+        var report = new TimingReport(stats, _options.Timing);
+        long last = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true)
+        {
+            _input.Poll(_host.Input);
+            HandleWindowKeys();
+            float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
+            _host.Frame(dt, _drawFrame);
+            for (int i = 0; i < _overlays.Count; i++)
+            {
+                _overlays[i].AfterFrame(_host);
+            }
+
+            long now = Stopwatch.GetTimestamp();
+            double ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+            if (_captured)
+            {
+                // Writing a PNG takes a long frame that says nothing about drawing.
+                _captured = false;
+                continue;
+            }
+            stats.Record(ms, _drawCalls, _render.Model.TriangleCount);
+            report.Frame(_host);
+            _debug.Update(ms / 1000.0, stats, _host, _render.Model, _drawCalls);
+        }
+        if (_options.Timing)
+        {
+            report.Print(Console.Out);
+        }
+        // A scripted run that could not write its pictures has failed, whatever else went well.
+        return _shotFailed ? 1 : 0;
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _debug.Visible = !_debug.Visible;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotRequested = true;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            _pausedByUser = !_pausedByUser;
+        }
+        // A scripted screenshot run must not stall when the window is not focused.
+        bool paused = _pausedByUser || (_shots is null && !Raylib.IsWindowFocused());
+        if (paused == _paused)
+        {
+            return;
+        }
+        _paused = paused;
+        if (paused)
+        {
+            _scaleBeforePause = _host.Time.TimeScale;
+            _host.Time.TimeScale = 0f;
+        }
+        else
+        {
+            _host.Time.TimeScale = _scaleBeforePause;
+        }
+    }
+
+    private void DrawFrame()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _renderer.Draw(_render.Model, width, height);
+        int calls = _renderer.DrawCalls;
+        for (int i = 0; i < _overlays.Count; i++)
+        {
+            calls += _overlays[i].Draw(_host, width, height);
+        }
+        if (_paused)
+        {
+            Raylib.DrawRectangle(0, (height / 2) - 30, width, 60, new RlColor(0, 0, 0, 140));
+            _renderer.Text.Draw(_pausedText, new Vector2((width / 2) - 150, (height / 2) - 18), 36f, RlColor.RayWhite);
+            calls += 1 + _renderer.Text.TakeDrawCount();
+        }
+        calls += _debug.Draw(_renderer.Text);
+        _drawCalls = calls;
+
+        string? shot = _shots?.Due(_host.Time.Time);
+        if (shot is not null)
+        {
+            _shotFailed |= !Capture(shot);
+            _shots!.Taken();
+            _captured = true;
+        }
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            _captured = true;
+            Capture(Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not.</summary>
+    private static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("munchmotors: could not write the screenshot " + path + " (" + e.Message + ")");
+            return false;
+        }
+        Image image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written)
+        {
+            Console.Error.WriteLine("munchmotors: could not write the screenshot " + path);
+            return false;
+        }
+        Console.WriteLine("munchmotors: wrote " + path);
+        return true;
+    }
+
+    private static FileLogSink? OpenLog(GameHost host)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, "munchmotors.log"));
+            host.Logger.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("munchmotors: no log file (" + e.Message + ")");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using MunchMotors.Engine.Audio;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Ui;
+
+namespace MunchMotors.Platform;
+
+/// <summary>The game's UI over the scene (the UI painter and the haptic tick) and its sound (the audio mixer).</summary>
+public sealed class GameUiOverlay : IFrameOverlay, IDisposable
+{
+    private readonly UiPainter _painter;
+    private readonly UiPainterHapticTick _tick;
+    private readonly AudioMixer _mixer;
+
+    public GameUiOverlay(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _painter = new UiPainter(UiPainter.DefaultContentDirectory, host.Logger);
+        _tick = new UiPainterHapticTick(host);
+        _mixer = new AudioMixer(host.Logger);
+        _mixer.Start();
+    }
+
+    public int Draw(GameHost host, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _painter.Paint(host.GetSystem<UiSystem>());
+        _tick.Paint();
+        return _painter.LastCommandCount;
+    }
+
+    public void AfterFrame(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _mixer.Update(host.GetSystem<AudioSystem>());
+    }
+
+    public void Dispose()
+    {
+        _tick.Dispose();
+        _mixer.Dispose();
+        _painter.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace MunchMotors.Platform;
+
+/// <summary>
+/// <c>glFlush</c>, which raylib does not wrap. Mesa's software renderer starts rasterising what was flushed on
+/// its worker threads while the main thread goes on preparing the rest of the frame, so flushing the big
+/// backdrop (the ground) early overlaps its pixel work with everything else. Where no GL library can be
+/// found the call does nothing and frames are only a little slower.
+/// </summary>
+internal static unsafe class GlFlush
+{
+    private static readonly delegate* unmanaged<void> s_flush = Load();
+
+    public static void Run()
+    {
+        if (s_flush != null)
+        {
+            s_flush();
+        }
+    }
+
+    private static delegate* unmanaged<void> Load()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (string name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr flush))
+            {
+                return (delegate* unmanaged<void>)flush;
+            }
+        }
+        return null;
+    }
+}

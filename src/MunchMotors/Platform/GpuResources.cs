@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = MunchMotors.Engine.Rendering.Color;
+using EngineMesh = MunchMotors.Engine.Rendering.Mesh;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace MunchMotors.Platform;
+
+/// <summary>
+/// The GPU copies of engine meshes, made the first time each one is drawn and kept until the window closes
+/// (meshes are immutable, so an id never needs a second upload), and one raylib material per shader.
+/// </summary>
+internal sealed class GpuResources : IDisposable
+{
+    private readonly Dictionary<int, RlMesh> _meshes = [];
+    private readonly Dictionary<uint, RlMaterial> _materials = [];
+
+    public RlMesh MeshFor(EngineMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh.Id, out RlMesh gpu))
+        {
+            gpu = Upload(mesh);
+            _meshes.Add(mesh.Id, gpu);
+        }
+        return gpu;
+    }
+
+    /// <summary>A material that draws with <paramref name="shader"/> (its colour stays white: colours come per copy).</summary>
+    public RlMaterial MaterialFor(Shader shader)
+    {
+        if (!_materials.TryGetValue(shader.Id, out RlMaterial material))
+        {
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            _materials.Add(shader.Id, material);
+        }
+        return material;
+    }
+
+    public void Dispose()
+    {
+        foreach (RlMesh mesh in _meshes.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        _meshes.Clear();
+    }
+
+    public static RlColor ToRaylib(EngineColor c)
+    {
+        (byte r, byte g, byte b, byte a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private static RlMesh Upload(EngineMesh source)
+    {
+        var mesh = new RlMesh(source.VertexCount, source.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        source.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        source.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Span<RlColor> colors = mesh.ColorsAs<RlColor>();
+        ReadOnlySpan<EngineColor> sourceColors = source.Colors;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            colors[i] = ToRaylib(sourceColors[i]);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
