@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
@@ -48,7 +49,7 @@ public sealed class Collectibles : Behaviour
     public int RoundNumber;
 
     /// <summary>The item's visible parts, hidden while it is eaten; authored on the food template.</summary>
-    internal Behaviour[] associatedMeshes = [];
+    internal MeshRenderer[] associatedMeshes = [];
 
     private BoxCollider? _trigger;
 
@@ -68,7 +69,7 @@ public sealed class Collectibles : Behaviour
     /// <summary>Shows (true) or hides (false) the item's visible parts.</summary>
     public void SwitchOffAllMeshes(bool switchOn)
     {
-        foreach (Behaviour mesh in associatedMeshes)
+        foreach (MeshRenderer mesh in associatedMeshes)
         {
             mesh.enabled = switchOn;
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
@@ -150,6 +151,7 @@ public class Character : Behaviour
         {
             shown.transform.position = transform.position;
             shown.SetActive(true);
+            shown.GetComponent<ParticleSystem>()?.Play();
         }
         yield return Wait.ForSeconds(1.5f);
         if (GameManager.Instance?.ParticleEffectFX is { } hidden)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 
@@ -49,20 +50,27 @@ public static class FoodTemplates
     /// A food template of one colour. <paramref name="spare"/> is where an item stands that the square grid has no
     /// cell for (relative to the floor's centre, at the side of the floor): out of the way rather than on a cell.
     /// </summary>
-    public static FoodTemplate Of(CollectibleType colour, Vector3 spare) =>
-        new(colour, new Template<Collectibles>("Food" + colour, () =>
+    public static FoodTemplate Of(CollectibleType colour, Vector3 spare)
+    {
+        string name = "Food" + colour;
+        Mesh model = FoodModels.Of(colour);
+        return new(colour, new Template<Collectibles>(name, () =>
         {
-            var go = new GameObject("Food" + colour);
+            var go = new GameObject(name);
             go.transform.position = spare;
             var food = go.AddComponent<Collectibles>();
             food.OwnCollectibleType = colour;
             food.CollectibleValue = ValueOf(colour);
             food.size = Layout.FoodSize;
-            food.FoodName = colour + " food";
+            MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+            renderer.mesh = model;
+            renderer.sharedMaterial = FoodModels.Material;
+            food.associatedMeshes = [renderer];
             BoxCollider trigger = go.AddComponent<BoxCollider>();
             trigger.isTrigger = true;
             trigger.size = TriggerSize;
             trigger.center = TriggerCenter;
             return food;
         }));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 
@@ -46,7 +47,7 @@ public static class ObstacleTemplates
 
     private static Obstacles BuildRamp()
     {
-        Obstacles ramp = Root("Ramp", ObstacleType.Ramp);
+        Obstacles ramp = Root("Ramp", ObstacleType.Ramp, ObstacleModels.Ramp);
         ObstacleFrame frame = RampFrame;
         // The sloped box sits under an unscaling child: under the ramp's uneven scale a turned box would skew.
         GameObject unscaled = SceneParts.Child(ramp.gameObject, "Collider", Vector3.Zero, new Vector3(1f / frame.Scale.X, 1f / frame.Scale.Y, 1f / frame.Scale.Z));
@@ -67,7 +68,7 @@ public static class ObstacleTemplates
 
     private static Obstacles BuildWall()
     {
-        Obstacles wall = Root("Wall", ObstacleType.Wall);
+        Obstacles wall = Root("Wall", ObstacleType.Wall, ObstacleModels.Wall);
         wall.gameObject.tag = WallTag;
         ObstacleFrame frame = WallFrame;
         BoxCollider box = wall.gameObject.AddComponent<BoxCollider>();
@@ -78,7 +79,7 @@ public static class ObstacleTemplates
 
     private static Obstacles BuildCrossing()
     {
-        Obstacles crossing = Root("ZebraCrossing", ObstacleType.ZebraCrossing);
+        Obstacles crossing = Root("ZebraCrossing", ObstacleType.ZebraCrossing, ObstacleModels.ZebraCrossing);
         ObstacleFrame frame = CrossingFrame;
         BoxCollider box = crossing.gameObject.AddComponent<BoxCollider>();
         box.center = frame.ToLocal(new Vector3(0f, CrossingSize.Y * 0.5f, 0f));
@@ -86,11 +87,14 @@ public static class ObstacleTemplates
         return crossing;
     }
 
-    private static Obstacles Root(string name, ObstacleType type)
+    private static Obstacles Root(string name, ObstacleType type, Mesh model)
     {
         var go = new GameObject(name);
         Obstacles obstacle = go.AddComponent<Obstacles>();
         obstacle.obstacleType = type;
+        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = model;
+        renderer.sharedMaterial = ObstacleModels.Material;
         return obstacle;
     }
 }
