@@ -24,15 +24,22 @@ public static class Launcher
             return 1;
         }
         string scene = options.Scene ?? DefaultScene;
-        if (!DemoScenes.Names.Contains(scene))
+        if (!SceneNames.Contains(scene))
         {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", DemoScenes.Names) + " or " + UiTestScene.Name + ".");
+            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", SceneNames) + " or " + UiTestScene.Name + ".");
             return CommandLine.BadUsageExitCode;
         }
         var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
         return runner.Run();
     }
 
+    /// <summary>The scenes <c>--scene</c> opens in the desktop runner.</summary>
+    private static IReadOnlyList<string> SceneNames { get; } = [.. DemoScenes.Names, ArenaScene.Name];
+
     /// <summary>Registers every scene a run may open (the game's scenes are added here).</summary>
-    private static void RegisterScenes(GameHost host) => DemoScenes.Register(host);
+    private static void RegisterScenes(GameHost host)
+    {
+        DemoScenes.Register(host);
+        ArenaScene.Register(host);
+    }
 }

@@ -24,12 +24,12 @@ public static class FloorTemplate
 
         var floor = new GameObject("Floor");
         var platform = floor.AddComponent<Platform>();
-        SceneParts.Child(floor, "Surface", new Vector3(0f, -size.Y * 0.5f / scale.Y, 0f), size / scale);
+        LevelLook.Paint(SceneParts.Child(floor, "Surface", new Vector3(0f, -size.Y * 0.5f / scale.Y, 0f), size / scale), "Floor");
         platform.CenterTransform = SceneParts.Child(floor, "Center", Vector3.Zero).transform;
-        platform.FrontWall = SceneParts.Child(floor, "FrontWall", new Vector3(0f, wallY, -halfLength), wallAcross);
-        platform.BackWall = SceneParts.Child(floor, "BackWall", new Vector3(0f, wallY, halfLength), wallAcross);
-        SceneParts.Child(floor, "LeftWall", new Vector3(-halfWidth, wallY, 0f), wallAlong);
-        SceneParts.Child(floor, "RightWall", new Vector3(halfWidth, wallY, 0f), wallAlong);
+        platform.FrontWall = LevelLook.Paint(SceneParts.Child(floor, "FrontWall", new Vector3(0f, wallY, -halfLength), wallAcross), "Wall");
+        platform.BackWall = LevelLook.Paint(SceneParts.Child(floor, "BackWall", new Vector3(0f, wallY, halfLength), wallAcross), "Wall");
+        LevelLook.Paint(SceneParts.Child(floor, "LeftWall", new Vector3(-halfWidth, wallY, 0f), wallAlong), "Wall");
+        LevelLook.Paint(SceneParts.Child(floor, "RightWall", new Vector3(halfWidth, wallY, 0f), wallAlong), "Wall");
         return floor;
     }
 }

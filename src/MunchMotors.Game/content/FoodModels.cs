@@ -21,13 +21,22 @@ public static class FoodModels
     /// <summary>Drawn in the models' own vertex colours.</summary>
     public static Engine.Rendering.Material Material { get; } = new("Food", Color.white);
 
-    public static Mesh Apple { get; } = BuildApple();
+    public static Mesh Apple { get; } = BuildApple(far: false);
 
-    public static Mesh Pear { get; } = BuildPear();
+    public static Mesh Pear { get; } = BuildPear(far: false);
 
-    public static Mesh Cupcake { get; } = BuildCupcake();
+    public static Mesh Cupcake { get; } = BuildCupcake(far: false);
 
-    public static Mesh Cheese { get; } = BuildCheese();
+    public static Mesh Cheese { get; } = BuildCheese(far: false);
+
+    /// <summary>The same shapes at a few dozen triangles, for items far from the camera.</summary>
+    public static Mesh AppleFar { get; } = BuildApple(far: true);
+
+    public static Mesh PearFar { get; } = BuildPear(far: true);
+
+    public static Mesh CupcakeFar { get; } = BuildCupcake(far: true);
+
+    public static Mesh CheeseFar { get; } = BuildCheese(far: true);
 
     public static Mesh Of(CollectibleType colour) => colour switch
     {
@@ -37,37 +46,48 @@ public static class FoodModels
         _ => Cheese,
     };
 
-    private static Mesh BuildApple()
+    public static Mesh FarOf(CollectibleType colour) => colour switch
+    {
+        CollectibleType.Red => AppleFar,
+        CollectibleType.Green => PearFar,
+        CollectibleType.Blue => CupcakeFar,
+        _ => CheeseFar,
+    };
+
+    private static Mesh BuildApple(bool far)
     {
         var red = new Color(0.88f, 0.14f, 0.12f);
         var b = new MeshBuilder();
-        b.Append(Primitives.CreateSphere(0.5f, 10, 7), new Vector3(0f, Base + 0.5f, 0f), new Vector3(1.2f, 1f, 1.2f), red);
-        b.Append(Primitives.CreateCylinder(0.05f, 0.3f, 5), new Vector3(0.02f, Base + 1.05f, 0f), Rotation.Euler(0f, 0f, -12f), Vector3.One, s_stem);
-        b.Append(Primitives.CreateSphere(0.5f, 6, 3), new Vector3(0.2f, Base + 1.08f, 0f), Rotation.Euler(0f, 20f, -28f), new Vector3(0.38f, 0.06f, 0.18f), new Color(0.25f, 0.68f, 0.18f));
-        return b.Build("Apple", flatShading: true);
+        b.Append(far ? Primitives.CreateSphere(0.5f, 6, 4) : Primitives.CreateSphere(0.5f, 10, 7), new Vector3(0f, Base + 0.5f, 0f), new Vector3(1.2f, 1f, 1.2f), red);
+        b.Append(Primitives.CreateCylinder(0.05f, 0.3f, far ? 3 : 5), new Vector3(0.02f, Base + 1.05f, 0f), Rotation.Euler(0f, 0f, -12f), Vector3.One, s_stem);
+        b.Append(Primitives.CreateSphere(0.5f, far ? 4 : 6, far ? 2 : 3), new Vector3(0.2f, Base + 1.08f, 0f), Rotation.Euler(0f, 20f, -28f), new Vector3(0.38f, 0.06f, 0.18f), new Color(0.25f, 0.68f, 0.18f));
+        return Finish(b, far ? "AppleFar" : "Apple");
     }
 
-    private static Mesh BuildPear()
+    private static Mesh BuildPear(bool far)
     {
         var green = new Color(0.42f, 0.76f, 0.18f);
         var b = new MeshBuilder();
-        b.Append(Primitives.CreateSphere(0.5f, 9, 6), new Vector3(0f, Base + 0.42f, 0f), new Vector3(0.95f, 0.84f, 0.95f), green);
-        b.Append(Primitives.CreateSphere(0.5f, 8, 5), new Vector3(0f, Base + 0.9f, 0f), new Vector3(0.56f, 0.66f, 0.56f), green);
-        b.Append(Primitives.CreateCylinder(0.045f, 0.26f, 5), new Vector3(-0.02f, Base + 1.3f, 0f), Rotation.Euler(0f, 0f, 10f), Vector3.One, s_stem);
-        return b.Build("Pear", flatShading: true);
+        b.Append(far ? Primitives.CreateSphere(0.5f, 6, 4) : Primitives.CreateSphere(0.5f, 9, 6), new Vector3(0f, Base + 0.42f, 0f), new Vector3(0.95f, 0.84f, 0.95f), green);
+        b.Append(far ? Primitives.CreateSphere(0.5f, 5, 3) : Primitives.CreateSphere(0.5f, 8, 5), new Vector3(0f, Base + 0.9f, 0f), new Vector3(0.56f, 0.66f, 0.56f), green);
+        b.Append(Primitives.CreateCylinder(0.045f, 0.26f, far ? 3 : 5), new Vector3(-0.02f, Base + 1.3f, 0f), Rotation.Euler(0f, 0f, 10f), Vector3.One, s_stem);
+        return Finish(b, far ? "PearFar" : "Pear");
     }
 
-    private static Mesh BuildCupcake()
+    private static Mesh BuildCupcake(bool far)
     {
         var b = new MeshBuilder();
-        AddCup(b, bottomRadius: 0.36f, topRadius: 0.5f, bottom: Base, top: Base + 0.5f, segments: 10, new Color(0.16f, 0.32f, 0.86f), new Color(0.3f, 0.48f, 0.96f));
-        b.Append(Primitives.CreateSphere(0.5f, 10, 6), new Vector3(0f, Base + 0.6f, 0f), new Vector3(1.08f, 0.5f, 1.08f), new Color(0.55f, 0.72f, 1f));
-        b.Append(Primitives.CreateCone(0.34f, 0.42f, 8), new Vector3(0f, Base + 0.92f, 0f), Vector3.One, new Color(0.42f, 0.62f, 1f));
-        b.Append(Primitives.CreateSphere(0.5f, 6, 4), new Vector3(0f, Base + 1.14f, 0f), new Vector3(0.2f), new Color(0.96f, 0.96f, 1f));
-        return b.Build("Cupcake", flatShading: true);
+        AddCup(b, bottomRadius: 0.36f, topRadius: 0.5f, bottom: Base, top: Base + 0.5f, segments: far ? 6 : 10, new Color(0.16f, 0.32f, 0.86f), new Color(0.3f, 0.48f, 0.96f));
+        b.Append(far ? Primitives.CreateSphere(0.5f, 6, 3) : Primitives.CreateSphere(0.5f, 10, 6), new Vector3(0f, Base + 0.6f, 0f), new Vector3(1.08f, 0.5f, 1.08f), new Color(0.55f, 0.72f, 1f));
+        b.Append(Primitives.CreateCone(0.34f, 0.42f, far ? 5 : 8), new Vector3(0f, Base + 0.92f, 0f), Vector3.One, new Color(0.42f, 0.62f, 1f));
+        if (!far)
+        {
+            b.Append(Primitives.CreateSphere(0.5f, 6, 4), new Vector3(0f, Base + 1.14f, 0f), new Vector3(0.2f), new Color(0.96f, 0.96f, 1f));
+        }
+        return Finish(b, far ? "CupcakeFar" : "Cupcake");
     }
 
-    private static Mesh BuildCheese()
+    private static Mesh BuildCheese(bool far)
     {
         var cheese = new Color(1f, 0.84f, 0.2f);
         var rind = new Color(0.96f, 0.66f, 0.12f);
@@ -84,6 +104,10 @@ public static class FoodModels
         MeshFaces.Quad(b, floor + point, floor + left, floor + left + up, floor + point + up, cheese);
         MeshFaces.Quad(b, floor + right, floor + point, floor + point + up, floor + right + up, cheese);
         MeshFaces.Quad(b, floor + left, floor + right, floor + right + up, floor + left + up, rind);
+        if (far)
+        {
+            return Finish(b, "CheeseFar");
+        }
         Mesh disc = Primitives.CreateDisc(1f, 6);
         b.Append(disc, new Vector3(-0.12f, Base + height + 0.005f, 0.12f), new Vector3(0.12f, 1f, 0.12f), hole);
         b.Append(disc, new Vector3(0.2f, Base + height + 0.005f, 0.3f), new Vector3(0.08f, 1f, 0.08f), hole);
@@ -94,7 +118,20 @@ public static class FoodModels
         AddHole(b, disc, floor + Vector3.Lerp(point, left, 0.55f) + new Vector3(0f, 0.3f, 0f), leftFace, 0.11f, hole);
         AddHole(b, disc, floor + Vector3.Lerp(point, right, 0.4f) + new Vector3(0f, 0.22f, 0f), rightFace, 0.09f, hole);
         AddHole(b, disc, floor + Vector3.Lerp(point, right, 0.75f) + new Vector3(0f, 0.46f, 0f), rightFace, 0.07f, hole);
-        return b.Build("Cheese", flatShading: true);
+        return Finish(b, "Cheese");
+    }
+
+    /// <summary>
+    /// The models are drawn at a unit of about 0.45 m across; this grows them about their foot to a size that reads
+    /// at a glance next to a runner while leaving room between the cells.
+    /// </summary>
+    private const float Growth = 1.25f;
+
+    private static Mesh Finish(MeshBuilder b, string name)
+    {
+        Mesh drawn = b.Build(name);
+        Matrix4x4 grow = Matrix4x4.CreateTranslation(0f, -Base, 0f) * Matrix4x4.CreateScale(Growth) * Matrix4x4.CreateTranslation(0f, Base, 0f);
+        return new MeshBuilder().Append(drawn, grow, Color.white).Build(name, flatShading: true);
     }
 
     /// <summary>A paper cup: a frustum of <paramref name="segments"/> pleats in two alternating colours, open at the top.</summary>

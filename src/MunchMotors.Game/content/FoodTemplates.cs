@@ -54,6 +54,7 @@ public static class FoodTemplates
     {
         string name = "Food" + colour;
         Mesh model = FoodModels.Of(colour);
+        Mesh far = FoodModels.FarOf(colour);
         return new(colour, new Template<Collectibles>(name, () =>
         {
             var go = new GameObject(name);
@@ -64,6 +65,7 @@ public static class FoodTemplates
             food.size = Layout.FoodSize;
             MeshRenderer renderer = go.AddComponent<MeshRenderer>();
             renderer.mesh = model;
+            renderer.lodMesh = far;
             renderer.sharedMaterial = FoodModels.Material;
             food.associatedMeshes = [renderer];
             BoxCollider trigger = go.AddComponent<BoxCollider>();

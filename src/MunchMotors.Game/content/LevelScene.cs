@@ -31,6 +31,7 @@ public static class LevelScene
             int band = LevelManager.IndexOfBand(levels.m_levelDataList, LevelManager.GetCurrentLevel());
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
+            LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
 
             new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
@@ -67,12 +68,13 @@ public static class LevelScene
         float top = Layout.FirstFloorPosition.Y;
         var road = new GameObject("RoadStart");
         road.transform.position = new Vector3(0f, top, startZ);
-        SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
+        LevelLook.Paint(SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength)), "Road");
+        LevelLook.RoadMarkings(road, Layout.RoadWidth, Layout.RoadLength);
         RoadObstacles.Build(road);
         var finish = new GameObject("Finish");
         finish.transform.position = new Vector3(0f, top, startZ + Layout.FinishDistance);
         finish.AddComponent<Destination>();
-        SceneParts.Child(finish, "Line", new Vector3(0f, 0.01f, 0f), new Vector3(Layout.RoadWidth, 0.02f, 1f));
+        LevelLook.Paint(SceneParts.Child(finish, "Line", new Vector3(0f, 0.01f, 0f), new Vector3(Layout.RoadWidth, 0.02f, 1f)), "Finish");
     }
 
     private static IEnumerable<CharacterMaterial> ColourMaterials()
