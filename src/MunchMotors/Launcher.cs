@@ -1,5 +1,6 @@
 using MunchMotors.Cli;
 using MunchMotors.Engine.Core;
+using MunchMotors.Game.content;
 using MunchMotors.Platform;
 using MunchMotors.Scenes;
 
@@ -8,8 +9,8 @@ namespace MunchMotors;
 /// <summary>Starts the kind of run the options ask for.</summary>
 public static class Launcher
 {
-    /// <summary>The scene opened without <c>--scene</c>: the renderer's test scene until the game scene is registered here.</summary>
-    public const string DefaultScene = DemoScenes.Test;
+    /// <summary>The game's own scenes a run may open besides the renderer's.</summary>
+    private static readonly string[] s_gameScenes = [BodyLineupScene.Name, ArenaScene.Name];
 
     public static int Run(LaunchOptions options)
     {
@@ -23,23 +24,35 @@ public static class Launcher
             Console.Error.WriteLine("munchmotors: --headless plays the game scene, which is not built yet.");
             return 1;
         }
-        string scene = options.Scene ?? DefaultScene;
-        if (!SceneNames.Contains(scene))
+        if (options.Scene is null && options.Game is { } game)
         {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", SceneNames) + " or " + UiTestScene.Name + ".");
+            return RunGame(options, game);
+        }
+        string scene = options.Scene ?? DemoScenes.Test;
+        if (!DemoScenes.Names.Contains(scene) && !s_gameScenes.Contains(scene))
+        {
+            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", [.. DemoScenes.Names, .. s_gameScenes]) + " or " + UiTestScene.Name + ".");
             return CommandLine.BadUsageExitCode;
         }
         var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
         return runner.Run();
     }
 
-    /// <summary>The scenes <c>--scene</c> opens in the desktop runner.</summary>
-    private static IReadOnlyList<string> SceneNames { get; } = [.. DemoScenes.Names, ArenaScene.Name];
+    /// <summary>The game in the window: the session makes the host and loads the level.</summary>
+    private static int RunGame(LaunchOptions options, GameSession game)
+    {
+        using (game)
+        {
+            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, new InputBridge(), static host => [new GameUiOverlay(host)], () => game.Start());
+            return runner.Run();
+        }
+    }
 
     /// <summary>Registers every scene a run may open (the game's scenes are added here).</summary>
     private static void RegisterScenes(GameHost host)
     {
         DemoScenes.Register(host);
+        BodyLineupScene.Register(host);
         ArenaScene.Register(host);
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Game.flow;
@@ -10,7 +12,7 @@ namespace MunchMotors.Game.content;
 /// <summary>
 /// One run of the game, windowed or headless. <see cref="TryPrepare"/> reads and checks everything the run needs
 /// and touches no file, so a bad option ends the program before a window opens or a setting changes;
-/// <see cref="Start"/> then makes the host: settings store, log, seed and the level scene, loaded.
+/// <see cref="Start"/> then makes the host: settings store, log, analytics, seed and the level scene, loaded.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -67,8 +69,13 @@ public sealed class GameSession : IDisposable
         {
             host.Logger.AddSink(new ConsoleLogSink(level));
         }
-        ISettingsStore store = new JsonFileSettingsStore(_options.SettingsFolder, host.Logger);
-        host.Settings = _options.Level is { } counter ? new PinnedLevelStore(store, counter) : store;
+        var store = new JsonFileSettingsStore(_options.SettingsFolder, host.Logger);
+        int? playedCounter = _options.Level ?? (_options.ShowScreen is null ? null : store.GetInt(Constants.PREFS_CURRENT_LEVEL, 0));
+        host.Settings = playedCounter is { } counter ? new PinnedLevelStore(store, counter) : store;
+        if (_options.ShowScreen is null)
+        {
+            host.Analytics = new JsonLinesAnalytics(_options.LogFolder, host.Logger);
+        }
         host.Logger.Write(LogLevel.Info, "Random seed " + Seed + (_options.Seed is null ? " (fresh; --seed " + Seed + " plays this run again)" : string.Empty));
         if (_options.Level is { } pinned)
         {
@@ -76,6 +83,10 @@ public sealed class GameSession : IDisposable
         }
         LevelScene.Register(host, Levels, content);
         host.Graph.LoadSceneNow(LevelScene.Name);
+        if (_options.ShowScreen is { } screen)
+        {
+            new GameObject(nameof(ScreenPreviewer)).AddComponent<ScreenPreviewer>().screen = screen;
+        }
         return host;
     }
 

@@ -24,6 +24,12 @@ public sealed record GameSessionOptions
     /// <summary>Lines at or above this level also go to standard error; none when not given.</summary>
     public LogLevel? ConsoleLogLevel { get; init; }
 
+    /// <summary>
+    /// Open on this screen at once (a debug view). The level counter is then played in memory, so a shown win does
+    /// not raise the stored one, and no analytics event is written.
+    /// </summary>
+    public PreviewScreen? ShowScreen { get; init; }
+
     /// <summary>True in the desktop game: a fault in one behaviour is logged and play goes on.</summary>
     public bool CatchHookExceptions { get; init; } = true;
 

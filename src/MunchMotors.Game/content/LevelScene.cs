@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
@@ -9,7 +10,7 @@ using MunchMotors.Game.flow;
 namespace MunchMotors.Game.content;
 
 /// <summary>
-/// The level scene: the services, the player's runner, the road and the finish. The floors, stages, bays, food and
+/// The level scene: the services, the player's runner, the screens, the cameras, the road and the finish. The floors, stages, bays, food and
 /// computer runners are built by the match director when the level progression picks the band.
 /// </summary>
 public static class LevelScene
@@ -33,11 +34,13 @@ public static class LevelScene
             BuildRoad(Layout.RoadStartZ(rounds));
             LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
 
-            new GameObject("PlayerInput").AddComponent<PlayerInput>();
+            PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
             player.name = "Player";
-            var eatEffect = new GameObject("EatEffect");
-            eatEffect.SetActive(false);
+            Screens.Build(player, out Joystick joystick);
+            input.joystick = joystick;
+            CameraRig.Build(player);
+            GameObject eatEffect = EatEffect.Build();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.PlayerCharacter = player;
@@ -51,8 +54,8 @@ public static class LevelScene
             director.ConstantSpeed = 1f;
             director.CharacterUpgradePriceList = [.. WealthThresholds];
             director.CharacterMaterials = [.. ColourMaterials()];
-            director.PlayerAnimatorControllers = [.. AnimatorControllers()];
-            director.AIAnimatorControllers = [.. AnimatorControllers()];
+            director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
+            director.AIAnimatorControllers = RunnerAnimations.AIControllers();
             director.AiLevel = AIType.Normal;
             director.VelocityCoolDownTime = 1f;
             director.VelocityDivisionFactor = 2f;
@@ -82,14 +85,6 @@ public static class LevelScene
         foreach (CollectibleType colour in (CollectibleType[])[CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow])
         {
             yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = MaterialLibrary.Get(colour.ToString()) };
-        }
-    }
-
-    private static IEnumerable<CharacterAnimatorController> AnimatorControllers()
-    {
-        foreach (CharacterState state in RunnerTemplates.BodyStates)
-        {
-            yield return new CharacterAnimatorController { State = state };
         }
     }
 }

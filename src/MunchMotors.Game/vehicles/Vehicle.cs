@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
@@ -17,6 +18,9 @@ public sealed class Vehicle : Behaviour
 {
     /// <summary>True once a driver has boarded.</summary>
     public bool ActivateEngine;
+
+    /// <summary>The rigid body on the vehicle's own object.</summary>
+    public Rigidbody? vehicleRigidbody;
 
     /// <summary>Speed factor: the forward target velocity is forward times this times <see cref="normalAcceleration"/>. The bay's price sets it.</summary>
     public float Speed;
@@ -131,6 +135,14 @@ public sealed class Vehicle : Behaviour
     public float m_verticalInput;
 
     public float m_steeringAngle;
+
+    public WheelCollider? frontDriverW;
+
+    public WheelCollider? frontPassengerW;
+
+    public WheelCollider? rearDriverW;
+
+    public WheelCollider? rearPassengerW;
 
     public Transform? frontDriverT;
 

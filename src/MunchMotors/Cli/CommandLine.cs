@@ -30,11 +30,12 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools (F1 toggles them in the game)." };
+        var showScreen = new Option<string?>("--show-screen") { Description = "Open the game on the play, win or loose screen at once, to look at it (the stored level stays as it is)." };
         var scene = new Option<string?>("--scene") { Description = "Open a named scene instead of the game (\"test\": the renderer test scene)." };
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, scene,
+            level, seed, settings, levelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, showScreen, scene,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -94,6 +95,7 @@ public static class CommandLine
         {
             problems.Add("--screenshot needs a window; leave out --headless.");
         }
+        PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
         if (problems.Count > 0)
         {
             foreach (string p in problems)
@@ -103,7 +105,7 @@ public static class CommandLine
             return BadUsageExitCode;
         }
         // The level data is read and checked before anything opens or any setting changes.
-        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue };
+        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))
@@ -143,6 +145,24 @@ public static class CommandLine
         string option = result.Parent is System.CommandLine.Parsing.OptionResult o ? o.Option.Name : "option";
         result.AddError(option + ": \"" + text + "\" is not a whole number.");
         return null;
+    }
+
+    private static PreviewScreen? ParseScreen(string? text, List<string> problems)
+    {
+        switch (text)
+        {
+            case null:
+                return null;
+            case "play":
+                return PreviewScreen.Play;
+            case "win":
+                return PreviewScreen.Win;
+            case "loose":
+                return PreviewScreen.Loose;
+            default:
+                problems.Add("--show-screen must be play, win or loose, not \"" + text + "\".");
+                return null;
+        }
     }
 
     private static List<float> ParseTimes(string? text, List<string> problems)

@@ -24,6 +24,7 @@ public sealed class DesktopRunner
     private readonly string _scene;
     private readonly IInputBridge _input;
     private readonly Func<GameHost, IReadOnlyList<IFrameOverlay>> _makeOverlays;
+    private readonly Func<GameHost>? _startHost;
     private IReadOnlyList<IFrameOverlay> _overlays = [];
     private readonly ScreenshotPlan? _shots;
     private readonly DebugOverlay _debug = new();
@@ -45,8 +46,13 @@ public sealed class DesktopRunner
     /// <param name="scene">The scene to open.</param>
     /// <param name="input">Writes the devices into the engine's input each frame.</param>
     /// <param name="overlays">Makes the overlays drawn over the scene each frame, in order (the UI painter), once the window is open.</param>
-    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays)
+    /// <param name="startHost">
+    /// Makes the host with its scene loaded and its own log (the game session), once the window is open; when
+    /// given, <paramref name="registerScenes"/> and <paramref name="scene"/> are not used.
+    /// </param>
+    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays, Func<GameHost>? startHost = null)
     {
+        _startHost = startHost;
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _registerScenes = registerScenes;
         _scene = scene;
@@ -92,8 +98,8 @@ public sealed class DesktopRunner
             return 1;
         }
         using (renderer)
-        using (var host = new GameHost(new GameHostOptions { Seed = _options.Seed ?? Environment.TickCount, CatchHookExceptions = true }))
-        using (FileLogSink? log = OpenLog(host))
+        using (GameHost host = _startHost?.Invoke() ?? new GameHost(new GameHostOptions { Seed = _options.Seed ?? Environment.TickCount, CatchHookExceptions = true }))
+        using (FileLogSink? log = _startHost is null ? OpenLog(host) : null)
         {
             _renderer = renderer;
             _host = host;
@@ -101,8 +107,11 @@ public sealed class DesktopRunner
             _overlays = _makeOverlays(host);
             try
             {
-                _registerScenes(host);
-                host.Graph.LoadSceneNow(_scene);
+                if (_startHost is null)
+                {
+                    _registerScenes(host);
+                    host.Graph.LoadSceneNow(_scene);
+                }
                 _render = host.GetSystem<RenderSystem>();
                 return Loop();
             }

@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
@@ -17,9 +18,10 @@ public sealed class GameSessionTests : IDisposable
         }
     }
 
-    private GameSessionOptions Options(int? level = null, int? seed = null, string? levelData = null) => new()
+    private GameSessionOptions Options(int? level = null, int? seed = null, string? levelData = null, PreviewScreen? show = null) => new()
     {
         Level = level,
+        ShowScreen = show,
         Seed = seed,
         LevelDataFile = levelData,
         SettingsDirectory = Path.Combine(_folder, "config"),
@@ -89,5 +91,42 @@ public sealed class GameSessionTests : IDisposable
             Assert.Equal(4, LevelManager.Instance!.currentAILevel);
             Assert.Same(session.Levels.m_levelDataList[1], LevelManager.Instance.GetLevelData);
         }
+    }
+
+    [Fact]
+    public void Start_StartButtonWritesItsProgressionEventToTheDataFolder()
+    {
+        Assert.True(GameSession.TryPrepare(Options(seed: 1), out GameSession? session, out string error), error);
+        using (session)
+        {
+            GameHost host = session.Start(GameFixture.RecordingContent);
+            host.Advance(1, 0.02f);
+            UIManager.Instance!.startGame();
+        }
+        AnalyticsLine line = Assert.Single(JsonLinesAnalytics.ReadAll(Path.Combine(_folder, "data", JsonLinesAnalytics.FileName)));
+        Assert.Equal(("Start", "0"), (line.Status, line.Name));
+    }
+
+    [Theory]
+    [InlineData(PreviewScreen.Play, false, true, true)]
+    [InlineData(PreviewScreen.Win, true, true, false)]
+    [InlineData(PreviewScreen.Loose, true, false, true)]
+    public void Start_ShowScreen_OpensOnIt_LeavingTheStoredCounterAndTheAnalyticsFileAlone(PreviewScreen screen, bool end, bool winPanel, bool losePanel)
+    {
+        new JsonFileSettingsStore(Path.Combine(_folder, "config")).SetInt(Constants.PREFS_CURRENT_LEVEL, 2);
+        Assert.True(GameSession.TryPrepare(Options(seed: 1, show: screen), out GameSession? session, out string error), error);
+        using (session)
+        {
+            GameHost host = session.Start(GameFixture.RecordingContent);
+            host.Advance(1, 0.02f);
+
+            UIManager ui = UIManager.Instance!;
+            Assert.False(ui.homeScreen!.activeSelf);
+            Assert.Equal((!end, end), (ui.gamePlayScreen!.activeSelf, ui.endScreen!.activeSelf));
+            Assert.Equal((winPanel, losePanel), (ui.winScreen!.activeSelf, ui.looseScreen!.activeSelf));
+            Assert.Equal("Level 3", ui.currentLvlText!.text);
+        }
+        Assert.Equal(2, new JsonFileSettingsStore(Path.Combine(_folder, "config")).GetInt(Constants.PREFS_CURRENT_LEVEL));
+        Assert.False(File.Exists(Path.Combine(_folder, "data", JsonLinesAnalytics.FileName)));
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>
+/// The level's cameras: the main camera the brain drives, the on-foot camera over the player's runner, the vehicle
+/// camera that takes over once the player drives, and the <see cref="CameraManager"/> that directs them.
+/// </summary>
+public static class CameraRig
+{
+    /// <summary>The on-foot camera's place relative to the runner: behind and above it, in world axes.</summary>
+    public static readonly Vector3 OnFootOffset = new(0f, 10f, -12.5f);
+
+    /// <summary>The on-foot camera aims a little ahead of the runner, so the runner sits low and the field ahead shows.</summary>
+    public static readonly Vector3 OnFootAim = new(0f, 0.5f, 3f);
+
+    /// <summary>The vehicle camera's place relative to the seated driver, in world axes (the road runs along +Z).</summary>
+    public static readonly Vector3 VehicleOffset = new(0f, 4.5f, -9f);
+
+    /// <summary>Pitch of the vehicle camera, degrees down; it keeps this rotation and looks along the road.</summary>
+    public const float VehiclePitch = 17f;
+
+    /// <summary>On-foot lens at rest (zoomed in); it widens while the joystick is held.</summary>
+    public const float OnFootFieldOfView = 30f;
+
+    public const float VehicleFieldOfView = 40f;
+
+    public static CameraManager Build(Character player)
+    {
+        // The manager hides the vehicle camera when it comes alive, so everything is placed first.
+        using var scope = GameHost.Current.Graph.BeginConstruction();
+        var main = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
+        main.transform.position = player.transform.position + OnFootOffset;
+        main.AddComponent<Camera>().fieldOfView = OnFootFieldOfView;
+
+        VirtualCamera onFoot = new GameObject("OnFootCamera").AddComponent<VirtualCamera>();
+        onFoot.Follow = player.transform;
+        onFoot.LookAt = player.transform;
+        onFoot.followOffset = OnFootOffset;
+        onFoot.lookAtOffset = OnFootAim;
+        onFoot.fieldOfView = OnFootFieldOfView;
+
+        VirtualCamera vehicle = new GameObject("VehicleCamera").AddComponent<VirtualCamera>();
+        vehicle.transform.rotation = Rotation.Euler(VehiclePitch, 0f, 0f);
+        vehicle.followOffset = VehicleOffset;
+        vehicle.fieldOfView = VehicleFieldOfView;
+        // Close behind a fast car: a long smoothing would leave it metres ahead of where the camera aims.
+        vehicle.damping = 0.12f;
+
+        CameraManager manager = new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
+        manager.VirtualCamera = onFoot;
+        manager.VirtualCameraCar = vehicle;
+        manager.PlayerCharacter = player;
+        return manager;
+    }
+}

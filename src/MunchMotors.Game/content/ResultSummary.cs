@@ -1,0 +1,42 @@
+using System.Globalization;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
+using MunchMotors.Game.characters;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>
+/// A result panel's labels, filled when the end screen shows (before a win raises the counter): the level just
+/// played, what happened, and the runner's final wealth state and weight.
+/// </summary>
+internal sealed class ResultSummary : Behaviour
+{
+    public Character? player;
+
+    /// <summary>The panel tells of a win; otherwise of a loss.</summary>
+    public bool won;
+
+    public Text? levelLabel;
+
+    public Text? messageLabel;
+
+    public Text? wealthLabel;
+
+    /// <summary>"Final wealth: Rich  •  Weight 2300", or "Final weight: 2300" while the runner has no wealth state.</summary>
+    public static string Wealth(Character? runner)
+    {
+        string weight = (runner?.CurrentWeight ?? 0).ToString(CultureInfo.InvariantCulture);
+        CharacterState state = runner?.CharacterCurrentState ?? CharacterState.None;
+        return state == CharacterState.None ? "Final weight: " + weight : "Final wealth: " + state + "  \u2022  Weight " + weight;
+    }
+
+    protected override void OnEnable()
+    {
+        string name = PlayHeader.DisplayName();
+        levelLabel?.text = PlayHeader.LevelText() + (won ? " complete!" : " lost");
+        messageLabel?.text = won
+            ? "Well done, " + name + "! Your ride crossed the finish line first."
+            : "Bad luck, " + name + "! A rival crossed the finish line first.";
+        wealthLabel?.text = Wealth(player);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.flow;
+using static MunchMotors.Game.content.ScreenStyle;
+
+namespace MunchMotors.Game.content;
+
+/// <summary>
+/// The level's three screens on one canvas — home (title, level, name field, start button, how to steer), play
+/// (level and name, the joystick, the eating popup, the speed indicator) and end (a win and a lose panel with
+/// their buttons) — and the <see cref="UIManager"/> that runs them.
+/// </summary>
+public static class Screens
+{
+    /// <summary>The play screen's joystick object; the player's input reads this joystick.</summary>
+    public const string JoystickName = "PlayerJoystick";
+
+    /// <summary>Where the eating popup rests, from the screen's centre; it rises to y = 100 as it fades.</summary>
+    public static readonly Vector2 PopupRestPosition = new(0f, 20f);
+
+    /// <summary>Builds the screens and their service; <paramref name="joystick"/> is the play screen's joystick.</summary>
+    public static UIManager Build(Character player, out Joystick joystick)
+    {
+        // The service comes alive once every screen it refers to is in place.
+        using var scope = GameHost.Current.Graph.BeginConstruction();
+        var manager = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
+        Canvas canvas = UiBuilder.CreateCanvas("ScreensCanvas", sortingOrder: 10);
+        BuildHome(canvas.transform, manager);
+        joystick = BuildPlay(canvas.transform, manager, player);
+        BuildEnd(canvas.transform, manager, player);
+        manager.nameInputField?.onEndEdit.AddListener(manager.OnCompleteUserNameEdit);
+        return manager;
+    }
+
+    private static void BuildHome(Transform canvas, UIManager manager)
+    {
+        RectTransform home = UiBuilder.CreateRect(canvas, "HomeScreen");
+        manager.homeScreen = home.gameObject;
+        Backdrop(home.transform, "Backdrop", BackdropColor);
+
+        Text title = OverlayLabel(home.transform, "Title", "MUNCH MOTORS", 96f, Gold, Top, new Vector2(0f, -100f), new Vector2(1100f, 120f), bold: true);
+        title.outlineWidth = 5f;
+        title.outlineColor = new Color(0.35f, 0.16f, 0f, 0.9f);
+        OverlayLabel(home.transform, "Tagline", "Eat your colour, get rich, grab the best ride you can afford and race to the finish!", 27f, Color.white, Top, new Vector2(0f, -176f), new Vector2(1200f, 40f));
+
+        Image card = Panel(home.transform, "Card", PanelColor, Centre, new Vector2(0f, 6f), new Vector2(520f, 236f), new Color(1f, 1f, 1f, 0.12f));
+        manager.currentLvlText = Label(card.transform, "LevelText", "Level 1", 46f, Gold, Top, new Vector2(0f, -46f), new Vector2(480f, 60f), bold: true);
+        Label(card.transform, "NameCaption", "YOUR NAME", 19f, Muted, Top, new Vector2(0f, -100f), new Vector2(400f, 26f), bold: true);
+        InputField name = UiBuilder.CreateInputField(card.transform, "NameField", "Type your name", 30f);
+        name.rectTransform.SetAnchor(Top, new Vector2(0f, -158f), new Vector2(380f, 64f));
+        manager.nameInputField = name;
+
+        manager.startGameBtn = MenuButton(home.transform, "StartButton", "PLAY", Bottom, new Vector2(0f, 160f), new Vector2(340f, 100f), 50f);
+        OverlayLabel(home.transform, "Controls", "Steer: press and drag with the mouse anywhere, or use WASD / the arrow keys", 23f, Muted, Bottom, new Vector2(0f, 58f), new Vector2(1200f, 34f));
+    }
+
+    private static Joystick BuildPlay(Transform canvas, UIManager manager, Character player)
+    {
+        RectTransform play = UiBuilder.CreateRect(canvas, "GamePlayScreen");
+        manager.gamePlayScreen = play.gameObject;
+
+        // First, so every label and badge above it is drawn over the stick; a press anywhere else steers.
+        Joystick joystick = UiBuilder.CreateJoystick(play.transform, JoystickName, ringDiameter: 200f, knobDiameter: 88f);
+        joystick.showWhenReleased = true;
+        joystick.background!.SetAnchor(Vector2.Zero, new Vector2(160f, 150f), new Vector2(200f, 200f));
+        joystick.restPosition = joystick.background.anchoredPosition;
+
+        PlayHeader header = play.gameObject.AddComponent<PlayHeader>();
+        header.player = player;
+        Image bar = UiBuilder.CreateImage(play.transform, "TopBar", PanelColor, ImageShape.Rounded);
+        bar.rectTransform.anchorMin = new Vector2(0f, 1f);
+        bar.rectTransform.anchorMax = Vector2.One;
+        bar.rectTransform.pivot = new Vector2(0.5f, 1f);
+        bar.rectTransform.anchoredPosition = new Vector2(0f, -12f);
+        bar.rectTransform.sizeDelta = new Vector2(-24f, 64f);
+        header.levelLabel = UiBuilder.CreateText(bar.transform, "Level", "Level 1", 30f, Gold, TextAnchor.MiddleLeft);
+        header.levelLabel.fontStyle = FontStyle.Bold;
+        header.levelLabel.rectTransform.Stretch(24f);
+        header.nameLabel = UiBuilder.CreateText(bar.transform, "PlayerName", "Player", 28f, Color.white, TextAnchor.MiddleRight);
+        header.nameLabel.fontStyle = FontStyle.Bold;
+        header.nameLabel.rectTransform.Stretch(24f);
+        header.goalLabel = OverlayLabel(play.transform, "Goal", string.Empty, 21f, Color.white, Bottom, new Vector2(0f, 34f), new Vector2(1000f, 30f));
+
+        Text popup = OverlayLabel(play.transform, "CollectibleText", "+ 0 $", 54f, Gold, Centre, PopupRestPosition, new Vector2(360f, 70f), bold: true);
+        popup.outlineColor = new Color(0.3f, 0.14f, 0f, 0.9f);
+        manager.CollectibleText = popup;
+
+        BuildSpeedIndicator(play.transform, manager);
+        return joystick;
+    }
+
+    /// <summary>The badges the player's vehicle shows when it is slowed down and when it picks up speed again.</summary>
+    private static void BuildSpeedIndicator(Transform play, UIManager manager)
+    {
+        RectTransform group = UiBuilder.CreateRect(play, "SpeedIndicator");
+        group.SetAnchor(Top, new Vector2(0f, -150f), new Vector2(360f, 130f));
+        UiTriggerAnimator animator = group.gameObject.AddComponent<UiTriggerAnimator>();
+        manager.SpeedAnimator = animator;
+
+        Image up = Badge(group.transform, "SpeedUpAnimationObj", "SPEED UP!", WinAccent);
+        Image down = Badge(group.transform, "SpeedDownAnimationObj", "SLOW DOWN!", LoseAccent);
+        manager.SpeedUpAnimationObj = up.gameObject;
+        manager.SpeedDownAnimationObj = down.gameObject;
+        animator.AddClip(new UiTriggerClip("up", up.rectTransform) { fadeIn = up });
+        animator.AddClip(new UiTriggerClip("down", down.rectTransform) { fromScale = new Vector2(1.5f, 1.5f), ease = Engine.Tweens.Ease.OutQuad, fadeIn = down });
+
+        Text speed = OverlayLabel(group.transform, "SpeedText", "SPEED", 24f, Color.white, Top, new Vector2(0f, -16f), new Vector2(200f, 30f), bold: true);
+        manager.speedText = speed.gameObject;
+    }
+
+    private static Image Badge(Transform parent, string name, string text, Color color)
+    {
+        Image badge = Panel(parent, name, color, Centre, new Vector2(0f, -18f), new Vector2(300f, 66f), new Color(0f, 0f, 0f, 0.35f));
+        badge.cornerRadius = 33f;
+        badge.raycastTarget = false;
+        Text label = UiBuilder.CreateText(badge.transform, "Label", text, 34f, Color.white);
+        label.fontStyle = FontStyle.Bold;
+        label.outlineWidth = 1.5f;
+        label.rectTransform.Stretch();
+        return badge;
+    }
+
+    private static void BuildEnd(Transform canvas, UIManager manager, Character player)
+    {
+        RectTransform end = UiBuilder.CreateRect(canvas, "EndScreen");
+        manager.endScreen = end.gameObject;
+        Backdrop(end.transform, "Backdrop", BackdropColor with { a = 0.68f });
+
+        manager.winScreen = ResultPanel(end.transform, "WinScreen", "YOU WIN!", WinAccent, player, won: true, "CONTINUE", out Button next);
+        manager.continueBtn = next;
+        manager.looseScreen = ResultPanel(end.transform, "LooseScreen", "YOU LOSE", LoseAccent, player, won: false, "TRY AGAIN", out Button retry);
+        manager.TryAgainBtn = retry;
+    }
+
+    private static GameObject ResultPanel(Transform end, string name, string title, Color accent, Character player, bool won, string buttonText, out Button button)
+    {
+        Image panel = Panel(end, name, PanelColor with { a = 0.94f }, Centre, new Vector2(0f, 10f), new Vector2(680f, 430f), accent);
+        Text heading = Label(panel.transform, "Title", title, 78f, accent, Top, new Vector2(0f, -74f), new Vector2(640f, 96f), bold: true);
+        heading.outlineWidth = 3f;
+        heading.outlineColor = new Color(0f, 0f, 0f, 0.5f);
+        ResultSummary summary = panel.gameObject.AddComponent<ResultSummary>();
+        summary.player = player;
+        summary.won = won;
+        summary.levelLabel = Label(panel.transform, "Level", string.Empty, 32f, Color.white, Top, new Vector2(0f, -146f), new Vector2(640f, 40f), bold: true);
+        summary.messageLabel = Label(panel.transform, "Message", string.Empty, 23f, Muted, Top, new Vector2(0f, -192f), new Vector2(640f, 32f));
+        summary.wealthLabel = Label(panel.transform, "Wealth", string.Empty, 27f, Gold, Top, new Vector2(0f, -240f), new Vector2(640f, 36f), bold: true);
+        button = MenuButton(panel.transform, won ? "ContinueButton" : "TryAgainButton", buttonText, Bottom, new Vector2(0f, 78f), new Vector2(320f, 88f), 40f);
+        return panel.gameObject;
+    }
+}

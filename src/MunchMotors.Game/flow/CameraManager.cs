@@ -1,0 +1,182 @@
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Routines;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Engine.Tweens;
+using MunchMotors.Game.characters;
+
+namespace MunchMotors.Game.flow;
+
+/// <summary>
+/// Directs the two virtual cameras: the on-foot camera that frames the player's runner and the vehicle camera that
+/// takes over once the player drives. On foot it widens the lens while the joystick is held and narrows it when the
+/// joystick is let go; once the player drives, the vehicles start the same zoom routines for the vehicle camera.
+/// </summary>
+/// <remarks>
+/// Each zoom is a 2-second tween of the lens run by a timed routine on this service. <see cref="isZoomingIn"/> and
+/// <see cref="isZoomingOut"/> tell which direction is under way and the two handles let any caller stop it; a
+/// stopped routine leaves its tween running to its end, and of two overlapping tweens the later one shows.
+/// </remarks>
+public sealed class CameraManager : Singleton<CameraManager>
+{
+    private const float ZoomSeconds = 2f;
+
+    /// <summary>The on-foot camera.</summary>
+    public VirtualCamera? VirtualCamera;
+
+    /// <summary>The vehicle camera; hidden until the player's vehicle starts.</summary>
+    public VirtualCamera? VirtualCameraCar;
+
+    /// <summary>The player's runner; its input's joystick tells whether the player is steering.</summary>
+    public Character? PlayerCharacter;
+
+    private readonly float maxZoomInValue = 30f;
+
+    private readonly float maxZoomOutValue = 55f;
+
+    private readonly float maxZoomInValueVehicle = 40f;
+
+    private readonly float maxZoomOutValueVehicle = 50f;
+
+    /// <summary>The zoom-in routine last started.</summary>
+    public RoutineHandle ZoomInCoroutine;
+
+    /// <summary>The zoom-out routine last started.</summary>
+    public RoutineHandle ZoomOutCoroutine;
+
+    private TweenHandle ZoomTween;
+
+    public bool isZoomingIn;
+
+    public bool isZoomingOut;
+
+    /// <summary>Set when the player's vehicle starts; the on-foot zooms end for the rest of the scene.</summary>
+    public bool IsDrivingVehicle;
+
+    /// <summary>With it off, no zoom starts at all, on foot or in a vehicle.</summary>
+    public bool IsAnimationOn = true;
+
+    /// <summary>The zoom-in routine, to be started on this service: the vehicle camera to 40 or the on-foot camera to 30.</summary>
+    public IEnumerator<Wait> CameraZoomIn(bool isvehicle) => Zoom(zoomIn: true, isvehicle);
+
+    /// <summary>The zoom-out routine, to be started on this service: the vehicle camera to 50 or the on-foot camera to 55.</summary>
+    public IEnumerator<Wait> CameraZoomOut(bool isvehicle) => Zoom(zoomIn: false, isvehicle);
+
+    /// <summary>
+    /// Starts a zoom the way every caller does: nothing when zooms are off or that direction is already under way;
+    /// otherwise both running zoom routines are stopped and the new one starts on this service.
+    /// </summary>
+    public void SwitchZoom(bool zoomIn, bool isvehicle)
+    {
+        if (!IsAnimationOn || (zoomIn ? isZoomingIn : isZoomingOut))
+        {
+            return;
+        }
+        if (zoomIn)
+        {
+            StopZoomOut();
+            StopZoomIn();
+            ZoomInCoroutine = StartCoroutine(CameraZoomIn(isvehicle));
+        }
+        else
+        {
+            StopZoomIn();
+            StopZoomOut();
+            ZoomOutCoroutine = StartCoroutine(CameraZoomOut(isvehicle));
+        }
+    }
+
+    /// <summary>Switches to the vehicle camera and has it follow <paramref name="driverObject"/> (none: it stays where it is).</summary>
+    public void InitialiseVehicleCamera(GameObject? driverObject)
+    {
+        VirtualCamera?.gameObject.SetActive(false);
+        if (VirtualCameraCar is { } car)
+        {
+            car.gameObject.SetActive(true);
+            car.Follow = driverObject?.transform;
+        }
+    }
+
+    /// <summary>Replaces the base creation handler: the accessor finds this service by searching the scene.</summary>
+    protected override void Awake() => VirtualCameraCar?.gameObject.SetActive(false);
+
+    /// <summary>The on-foot zooms: out while the joystick is held, in while it is not.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsAnimationOn || IsDrivingVehicle)
+        {
+            return;
+        }
+        bool held = IsJoystickHeld();
+        if (held && !isZoomingOut)
+        {
+            Log.Error("isMouseOn:11 ", held);
+            SwitchZoom(zoomIn: false, isvehicle: false);
+        }
+        held = IsJoystickHeld();
+        if (!held && !isZoomingIn)
+        {
+            Log.Error("isMouseOn: 22", held);
+            SwitchZoom(zoomIn: true, isvehicle: false);
+        }
+    }
+
+    private IEnumerator<Wait> Zoom(bool zoomIn, bool isvehicle)
+    {
+        Log.Error(zoomIn ? "camera zoom in" : "camera zoom Out");
+        SetZooming(zoomIn, true);
+        VirtualCamera? camera = isvehicle ? VirtualCameraCar : VirtualCamera;
+        float target = (zoomIn, isvehicle) switch
+        {
+            (true, true) => maxZoomInValueVehicle,
+            (true, false) => maxZoomInValue,
+            (false, true) => maxZoomOutValueVehicle,
+            (false, false) => maxZoomOutValue,
+        };
+        if (camera is null)
+        {
+            // No lens to move (a scene without cameras): keep the zoom's pace all the same.
+            yield return Wait.ForSeconds(ZoomSeconds);
+        }
+        else
+        {
+            ZoomTween = Tween.To(() => camera.fieldOfView, v => camera.fieldOfView = v, target, ZoomSeconds).SetLink(camera.gameObject);
+            yield return Wait.ForTween(ZoomTween);
+        }
+        SetZooming(zoomIn, false);
+    }
+
+    private void SetZooming(bool zoomIn, bool value)
+    {
+        if (zoomIn)
+        {
+            isZoomingIn = value;
+        }
+        else
+        {
+            isZoomingOut = value;
+        }
+    }
+
+    private void StopZoomIn()
+    {
+        if (ZoomInCoroutine.IsSet)
+        {
+            isZoomingIn = false;
+            StopCoroutine(ZoomInCoroutine);
+            ZoomInCoroutine = default;
+        }
+    }
+
+    private void StopZoomOut()
+    {
+        if (ZoomOutCoroutine.IsSet)
+        {
+            isZoomingOut = false;
+            StopCoroutine(ZoomOutCoroutine);
+            ZoomOutCoroutine = default;
+        }
+    }
+
+    private bool IsJoystickHeld() => PlayerCharacter?.GlobalPlayerInput?.JoyStick?.IsHeld ?? false;
+}
