@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Ui;
 
 namespace MunchMotors.Engine.Rendering;
 
@@ -74,6 +75,7 @@ public sealed class CameraBrain : EngineSystem
         if (best is null || camera is null)
         {
             _live = best;
+            HandToUi(camera);
             return;
         }
         if (best != _live)
@@ -101,6 +103,16 @@ public sealed class CameraBrain : EngineSystem
         }
         camera.transform.SetPositionAndRotation(position, rotation);
         camera.fieldOfView = fieldOfView;
+        HandToUi(camera);
+    }
+
+    /// <summary>World canvases (gauges, labels) are seen through the camera the scene is drawn through.</summary>
+    private static void HandToUi(Camera? camera)
+    {
+        if (camera is not null && GameHost.Current.FindSystem<UiSystem>() is { } ui)
+        {
+            ui.Camera = new UiCamera(camera.transform.position, camera.transform.rotation, camera.fieldOfView);
+        }
     }
 
     protected internal override void SceneUnloaded()

@@ -8,7 +8,8 @@ namespace MunchMotors.Game.content;
 /// <remarks>
 /// Layer 8, <see cref="TakenBay"/>, is where a bay puts its gate and the runner it has taken in: they keep
 /// blocking runners and standing on the ground, but vehicles pass through them. So the boarded runner's capsule
-/// left standing in the bay does not hold its own car back, and the bay's gate opens for the car it lets out.
+/// left standing in the bay does not hold its own car back, and the bay's gate opens for the car it lets out. The
+/// floors' back wall, across the road's start, stands on it from the first: a wall for runners, none for vehicles.
 /// <para>
 /// Trigger volumes that vehicles drive through (bays, the finish) sit on <see cref="IgnoreRaycast"/>: they keep
 /// their enter and exit callbacks, but the vehicles' ground ray and the autopilot's sensors, which cast against
@@ -22,7 +23,7 @@ public static class Layers
     /// <summary>The engine's layer that default ray casts leave out.</summary>
     public const int IgnoreRaycast = 2;
 
-    /// <summary>A taken bay's gate and its boarded runner: collide with everything but <see cref="Vehicle"/>.</summary>
+    /// <summary>A taken bay's gate and its boarded runner, and the floors' back wall: collide with everything but <see cref="Vehicle"/>.</summary>
     public const int TakenBay = 8;
 
     /// <summary>Vehicles: their bodies, colliders and wheels.</summary>

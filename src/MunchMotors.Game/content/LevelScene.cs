@@ -1,12 +1,12 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Engine.Physics;
-using MunchMotors.Game.vehicles;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.content;
 
@@ -34,6 +34,7 @@ public static class LevelScene
             int band = LevelManager.IndexOfBand(levels.m_levelDataList, LevelManager.GetCurrentLevel());
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
+            LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
 
             PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
@@ -73,9 +74,12 @@ public static class LevelScene
         var road = new GameObject("RoadStart");
         road.transform.position = new Vector3(0f, top, startZ);
         GameObject surface = SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
+        LevelLook.Paint(surface, "Road");
         // Solid for the vehicles to drive on; the autopilot's sensors look through it.
         surface.AddComponent<BoxCollider>();
         surface.tag = AICarController.TerrainTag;
+        LevelLook.RoadMarkings(road, Layout.RoadWidth, Layout.RoadLength);
+        RoadObstacles.Build(road);
         FinishGate.Build(new Vector3(0f, top, startZ + Layout.FinishDistance));
     }
 

@@ -71,6 +71,7 @@ public static class RunnerTemplates
         var runner = go.AddComponent<T>();
         go.AddComponent<Animator>();
         go.AddComponent<CharacterAnimator>();
+        runner.UiHelper = GaugeTemplate.Build(runner);
         foreach (CharacterState state in BodyStates)
         {
             runner.AllCharacterParts.Add(RunnerBodies.Build(state, go.transform));

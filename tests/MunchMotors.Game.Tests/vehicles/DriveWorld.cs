@@ -208,8 +208,7 @@ public sealed class DriveWorld : IDisposable
             body.transform.SetParent(go.transform, false);
             SkinnedMeshRenderer skin = body.AddComponent<SkinnedMeshRenderer>();
             skin.materials = [Paint.Solid("Skin"), Paint.Solid("Red"), Paint.Solid("Navy"), Paint.Solid("Orange")];
-            var gauge = new GameObject("Gauge");
-            runner.UiHelper = gauge.AddComponent<CharacterUIHelper>();
+            runner.UiHelper = GaugeTemplate.Build(runner);
         }
         return runner;
     }
