@@ -90,6 +90,7 @@ public static class VehicleBuilder
         wheel.suspensionSpring = new JointSpring { spring = tuning.SpringRate, damper = tuning.DamperRate, targetPosition = 0.5f };
         wheel.mass = tuning.WheelMass;
         wheel.wheelDampingRate = tuning.WheelDampingRate;
+        wheel.brakeTorque = tuning.ParkingBrakeTorque;
         wheel.forceAppPointDistance = tuning.GripHeight;
         return wheel;
     }

@@ -17,8 +17,10 @@ namespace MunchMotors.Game.content;
 /// damped at 0.8 of critical, which takes a landing without a bounce.</item>
 /// <item>The body is frozen about world Z (roll along the road) from the start, as the yaw clamp of the drive
 /// model leaves it after its first clamp; angular drag eats what spin contacts leave about the other axes.</item>
-/// <item>Free-rolling wheels (no motor, no brake until a result brakes them) with full sideways grip: a velocity
-/// set along the nose is kept along it, and a turn carries the body round without a slide.</item>
+/// <item>Free-rolling wheels once boarded (no motor, no brake until a result brakes them) with full sideways grip: a
+/// velocity set along the nose is kept along it, and a turn carries the body round without a slide.</item>
+/// <item>A parked vehicle has its parking brake on (<see cref="ParkingBrakeTorque"/> on every wheel), so a runner
+/// bumping into it in passing does not send it rolling off its bay; boarding lets the brake off.</item>
 /// </list>
 /// </remarks>
 public sealed record VehicleTuning
@@ -123,6 +125,9 @@ public sealed record VehicleTuning
 
     /// <summary>The driver's hips, above the ground under the vehicle's centre: on the saddle, or in the driver's seat (left).</summary>
     public required Vector3 Seat { get; init; }
+
+    /// <summary>Brake torque on every wheel of a parked vehicle, N·m (the same hold a result brakes the vehicles with).</summary>
+    public float ParkingBrakeTorque { get; init; } = 300f;
 
     /// <summary>Torque that slows a wheel's free spin, N·m: small, so a rolling wheel hardly holds the body back.</summary>
     public float WheelDampingRate { get; init; } = 0.02f;

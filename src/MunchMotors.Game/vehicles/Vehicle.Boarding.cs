@@ -1,3 +1,4 @@
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
@@ -35,6 +36,7 @@ public sealed partial class Vehicle
 
         ActivateEngine = true;
         VehicleCharacter = driver;
+        ReleaseParkingBrake();
         if (player && driver.GlobalPlayerInput?.JoyStick is { IsHeld: true } joystick)
         {
             joystick.IsPlayerMovingCharacter = true;
@@ -66,6 +68,23 @@ public sealed partial class Vehicle
             }
         }
         yield break;
+    }
+
+    /// <summary>The engine starts: the wheels roll free (a parked vehicle stands braked so that bumps do not roll it away).</summary>
+    private void ReleaseParkingBrake()
+    {
+        ReleaseBrake(frontDriverW);
+        ReleaseBrake(frontPassengerW);
+        ReleaseBrake(rearDriverW);
+        ReleaseBrake(rearPassengerW);
+    }
+
+    private static void ReleaseBrake(WheelCollider? wheel)
+    {
+        if (wheel is not null)
+        {
+            wheel.brakeTorque = 0f;
+        }
     }
 
     private CharacterBodyElement? RiderFor(CharacterState state)

@@ -41,6 +41,25 @@ public sealed class BoardingTests : IDisposable
     }
 
     [Fact]
+    public void AParkedVehicle_ShovedByARunnerInPassing_StopsOnItsParkingBrake_WhichBoardingLetsOff()
+    {
+        Vehicle car = _w.Car(tier: 1, Vector3.Zero);
+        _w.Run(0.5f);
+        Vector3 parked = car.transform.position;
+
+        car.vehicleRigidbody!.AddForce(new Vector3(0f, 0f, -1.5f), Engine.Physics.ForceMode.VelocityChange);
+        _w.Run(1.5f);
+
+        Assert.True(car.vehicleRigidbody.velocity.Length() < 0.05f);
+        Assert.True(Vector3.Distance(parked, car.transform.position) < 0.5f, "rolled to " + car.transform.position);
+
+        car.StartCoroutine(car.StartVehicle(_w.Computer("Runner", new Vector3(4f, 0f, 0f))));
+        _w.Run(0.3f);
+        Assert.Equal(0f, car.frontDriverW!.brakeTorque);
+        Assert.Equal(0f, car.rearPassengerW!.brakeTorque);
+    }
+
+    [Fact]
     public void PlayerBoardingWithTheStickHeld_TakesTheVehicleCamera_AndSteersOnlyOnceTheStickWasLetGo()
     {
         CameraManager cameras = new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
