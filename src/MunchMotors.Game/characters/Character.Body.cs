@@ -172,7 +172,7 @@ public partial class Character
     }
 
     private static Material? FindColourMaterial(CollectibleType type) =>
-        GameManager.Instance!.CharacterMaterials.Find(m => m.CollectibleType == type)?.AssociatedMaterial?.Surface;
+        GameManager.Instance!.CharacterMaterials.Find(m => m.CollectibleType == type)?.AssociatedMaterial;
 
     private static void Dress(Material[] materials, int slot, Material colour)
     {

@@ -50,7 +50,7 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.Equal(1, _stage.Count("controllernme aiAIRich"));
         Assert.All(runner.AllCharacterParts, e => Assert.Equal(e == rich, e.CharacterParts[0]!.activeSelf));
 
-        RenderMaterial blue = MaterialLibrary.Get("Blue").Surface;
+        RenderMaterial blue = MaterialLibrary.Get("Blue");
         RenderMaterial[] dressed = BodyOf(rich).materials;
         RenderMaterial[] authored = AuthoredMaterials(CharacterState.Rich);
         Assert.True(dressed.Length >= RunnerBodies.SlotCount);
@@ -73,7 +73,7 @@ public sealed class CharacterBodyTests : IDisposable
         Start(runner, true);
 
         Assert.Equal(state, runner.CharacterCurrentState);
-        RenderMaterial yellow = MaterialLibrary.Get("Yellow").Surface;
+        RenderMaterial yellow = MaterialLibrary.Get("Yellow");
         RenderMaterial[] dressed = BodyOf(Variant(runner, state)).materials;
         Assert.Equal(slots, Enumerable.Range(0, dressed.Length).Where(i => dressed[i] == yellow));
     }
