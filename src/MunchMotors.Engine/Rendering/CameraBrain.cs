@@ -31,6 +31,12 @@ public sealed class CameraBrain : EngineSystem
 
     public bool IsBlending => _blending;
 
+    /// <summary>
+    /// While set, the virtual cameras keep following their targets but the main camera is left alone (the
+    /// developer tools' orbit camera drives it); once cleared the camera cuts back to the live virtual camera.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     internal void Add(VirtualCamera camera)
     {
         camera._activation = ++_activations;
@@ -71,8 +77,10 @@ public sealed class CameraBrain : EngineSystem
             }
         }
         Camera? camera = render?.MainCamera;
-        if (best is null || camera is null)
+        if (best is null || camera is null || Suspended)
         {
+            // A change made while suspended is not blended afterwards: the camera is elsewhere by then.
+            _blending &= !Suspended;
             _live = best;
             return;
         }
