@@ -39,6 +39,7 @@ public static class LevelScene
             Screens.Build(player, out Joystick joystick);
             input.joystick = joystick;
             CameraRig.Build(player);
+            LevelDebugCommands.Register(player);
             var eatEffect = new GameObject("EatEffect");
             eatEffect.SetActive(false);
 
