@@ -401,6 +401,13 @@ public sealed class DebugTools : EngineSystem
     private static Vector3 DrawnPosition(Transform t) =>
         GameHost.Current.FindSystem<RenderSystem>()?.PoseSource is { } poses && poses.TryGetRenderPose(t, out Matrix4x4 pose) ? pose.Translation : t.position;
 
-    private static string Text(Vector3 v) =>
-        string.Create(CultureInfo.InvariantCulture, $"({v.X:0.00}, {v.Y:0.00}, {v.Z:0.00})");
+    /// <summary>"(x, y, z)" to the centimetre, with no "-0.00" for a point a hair below zero.</summary>
+    public static string Text(Vector3 v) =>
+        string.Create(CultureInfo.InvariantCulture, $"({Centimetres(v.X):0.00}, {Centimetres(v.Y):0.00}, {Centimetres(v.Z):0.00})");
+
+    private static float Centimetres(float metres)
+    {
+        float rounded = MathF.Round(metres, 2);
+        return rounded == 0f ? 0f : rounded;
+    }
 }

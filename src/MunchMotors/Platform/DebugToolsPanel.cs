@@ -80,8 +80,8 @@ internal sealed class DebugToolsPanel
             if (pick != _pickShown)
             {
                 _pickShown = pick;
-                _pick.Clear().Append("(").Append(pick.Point.X, "0.00").Append(", ").Append(pick.Point.Y, "0.00").Append(", ")
-                    .Append(pick.Point.Z, "0.00").Append(") ").Append(pick.Object.name);
+                // Once per new pick: the same text as the log line.
+                _pick.Clear().Append(DebugTools.Text(pick.Point)).Append(" ").Append(pick.Object.name);
             }
             Raylib.DrawCircleV(at, 5f, new RlColor(255, 214, 64, 255));
             Raylib.DrawCircleLinesV(at, 6f, new RlColor(0, 0, 0, 200));

@@ -220,7 +220,8 @@ public sealed class DesktopRunner
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
-        if (_paused)
+        // With the developer tools on, their status line says "paused" and the banner would hide what is being stepped through.
+        if (_paused && _tools is not { Enabled: true })
         {
             Raylib.DrawRectangle(0, (height / 2) - 30, width, 60, new RlColor(0, 0, 0, 140));
             _renderer.Text.Draw(_pausedText, new Vector2((width / 2) - 150, (height / 2) - 18), 36f, RlColor.RayWhite);
