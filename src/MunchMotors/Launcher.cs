@@ -9,6 +9,9 @@ namespace MunchMotors;
 /// <summary>Starts the kind of run the options ask for.</summary>
 public static class Launcher
 {
+    /// <summary>The game's own scenes a run may open besides the renderer's.</summary>
+    private static readonly string[] s_gameScenes = [BodyLineupScene.Name, ArenaScene.Name];
+
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -26,9 +29,9 @@ public static class Launcher
             return RunGame(options, game);
         }
         string scene = options.Scene ?? DemoScenes.Test;
-        if (!DemoScenes.Names.Contains(scene))
+        if (!DemoScenes.Names.Contains(scene) && !s_gameScenes.Contains(scene))
         {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", DemoScenes.Names) + " or " + UiTestScene.Name + ".");
+            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", [.. DemoScenes.Names, .. s_gameScenes]) + " or " + UiTestScene.Name + ".");
             return CommandLine.BadUsageExitCode;
         }
         var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
@@ -46,5 +49,10 @@ public static class Launcher
     }
 
     /// <summary>Registers every scene a run may open (the game's scenes are added here).</summary>
-    private static void RegisterScenes(GameHost host) => DemoScenes.Register(host);
+    private static void RegisterScenes(GameHost host)
+    {
+        DemoScenes.Register(host);
+        BodyLineupScene.Register(host);
+        ArenaScene.Register(host);
+    }
 }

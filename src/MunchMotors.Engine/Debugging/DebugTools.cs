@@ -219,6 +219,7 @@ public sealed class DebugTools : EngineSystem
             _rig.Pivot = DrawnPosition(_target) + _targetOffset;
         }
         camera.transform.SetPositionAndRotation(_rig.Position, _rig.Rotation);
+        CameraBrain.HandToUi(camera);
     }
 
     protected internal override void SceneUnloaded()

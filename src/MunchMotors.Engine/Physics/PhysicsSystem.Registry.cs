@@ -314,12 +314,14 @@ public sealed partial class PhysicsSystem
         {
             shape = new ColliderShape(c, geometry, JVector.Zero, JMatrix.Identity);
             RigidBody body = _world.CreateRigidBody();
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Tag = c;
             body.AffectedByGravity = false;
             body.MotionType = mover ? MotionType.Kinematic : MotionType.Static;
+            // Placed before the shape goes in, so the broad phase files it once, where it is, rather than first
+            // at the origin among whatever else stands there.
             body.Position = center;
             body.Orientation = rotation;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c._jBody = body;
         }
         else

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Ui;
 
 namespace MunchMotors.Engine.Rendering;
 
@@ -82,6 +83,7 @@ public sealed class CameraBrain : EngineSystem
             // A change made while suspended is not blended afterwards: the camera is elsewhere by then.
             _blending &= !Suspended;
             _live = best;
+            HandToUi(camera);
             return;
         }
         if (best != _live)
@@ -109,6 +111,16 @@ public sealed class CameraBrain : EngineSystem
         }
         camera.transform.SetPositionAndRotation(position, rotation);
         camera.fieldOfView = fieldOfView;
+        HandToUi(camera);
+    }
+
+    /// <summary>World canvases (gauges, labels) are seen through the camera the scene is drawn through (also called by whoever moves it instead of the brain).</summary>
+    internal static void HandToUi(Camera? camera)
+    {
+        if (camera is not null && GameHost.Current.FindSystem<UiSystem>() is { } ui)
+        {
+            ui.Camera = new UiCamera(camera.transform.position, camera.transform.rotation, camera.fieldOfView);
+        }
     }
 
     protected internal override void SceneUnloaded()

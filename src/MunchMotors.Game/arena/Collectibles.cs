@@ -1,15 +1,31 @@
+using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Tweens;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.arena;
 
-/// <summary>A food item: a colour and a cash value that a runner of that colour eats by walking into it.</summary>
+/// <summary>
+/// A food item: a colour and a cash value that a runner of that colour eats by walking into its trigger volume.
+/// Eating hides it and takes it off its round's list of available food; it grows back after the round's
+/// regrowth time. Items are never destroyed during a match.
+/// </summary>
 /// <remarks>
 /// <see cref="Equals(Collectibles?)"/> compares colours, so the type deliberately does not implement
-/// <see cref="IEquatable{T}"/>: lists then keep removing the given item itself (by identity) rather than the
-/// first item of the same colour.
+/// <see cref="IEquatable{T}"/>, and food lists are changed through <see cref="RemoveFrom"/>, which removes the
+/// item itself rather than the first item of the same colour. An idle item costs nothing per frame: it has no
+/// per-frame hook, and regrowth is a timed routine.
 /// </remarks>
 public sealed class Collectibles : Behaviour
 {
+    /// <summary>How far below its place an item reappears, and how long it takes to spring back up.</summary>
+    public const float RegrowthDepth = 2f;
+
+    public const float RegrowthRiseSeconds = 1f;
+
     /// <summary>The item's colour; authored on the food template.</summary>
     internal CollectibleType OwnCollectibleType;
 
@@ -22,7 +38,7 @@ public sealed class Collectibles : Behaviour
     /// <summary>True from the moment the item is eaten until it grows back.</summary>
     public bool Consumed;
 
-    /// <summary>A computer runner has chosen this item as its target.</summary>
+    /// <summary>A computer runner has chosen this item as its target; cleared when the item grows back.</summary>
     public bool Aimed;
 
     public int QuantityofInstantiate;
@@ -32,11 +48,145 @@ public sealed class Collectibles : Behaviour
     /// <summary>The round (and the list of the match director's available food) the item belongs to.</summary>
     public int RoundNumber;
 
+    /// <summary>The item's visible parts, hidden while it is eaten; authored on the food template.</summary>
+    internal MeshRenderer[] associatedMeshes = [];
+
+    private BoxCollider? _trigger;
+
+    private TweenHandle _rise;
+
     public CollectibleType thisCollectibleType => OwnCollectibleType;
 
     public int thisCollectibleValue => CollectibleValue;
 
+    /// <summary>The item's box trigger volume: on while it is available, off while it is eaten.</summary>
+    public BoxCollider? Trigger => _trigger ??= GetComponent<BoxCollider>();
+
     /// <summary>True for the same item or an item of the same colour; false for none.</summary>
     public bool Equals(Collectibles? other) =>
         other is not null && (ReferenceEquals(this, other) || OwnCollectibleType == other.OwnCollectibleType);
+
+    /// <summary>Shows (true) or hides (false) the item's visible parts.</summary>
+    public void SwitchOffAllMeshes(bool switchOn)
+    {
+        foreach (MeshRenderer mesh in associatedMeshes)
+        {
+            mesh.enabled = switchOn;
+        }
+    }
+
+    /// <summary>Starts the regrowth routine: the item is back after <paramref name="value"/> seconds.</summary>
+    public void SwitchOnFood(float value) => StartCoroutine(TurnOnFood(value));
+
+    /// <summary>
+    /// Regrowth: after <paramref name="time"/> seconds the item shows again 2 units below its place, springs up
+    /// over 1 s (not waited for), is available again at the end of its round's list and can be eaten at once.
+    /// </summary>
+    public IEnumerator<Wait> TurnOnFood(float time)
+    {
+        yield return Wait.ForSeconds(time);
+        // An item eaten again while still rising would otherwise take a height part-way up as its place and
+        // sink a little with every meal; finishing the earlier rise puts it back where it belongs first.
+        _rise.Kill(complete: true);
+        float h = transform.position.Y;
+        transform.position = transform.position with { Y = h - RegrowthDepth };
+        SwitchOffAllMeshes(true);
+        _rise = Tween.MoveY(transform, h, RegrowthRiseSeconds).SetEase(Ease.InBounce);
+        Consumed = false;
+        Aimed = false;
+        GameManager.Instance!.AllAvailableFoods[RoundNumber].Add(this);
+        if (Trigger is { } trigger)
+        {
+            trigger.enabled = true;
+        }
+    }
+
+    /// <summary>Removes this item itself from <paramref name="foods"/>, never another item of its colour.</summary>
+    public void RemoveFrom(List<Collectibles> foods)
+    {
+        for (int i = 0; i < foods.Count; i++)
+        {
+            if (ReferenceEquals(foods[i], this))
+            {
+                foods.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The eat rule: a runner of the item's colour that walks in eats it; the brain's kind says whose it is.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Character? runner = other.GetComponent<Character>();
+        switch (runner?.Controller)
+        {
+            case PlayerController:
+                EatenByPlayer(runner);
+                break;
+            case AIController:
+                EatenByComputer(runner);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void EatenByPlayer(Character runner)
+    {
+        if (runner.CharacterCollectibleType != OwnCollectibleType)
+        {
+            return;
+        }
+        runner.CurrentWeight += CollectibleValue;
+        UIManager.Instance?.ShowCollectibleValue(CollectibleValue);
+        if (runner.ParticleEffectCoroutine.IsSet)
+        {
+            runner.StopCoroutine(runner.ParticleEffectCoroutine);
+        }
+        runner.ParticleEffectCoroutine = runner.StartCoroutine(runner.EnableCharacterFX(transform));
+        RestartBodyRoutine(runner);
+        if (runner.UiHelper is { } gauge)
+        {
+            gauge.SetupCharacterUI();
+        }
+        TakeOff(lightPulse: true);
+    }
+
+    private void EatenByComputer(Character runner)
+    {
+        if (runner.CharacterCollectibleType != OwnCollectibleType)
+        {
+            return;
+        }
+        runner.CurrentWeight += CollectibleValue;
+        RestartBodyRoutine(runner);
+        TakeOff(lightPulse: false);
+    }
+
+    private static void RestartBodyRoutine(Character runner)
+    {
+        if (runner.ConsumptionCoroutine.IsSet)
+        {
+            runner.StopCoroutine(runner.ConsumptionCoroutine);
+        }
+        runner.ConsumptionCoroutine = runner.StartCoroutine(runner.SetutCharacterBody(false));
+    }
+
+    /// <summary>Hides the item, starts its regrowth and takes it off its round's list; the player's meal also pulses.</summary>
+    private void TakeOff(bool lightPulse)
+    {
+        SwitchOffAllMeshes(false);
+        GameManager director = GameManager.Instance!;
+        SwitchOnFood(director.Current_levelObj!.RoundDataList_Level[RoundNumber].FoodRegenarionTime);
+        Consumed = true;
+        if (Trigger is { } trigger)
+        {
+            trigger.enabled = false;
+        }
+        if (lightPulse)
+        {
+            HapticManager.Instance?.LightHapticCalled();
+        }
+        RemoveFrom(director.AllAvailableFoods[RoundNumber]);
+    }
 }

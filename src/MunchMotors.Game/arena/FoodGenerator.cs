@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
@@ -54,6 +55,10 @@ public sealed class FoodGenerator : Behaviour
     /// </summary>
     public List<Collectibles> SetupFoodGenerator(FoodCount foodCount, int index, Transform CenterTransform)
     {
+        // The items come alive (their trigger volumes join the physics world) when the layout is done, in their
+        // places: spawned alive, hundreds of volumes would first pile up at the template's place, and the broad
+        // phase pays for every pair of them.
+        using ConstructionScope building = GameHost.Current.Graph.BeginConstruction();
         AllFoodsCreated = [];
         int running = 0;
         SpawnColour(CollectibleType.Red, foodCount.RedCashAmount, index, ref running);

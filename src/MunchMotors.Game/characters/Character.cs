@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Animation;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
@@ -14,9 +15,11 @@ namespace MunchMotors.Game.characters;
 /// the player's is told by the kind of its <see cref="Controller"/>.
 /// </summary>
 /// <remarks>
-/// Not sealed: the match set-up's tests stand in runners whose readying and body routine only record their calls.
+/// The type is split by concern: the motor (<c>Character.Motor.cs</c>), the body and its look
+/// (<c>Character.Body.cs</c>) and the computer runners' meal planner (<c>Character.Planner.cs</c>). Not sealed:
+/// the match set-up's tests stand in runners whose readying and body routine only record their calls.
 /// </remarks>
-public class Character : Behaviour
+public partial class Character : Behaviour
 {
     /// <summary>The brain. A computer runner gets its own when readied.</summary>
     public Controller? Controller;
@@ -38,18 +41,20 @@ public class Character : Behaviour
 
     public float CurrentWeightModifier;
 
+    private CharacterController? _characterController;
+
     private CharacterAnimator? _characterAnimator;
 
     /// <summary>The motor that moves the player's runner.</summary>
     public ThirdPersonCharacter? m_Character;
 
-#pragma warning disable CS0169, CS0649, IDE0044 // The motor's working state, declared with the field list; the motion rules that use it are still to be written.
     private float _targetHorizontalSpeed;
 
     private float _horizontalSpeed;
 
     private float _verticalSpeed;
 
+    /// <summary>x pitch, y yaw, degrees.</summary>
     private Vector2 _controlRotation;
 
     private Vector3 _movementInput;
@@ -59,11 +64,11 @@ public class Character : Behaviour
     private bool _hasMovementInput;
 
     private bool _jumpInput;
-#pragma warning restore CS0169, CS0649, IDE0044
 
     /// <summary>The last plan of a computer runner found no combination of food values.</summary>
     public bool NoPathFound;
 
+    /// <summary>The mover ended its last move on ground.</summary>
     public bool IsGrounded { get; private set; }
 
     public RoutineHandle FatteningCoroutine;
@@ -74,11 +79,14 @@ public class Character : Behaviour
     /// <summary>The running eat-effect routine, managed like <see cref="ConsumptionCoroutine"/>.</summary>
     public RoutineHandle ParticleEffectCoroutine;
 
+    /// <summary>Foods a computer runner has reached since its last plan.</summary>
     public int completedFoods;
 
+    /// <summary>Length of the current plan.</summary>
     public int maxCounterForFoodCons;
 
-    public List<int> playerCombinationPath = [];
+    /// <summary>The chosen combination of food values; none until a plan finds one.</summary>
+    public List<int>? playerCombinationPath = [];
 
     /// <summary>A bay has taken the runner in; its motion and brain stop.</summary>
     public bool reachtodestinaion;
@@ -99,12 +107,17 @@ public class Character : Behaviour
     /// <summary>The colour of food the runner eats.</summary>
     public CollectibleType CharacterCollectibleType;
 
+    /// <summary>Takes the avatar and animation controller of the body variant shown.</summary>
+    public Animator? Animator;
+
     public CharacterUIHelper? UiHelper;
 
     public float speed = 3f;
 
     /// <summary>The wealth state of the body variant shown.</summary>
     public CharacterState CharacterCurrentState;
+
+    public CharacterAnimator? CharacterAnimator => _characterAnimator;
 
     /// <summary>Readies a computer runner: colour, target bay, first plan and its own brain.</summary>
     public virtual void AwakeAICharacters(float smartness, EndPoint? endpoint, CollectibleType collectibleType)
@@ -123,6 +136,7 @@ public class Character : Behaviour
         Controller = brain;
         brain.Character = this;
         brain.Init();
+        Animator = GetComponent<Animator>();
         MovementSettings.MaxHorizontalSpeed = director.AiLevel switch
         {
             AIType.Normal => 2.5f,
@@ -130,12 +144,9 @@ public class Character : Behaviour
             AIType.Slow => 1.5f,
             _ => MovementSettings.MaxHorizontalSpeed,
         };
+        _characterController = GetComponent<CharacterController>();
         _characterAnimator = GetComponent<CharacterAnimator>();
     }
-
-    /// <summary>The body routine: shows the body variant, animation set and colour of the runner's wealth state.</summary>
-    public virtual IEnumerator<Wait> SetutCharacterBody(bool isinitial) =>
-        throw new NotImplementedException("Character.SetutCharacterBody: the runner's body routine is not written yet.");
 
     /// <summary>Moves the runner on to the next round and clears its progress.</summary>
     public void ResetPlayer()
@@ -158,13 +169,33 @@ public class Character : Behaviour
         }
         brain.Character = this;
         brain.Init();
+        Animator = GetComponent<Animator>();
+        _characterController = GetComponent<CharacterController>();
         _characterAnimator = GetComponent<CharacterAnimator>();
         m_Character = GetComponent<ThirdPersonCharacter>();
     }
 
+    /// <summary>The brain thinks once per frame while the match runs.</summary>
+    protected override void Update()
+    {
+        if (IsMatchRunning())
+        {
+            Controller?.OnCharacterUpdate();
+        }
+    }
+
+    /// <summary>The speeds, a computer runner's move, then the brain's step, in every physics step while the match runs.</summary>
+    protected override void FixedUpdate()
+    {
+        if (!IsMatchRunning())
+        {
+            return;
+        }
+        UpdateMotion();
+        Controller?.OnCharacterFixedUpdate();
+    }
+
     protected override void OnCollisionEnter(Collision collision) => Log.Error("culprit", collision.gameObject.name);
 
-    /// <summary>The planner: picks the food a computer runner heads for next.</summary>
-    private void ChangeTargetObject() =>
-        throw new NotImplementedException("Character.ChangeTargetObject: the computer runners' planner is not written yet.");
+    private static bool IsMatchRunning() => GameManager.Instance is { CurrentGameState: GameState.Running };
 }

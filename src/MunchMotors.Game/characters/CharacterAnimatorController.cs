@@ -1,7 +1,11 @@
+using MunchMotors.Engine.Animation;
+
 namespace MunchMotors.Game.characters;
 
 /// <summary>The animation controller a runner uses in one wealth state.</summary>
 public sealed class CharacterAnimatorController
 {
     public CharacterState State;
+
+    public AnimatorController? Controller;
 }

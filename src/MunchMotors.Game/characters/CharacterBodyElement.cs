@@ -1,3 +1,4 @@
+using MunchMotors.Engine.Animation;
 using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Game.characters;
@@ -8,4 +9,7 @@ public sealed class CharacterBodyElement
     public CharacterState State;
 
     public GameObject?[] CharacterParts = [];
+
+    /// <summary>An animator holding the avatar (where the variant's bones are) that the runner's animator takes on.</summary>
+    public Animator? CharacterAnimator;
 }

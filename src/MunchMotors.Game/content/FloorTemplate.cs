@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.flow;
 
@@ -24,12 +25,20 @@ public static class FloorTemplate
 
         var floor = new GameObject("Floor");
         var platform = floor.AddComponent<Platform>();
-        SceneParts.Child(floor, "Surface", new Vector3(0f, -size.Y * 0.5f / scale.Y, 0f), size / scale);
+        // Solid: the runners stand on the floor and the walls keep them on it (a hidden end wall lets them through).
+        Solid(LevelLook.Paint(SceneParts.Child(floor, "Surface", new Vector3(0f, -size.Y * 0.5f / scale.Y, 0f), size / scale), "Floor"));
         platform.CenterTransform = SceneParts.Child(floor, "Center", Vector3.Zero).transform;
-        platform.FrontWall = SceneParts.Child(floor, "FrontWall", new Vector3(0f, wallY, -halfLength), wallAcross);
-        platform.BackWall = SceneParts.Child(floor, "BackWall", new Vector3(0f, wallY, halfLength), wallAcross);
-        SceneParts.Child(floor, "LeftWall", new Vector3(-halfWidth, wallY, 0f), wallAlong);
-        SceneParts.Child(floor, "RightWall", new Vector3(halfWidth, wallY, 0f), wallAlong);
+        platform.FrontWall = Solid(SceneParts.Child(floor, "FrontWall", new Vector3(0f, wallY, -halfLength), wallAcross));
+        platform.BackWall = Solid(SceneParts.Child(floor, "BackWall", new Vector3(0f, wallY, halfLength), wallAcross));
+        Solid(LevelLook.Paint(SceneParts.Child(floor, "LeftWall", new Vector3(-halfWidth, wallY, 0f), wallAlong), "Wall"));
+        Solid(LevelLook.Paint(SceneParts.Child(floor, "RightWall", new Vector3(halfWidth, wallY, 0f), wallAlong), "Wall"));
         return floor;
+    }
+
+    /// <summary>A unit box collider: under the part's scale it fills the part.</summary>
+    private static GameObject Solid(GameObject part)
+    {
+        part.AddComponent<BoxCollider>();
+        return part;
     }
 }

@@ -25,7 +25,7 @@ public static class LevelDebugCommands
 
     /// <summary>
     /// Adds <paramref name="amount"/> to the runner's weight the way eating does: the body routine starts again
-    /// (stopping the one under way) to settle the wealth state and body.
+    /// (stopping the one under way) to settle the wealth state and body, and the gauge shows the new weight.
     /// </summary>
     public static void AddWeight(Character runner, int amount)
     {
@@ -36,5 +36,6 @@ public static class LevelDebugCommands
             runner.StopCoroutine(runner.ConsumptionCoroutine);
         }
         runner.ConsumptionCoroutine = runner.StartCoroutine(runner.SetutCharacterBody(false));
+        runner.UiHelper?.SetupCharacterUI();
     }
 }

@@ -32,6 +32,7 @@ public static class LevelScene
             int band = LevelManager.IndexOfBand(levels.m_levelDataList, LevelManager.GetCurrentLevel());
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
+            LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
 
             PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
@@ -40,8 +41,7 @@ public static class LevelScene
             input.joystick = joystick;
             CameraRig.Build(player);
             LevelDebugCommands.Register(player);
-            var eatEffect = new GameObject("EatEffect");
-            eatEffect.SetActive(false);
+            GameObject eatEffect = EatEffect.Build();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.PlayerCharacter = player;
@@ -55,8 +55,8 @@ public static class LevelScene
             director.ConstantSpeed = 1f;
             director.CharacterUpgradePriceList = [.. WealthThresholds];
             director.CharacterMaterials = [.. ColourMaterials()];
-            director.PlayerAnimatorControllers = [.. AnimatorControllers()];
-            director.AIAnimatorControllers = [.. AnimatorControllers()];
+            director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
+            director.AIAnimatorControllers = RunnerAnimations.AIControllers();
             director.AiLevel = AIType.Normal;
             director.VelocityCoolDownTime = 1f;
             director.VelocityDivisionFactor = 2f;
@@ -72,11 +72,13 @@ public static class LevelScene
         float top = Layout.FirstFloorPosition.Y;
         var road = new GameObject("RoadStart");
         road.transform.position = new Vector3(0f, top, startZ);
-        SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
+        LevelLook.Paint(SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength)), "Road");
+        LevelLook.RoadMarkings(road, Layout.RoadWidth, Layout.RoadLength);
+        RoadObstacles.Build(road);
         var finish = new GameObject("Finish");
         finish.transform.position = new Vector3(0f, top, startZ + Layout.FinishDistance);
         finish.AddComponent<Destination>();
-        SceneParts.Child(finish, "Line", new Vector3(0f, 0.01f, 0f), new Vector3(Layout.RoadWidth, 0.02f, 1f));
+        LevelLook.Paint(SceneParts.Child(finish, "Line", new Vector3(0f, 0.01f, 0f), new Vector3(Layout.RoadWidth, 0.02f, 1f)), "Finish");
     }
 
     private static IEnumerable<CharacterMaterial> ColourMaterials()
@@ -84,14 +86,6 @@ public static class LevelScene
         foreach (CollectibleType colour in (CollectibleType[])[CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow])
         {
             yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = MaterialLibrary.Get(colour.ToString()) };
-        }
-    }
-
-    private static IEnumerable<CharacterAnimatorController> AnimatorControllers()
-    {
-        foreach (CharacterState state in RunnerTemplates.BodyStates)
-        {
-            yield return new CharacterAnimatorController { State = state };
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Rendering;
 
 namespace MunchMotors.Game.content;
 
@@ -8,6 +9,9 @@ public sealed class Material(string name, Vector4 colour)
     public string Name { get; } = name;
 
     public Vector4 Colour { get; } = colour;
+
+    /// <summary>The render material drawn with this surface, one shared by everything that uses it.</summary>
+    public Engine.Rendering.Material Surface { get; } = new(name, new Color(colour.X, colour.Y, colour.Z, colour.W));
 
     public override string ToString() => Name;
 }

@@ -163,7 +163,12 @@ public sealed class GameManager : Singleton<GameManager>
             targets.Remove(target);
             int m = GameRandom.Range(0, availableAIMats.Count);
             Character runner = AIPrefab.Instantiate();
-            // TODO(renderer): put availableAIMats[m] into slot 3 of the runner's first skinned mesh renderer.
+            if (runner.GetComponentInChildren<Engine.Rendering.SkinnedMeshRenderer>(includeInactive: true) is { } body)
+            {
+                Engine.Rendering.Material[] materials = body.materials;
+                materials[3] = availableAIMats[m].Surface;
+                body.materials = materials;
+            }
             availableAIMats.RemoveAt(m);
             AICharacters.Add(runner);
             Vector3 p = PlayerCharacter.transform.position;

@@ -64,6 +64,23 @@ public sealed class FoodGeneratorTests : IDisposable
         Assert.True(Vector3.Distance(s_yellowSpare + new Vector3(10f, 0f, 20f), spare) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData(5, 0, 3, 1)]
+    [InlineData(0, 7, 0, 0)]
+    [InlineData(2, 2, 2, 3)]
+    public void Layout_SpawnsEachColoursCount_InColourOrder(int red, int green, int blue, int yellow)
+    {
+        List<Collectibles> items = _generator.SetupFoodGenerator(Food(red, green, blue, yellow), 0, _centre);
+
+        Assert.Equal(red + green + blue + yellow, items.Count);
+        Assert.Equal(red, items.Count(i => i.thisCollectibleType == CollectibleType.Red));
+        Assert.Equal(green, items.Count(i => i.thisCollectibleType == CollectibleType.Green));
+        Assert.Equal(blue, items.Count(i => i.thisCollectibleType == CollectibleType.Blue));
+        Assert.Equal(yellow, items.Count(i => i.thisCollectibleType == CollectibleType.Yellow));
+        Assert.Equal(items.Select(i => i.thisCollectibleType).Order(), items.Select(i => i.thisCollectibleType));
+        Assert.All(items, i => Assert.Equal(FoodTemplates.ValueOf(i.thisCollectibleType), i.thisCollectibleValue));
+    }
+
     [Fact]
     public void Layout_PerfectSquare_FillsTheGridWithNothingLeftOver()
     {
@@ -137,6 +154,29 @@ public sealed class FoodGeneratorTests : IDisposable
         list.Shuffle();
 
         Assert.Equal(expected, list);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(99)]
+    public void Shuffle_IsAPermutation_AndTheSameOneForTheSameSeed(int seed)
+    {
+        List<int> Shuffled()
+        {
+            using var game = new GameFixture(seed);
+            List<int> list = [.. Enumerable.Range(0, 50)];
+            list.Shuffle();
+            return list;
+        }
+
+        List<int> first = Shuffled();
+        List<int> again = Shuffled();
+
+        Assert.Equal(Enumerable.Range(0, 50), first.Order());
+        Assert.NotEqual(Enumerable.Range(0, 50), first);
+        Assert.Equal(first, again);
+        _game.Host.MakeCurrent();
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Routines;
+using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
@@ -47,6 +48,25 @@ public sealed class LevelDebugCommandsTests : IDisposable
         Assert.False(earlier.IsRunning);
         Assert.True(player.ConsumptionCoroutine.IsRunning);
         Assert.True(_game.Log.Contains("debug: player weight +500"));
+    }
+
+    [Fact]
+    public void WeightKey_OnTheRealRunner_SwapsTheBodyAndRefreshesTheGauge()
+    {
+        _game.Host.AddSystem(new DebugTools());
+        _game.LoadLevel(Levels(Band(maxLevel: 5, rounds: [Round([1500, 800])])), LevelContent.Default);
+        _game.Frames(2);
+        Character player = _game.Director.PlayerCharacter;
+        Assert.Equal(CharacterState.Hobo, player.CharacterCurrentState);
+
+        Press(DebugKeys.AddWeight);
+        Press(DebugKeys.AddWeight);
+
+        Assert.Equal(1000, player.CurrentWeight);
+        Assert.Equal(CharacterState.Poor, player.CharacterCurrentState);
+        Assert.All(player.AllCharacterParts, part => Assert.All(part.CharacterParts, body => Assert.Equal(part.State == CharacterState.Poor, body!.activeSelf)));
+        Assert.Equal("1000", player.UiHelper!.CharacterAmount_txt.text);
+        Assert.Equal("Poor", player.UiHelper.CharacterState_txt.text);
     }
 
     [Fact]

@@ -1,0 +1,199 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using MunchMotors.Engine.Animation;
+using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Routines;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Engine.Tweens;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.characters;
+
+// The runner's look: the wealth state its weight gives, the body variant, animation set and colour of that state,
+// and the eat effect.
+public partial class Character
+{
+    /// <summary>How long a body part takes to spin once when the runner changes body.</summary>
+    public const float BodySpinSeconds = 0.5f;
+
+    /// <summary>How long the eat effect stays up.</summary>
+    public const float EatEffectSeconds = 1.5f;
+
+    /// <summary>
+    /// The wealth state of <paramref name="character"/>'s weight by the match's thresholds L0..L3: up to L0 Hobo, up to
+    /// L1 Poor, up to L2 Decent, up to L3 Rich, above that Millionaire (each boundary belongs to the lower band), None
+    /// for a negative weight or thresholds out of order.
+    /// </summary>
+    public CharacterState FindCharacterAsRichness(Character character)
+    {
+        int w = character.CurrentWeight;
+        List<int> limits = GameManager.Instance!.CharacterUpgradePriceList;
+        CharacterState state =
+            w >= 0 && w <= limits[0] ? CharacterState.Hobo
+            : limits[0] < w && w <= limits[1] ? CharacterState.Poor
+            : limits[1] < w && w <= limits[2] ? CharacterState.Decent
+            : limits[2] < w && w <= limits[3] ? CharacterState.Rich
+            : w > limits[3] ? CharacterState.Millionaire
+            : CharacterState.None;
+        Log.Error(name, "charater state", string.Empty, state);
+        return state;
+    }
+
+    /// <summary>
+    /// The body routine: when the weight's wealth state differs from the body shown, shows that state's body variant
+    /// with its avatar, animation set and colour. The first set-up (<paramref name="isinitial"/>) shows only the
+    /// variant's first part; a later change shows every part, each spinning once. It never waits.
+    /// </summary>
+    public virtual IEnumerator<Wait> SetutCharacterBody(bool isinitial)
+    {
+        ShowBodyOfWeight(isinitial);
+        yield break;
+    }
+
+    /// <summary>Puts the material of food colour <paramref name="type"/> into the colour slots of <paramref name="state"/>'s body.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One of the runner's operations, called on the runner it dresses.")]
+    public void SetCharacterMaterial(CharacterState state, GameObject characterObject, CollectibleType type)
+    {
+        Material? colour = FindColourMaterial(type);
+        SkinnedMeshRenderer? body = characterObject.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        if (body is null)
+        {
+            return;
+        }
+        Material[] materials = body.materials;
+        if (colour is not null)
+        {
+            switch (state)
+            {
+                case CharacterState.Poor:
+                    Dress(materials, 3, colour);
+                    break;
+                case CharacterState.Decent:
+                    Dress(materials, 6, colour);
+                    break;
+                case CharacterState.Hobo:
+                    Dress(materials, 5, colour);
+                    break;
+                case CharacterState.Rich:
+                    Dress(materials, 2, colour);
+                    Dress(materials, 6, colour);
+                    break;
+                case CharacterState.Millionaire:
+                    Dress(materials, 8, colour);
+                    break;
+                default:
+                    break;
+            }
+        }
+        body.materials = materials;
+    }
+
+    /// <summary>
+    /// The effects routine: shows the match's one eat effect at <paramref name="transform"/> for 1.5 s. Whoever
+    /// starts it stops the one held in <see cref="ParticleEffectCoroutine"/> first, so a quick second meal moves
+    /// the effect and restarts its time.
+    /// </summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A routine of the runner: started on it and stopped with its object.")]
+    public IEnumerator<Wait> EnableCharacterFX(Transform transform)
+    {
+        if (GameManager.Instance?.ParticleEffectFX is { } shown)
+        {
+            shown.transform.position = transform.position;
+            shown.SetActive(true);
+            shown.GetComponentInChildren<ParticleSystem>()?.Play();
+        }
+        yield return Wait.ForSeconds(EatEffectSeconds);
+        if (GameManager.Instance?.ParticleEffectFX is { } hidden)
+        {
+            hidden.SetActive(false);
+        }
+    }
+
+    private void ShowBodyOfWeight(bool isinitial)
+    {
+        CharacterState s = FindCharacterAsRichness(this);
+        if (s == CharacterState.None || s == CharacterCurrentState)
+        {
+            return;
+        }
+        // Looked up before anything is hidden: a state without a variant keeps the body it has rather than none.
+        CharacterBodyElement? e = AllCharacterParts.Find(part => part.State == s);
+        if (e is null)
+        {
+            return;
+        }
+        foreach (CharacterBodyElement element in AllCharacterParts)
+        {
+            foreach (GameObject? part in element.CharacterParts)
+            {
+                part?.SetActive(false);
+            }
+        }
+        CharacterCurrentState = e.State;
+        if (Animator is { } animator)
+        {
+            animator.avatar = e.CharacterAnimator?.avatar;
+            if (FindAnimatorController(s) is { } a)
+            {
+                animator.runtimeAnimatorController = a;
+            }
+        }
+        foreach (GameObject? p in e.CharacterParts)
+        {
+            if (p is null)
+            {
+                continue;
+            }
+            p.SetActive(true);
+            SetCharacterMaterial(CharacterCurrentState, p, CharacterCollectibleType);
+            if (isinitial)
+            {
+                return;
+            }
+            Spin(p.transform);
+        }
+    }
+
+    /// <summary>The state's animation controller for this runner's kind of brain, logged by name.</summary>
+    private AnimatorController? FindAnimatorController(CharacterState state)
+    {
+        GameManager director = GameManager.Instance!;
+        bool player = Controller is PlayerController;
+        CharacterAnimatorController? entry = (player ? director.PlayerAnimatorControllers : director.AIAnimatorControllers).Find(c => c.State == state);
+        if (entry is null)
+        {
+            return null;
+        }
+        Log.Error(player ? "controllernme player" : "controllernme ai", entry.Controller?.name);
+        return entry.Controller;
+    }
+
+    private static Material? FindColourMaterial(CollectibleType type) =>
+        GameManager.Instance!.CharacterMaterials.Find(m => m.CollectibleType == type)?.AssociatedMaterial?.Surface;
+
+    private static void Dress(Material[] materials, int slot, Material colour)
+    {
+        if (slot < materials.Length)
+        {
+            materials[slot] = colour;
+        }
+    }
+
+    /// <summary>One turn about the part's own vertical axis, from its yaw now to 360, then back to no rotation.</summary>
+    private static void Spin(Transform part)
+    {
+        TweenHandle turn = Tween.To(
+            () => Rotation.ToEuler(part.localRotation).Y,
+            angle => part.localRotation = Rotation.Yaw(angle),
+            360f,
+            BodySpinSeconds);
+        Tween.Sequence()
+            .Append(turn)
+            .SetEase(Ease.InOutSine)
+            .OnComplete(() => part.localRotation = Quaternion.Identity)
+            .SetLink(part.gameObject);
+    }
+}

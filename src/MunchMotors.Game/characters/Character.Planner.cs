@@ -1,0 +1,110 @@
+using System.Numerics;
+using MunchMotors.Engine.Services;
+using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Game.characters;
+
+// The computer runners' meal planner: a combination of the round's food values that makes up the difference between
+// the bay's price and the weight, drawn at random, and the first food of it to head for.
+public partial class Character
+{
+    // One planner per thread (each game host lives on its own thread): it keeps its counting table between plans.
+    [ThreadStatic]
+    private static CombinationPlanner? s_planner;
+
+    [ThreadStatic]
+    private static List<int>? s_values;
+
+    /// <summary>Plans again: a new combination of food values and the food to head for first.</summary>
+    public void ChangeAIPath() => ChangeTargetObject();
+
+    /// <summary>
+    /// The planner. Counts every combination of the round's distinct food values that changes the weight by exactly
+    /// the bay's price minus the weight (positive values when short of the price, negative ones when over it; zero
+    /// values can do neither), draws one uniformly and aims at a food item of the runner's colour with its first
+    /// value. Without a combination the runner heads for the first free item of its colour.
+    /// </summary>
+    private void ChangeTargetObject()
+    {
+        completedFoods = 0;
+        playerCombinationPath = null;
+        GameManager director = GameManager.Instance!;
+        List<Collectibles> foods = director.AllAvailableFoods[CurrentRound];
+        List<int> values = DistinctValues(foods);
+        int diff = TargetEndPoint!.VehiclePrice - CurrentWeight;
+        s_planner ??= new CombinationPlanner(GameRandom.Range);
+        CombinationPickResult result = s_planner.Pick(values, diff, out BigInteger count, out List<int>? path);
+        if (diff < 0)
+        {
+            Log.Error("Total List Received for possible combinations", count);
+        }
+        if (result != CombinationPickResult.Picked)
+        {
+            NoPathFound = true;
+            Collectibles? first = diff >= 0
+                ? FirstFood(foods, f => f.CollectibleValue >= 0 && !f.Consumed)
+                : FirstFood(foods, f => !f.Consumed);
+            if (first is not null)
+            {
+                first.Aimed = true;
+                if (diff < 0)
+                {
+                    Log.Error("fristfood", first.name);
+                }
+                TargetObect = first.gameObject;
+            }
+            return;
+        }
+        NoPathFound = false;
+        playerCombinationPath = path;
+        maxCounterForFoodCons = path!.Count;
+        if (path.Count == 0)
+        {
+            return;
+        }
+        Collectibles? target = FirstTargetOf(foods, path[0]);
+        if (target is not null)
+        {
+            target.Aimed = true;
+            TargetObect = target.gameObject;
+        }
+    }
+
+    /// <summary>
+    /// The first food of a plan: an item of the plan's first value (eaten or not), else any uneaten item whose value
+    /// has the same sign (0 counting as positive); in both cases of the runner's colour and not aimed at.
+    /// </summary>
+    private Collectibles? FirstTargetOf(List<Collectibles> foods, int value) =>
+        FirstFood(foods, f => f.CollectibleValue == value)
+        ?? FirstFood(foods, f => (f.CollectibleValue >= 0) == (value >= 0) && !f.Consumed);
+
+    /// <summary>The first item of the runner's colour, not aimed at by anyone, that passes <paramref name="test"/>.</summary>
+    private Collectibles? FirstFood(List<Collectibles> foods, Func<Collectibles, bool> test)
+    {
+        foreach (Collectibles food in foods)
+        {
+            if (food.OwnCollectibleType == CharacterCollectibleType && !food.Aimed && test(food))
+            {
+                return food;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The distinct values of the round's food, all colours, in order of first appearance (a list reused between plans).</summary>
+    private static List<int> DistinctValues(List<Collectibles> foods)
+    {
+        List<int> values = s_values ??= [];
+        values.Clear();
+        foreach (Collectibles food in foods)
+        {
+            if (!values.Contains(food.CollectibleValue))
+            {
+                values.Add(food.CollectibleValue);
+            }
+        }
+        return values;
+    }
+}
