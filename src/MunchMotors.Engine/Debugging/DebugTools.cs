@@ -40,6 +40,7 @@ public sealed class DebugTools : EngineSystem
     private Vector3 _targetOffset;
     private bool _findPlayer;
     private Vector2? _requestedOrbit;
+    private float _requestedZoom;
     private Vector2 _lastMouse;
     private Vector2 _leftDownAt;
     private Vector2 _rightDownAt;
@@ -140,9 +141,14 @@ public sealed class DebugTools : EngineSystem
 
     /// <summary>
     /// Turns the orbit camera on at the end of the next frame, from the game camera's view turned by
-    /// <paramref name="turnDegrees"/> (yaw, pitch) around the pivot: the start-up option of a scripted run.
+    /// <paramref name="turnDegrees"/> (yaw, pitch) around the pivot and zoomed by <paramref name="zoomNotches"/>
+    /// (negative moves out): the start-up option of a scripted run.
     /// </summary>
-    public void RequestOrbit(Vector2 turnDegrees) => _requestedOrbit = turnDegrees;
+    public void RequestOrbit(Vector2 turnDegrees, float zoomNotches = 0f)
+    {
+        _requestedOrbit = turnDegrees;
+        _requestedZoom = zoomNotches;
+    }
 
     protected internal override void Frame(float dt)
     {
@@ -201,6 +207,7 @@ public sealed class DebugTools : EngineSystem
             SetOrbit(true);
             _rig.YawDegrees += turn.X;
             _rig.PitchDegrees += turn.Y;
+            _rig.Zoom(_requestedZoom);
         }
         if (!OrbitOn || host.FindSystem<RenderSystem>()?.MainCamera is not { } camera)
         {

@@ -63,7 +63,7 @@ internal sealed class DebugOverlay
             return 0;
         }
         int height = 12 + (LineHeight * _lineCount);
-        Raylib.DrawRectangle(8, 8, Width, height, new RlColor(0, 0, 0, 150));
+        Raylib.DrawRectangle(8, 8, Width, height, new RlColor(0, 0, 0, 200));
         for (int i = 0; i < _lineCount; i++)
         {
             text.Draw(_lines[i], new Vector2(16f, 14f + (i * LineHeight)), FontSize, RlColor.RayWhite);

@@ -23,7 +23,10 @@ namespace MunchMotors.Platform;
 public sealed class DesktopRunner
 {
     /// <summary>How far <c>--orbit</c> turns the start-up view around the player (yaw, pitch, degrees), so it shows it is free.</summary>
-    private static readonly Vector2 s_startOrbitTurn = new(35f, 8f);
+    private static readonly Vector2 s_startOrbitTurn = new(35f, 10f);
+
+    /// <summary>Wheel notches <c>--orbit</c> zooms out at start-up, to show more around the player.</summary>
+    private const float StartOrbitZoom = -3f;
 
     private readonly LaunchOptions _options;
     private readonly Action<GameHost> _registerScenes;
@@ -129,7 +132,7 @@ public sealed class DesktopRunner
                 _tools = host.FindSystem<DebugTools>();
                 if (_options.Orbit)
                 {
-                    _tools?.RequestOrbit(s_startOrbitTurn);
+                    _tools?.RequestOrbit(s_startOrbitTurn, StartOrbitZoom);
                 }
                 return Loop();
             }

@@ -90,4 +90,21 @@ public sealed class OrbitCameraTests : IDisposable
         _f.Mouse(new Vector2(700f, 360f), MouseButton.Left);
         Assert.True(stick.IsHeld);
     }
+
+    [Fact]
+    public void OrbitingFrames_WithTheMouseMoving_AllocateNothing()
+    {
+        _f.Press(DebugKeys.OrbitCamera);
+        _f.Mouse(new Vector2(600f, 300f), MouseButton.Right);
+        _f.Mouse(new Vector2(610f, 300f), MouseButton.Right);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            _f.Input.SetMousePosition(new Vector2(610f + i, 300f + (i % 7)));
+            _f.Input.AddMouseWheel(i % 2 == 0 ? 0.5f : -0.5f);
+            _f.T.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
