@@ -43,6 +43,12 @@ public sealed class FrameTimings
 
     public int FixedSteps { get; internal set; }
 
+    /// <summary>
+    /// Also time the game's share of the physics and update phases and every system (the debug overlay sets it
+    /// while it shows). Off, those figures stay 0 and the frame reads the clock only for the four main phases.
+    /// </summary>
+    public bool Detailed { get; set; }
+
     public double this[FramePhase phase] => _milliseconds[(int)phase];
 
     /// <summary>Number of engine systems timed.</summary>
@@ -57,10 +63,25 @@ public sealed class FrameTimings
     internal void Set(FramePhase phase, long startTimestamp) =>
         _milliseconds[(int)phase] = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
 
-    /// <summary>Adds the time since <paramref name="startTimestamp"/> to a phase that runs in several pieces.</summary>
-    internal void Add(FramePhase phase, long startTimestamp) => _ticks[(int)phase] += Stopwatch.GetTimestamp() - startTimestamp;
+    /// <summary>The clock now when <see cref="Detailed"/>, else 0 (then <see cref="Add"/> and <see cref="AddSystem"/> ignore it).</summary>
+    internal long DetailStart() => Detailed ? Stopwatch.GetTimestamp() : 0;
 
-    internal void AddSystem(int index, long startTimestamp) => _systemTicks[index] += Stopwatch.GetTimestamp() - startTimestamp;
+    /// <summary>Adds the time since <paramref name="startTimestamp"/> to a phase that runs in several pieces.</summary>
+    internal void Add(FramePhase phase, long startTimestamp)
+    {
+        if (startTimestamp != 0)
+        {
+            _ticks[(int)phase] += Stopwatch.GetTimestamp() - startTimestamp;
+        }
+    }
+
+    internal void AddSystem(int index, long startTimestamp)
+    {
+        if (startTimestamp != 0)
+        {
+            _systemTicks[index] += Stopwatch.GetTimestamp() - startTimestamp;
+        }
+    }
 
     internal void BeginFrame()
     {

@@ -138,7 +138,7 @@ public sealed class GameHost : IDisposable
         Time.UnscaledTime += unscaled;
         Input.Latch();
 
-        long gameStart = Stopwatch.GetTimestamp();
+        long gameStart = Timings.DetailStart();
         Graph.RunPendingStarts();
         Timings.Add(FramePhase.GameUpdate, gameStart);
 
@@ -174,21 +174,21 @@ public sealed class GameHost : IDisposable
         Graph.RunUpdate();
         Routines.Tick();
         Tweens.Tick(Time.Time);
-        Timings.Add(FramePhase.GameUpdate, updateStart);
+        Timings.Add(FramePhase.GameUpdate, Timings.Detailed ? updateStart : 0);
         EngineSystem[] systems = _systems;
         for (int i = 0; i < systems.Length; i++)
         {
-            long systemStart = Stopwatch.GetTimestamp();
+            long systemStart = Timings.DetailStart();
             systems[i].Frame(scaled);
             Timings.AddSystem(i, systemStart);
         }
-        long lateStart = Stopwatch.GetTimestamp();
+        long lateStart = Timings.DetailStart();
         Graph.RunLateUpdate();
         Timings.Add(FramePhase.GameUpdate, lateStart);
         systems = _systems;
         for (int i = 0; i < systems.Length; i++)
         {
-            long systemStart = Stopwatch.GetTimestamp();
+            long systemStart = Timings.DetailStart();
             systems[i].LateFrame(scaled);
             Timings.AddSystem(i, systemStart);
         }
@@ -278,13 +278,13 @@ public sealed class GameHost : IDisposable
         Time.DeltaTime = step;
         Time.FixedTime += step;
         Time.FixedStepCount++;
-        long gameStart = Stopwatch.GetTimestamp();
+        long gameStart = Timings.DetailStart();
         Graph.RunFixedUpdate();
         Timings.Add(FramePhase.GameFixedUpdate, gameStart);
         EngineSystem[] systems = _systems;
         for (int i = 0; i < systems.Length; i++)
         {
-            long systemStart = Stopwatch.GetTimestamp();
+            long systemStart = Timings.DetailStart();
             systems[i].FixedStep(step);
             Timings.AddSystem(i, systemStart);
         }

@@ -34,6 +34,7 @@ internal sealed class DebugOverlay
     public void Update(double realSeconds, FrameStats stats, GameHost host, RenderModel model, int drawCalls)
     {
         _sinceRefresh += realSeconds;
+        host.Timings.Detailed = Visible;
         if (!Visible || _sinceRefresh < RefreshSeconds)
         {
             return;
