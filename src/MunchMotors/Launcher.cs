@@ -10,7 +10,7 @@ namespace MunchMotors;
 public static class Launcher
 {
     /// <summary>The game's own scenes a run may open besides the renderer's.</summary>
-    private static readonly string[] s_gameScenes = [BodyLineupScene.Name, ArenaScene.Name];
+    private static readonly string[] s_gameScenes = [BodyLineupScene.Name, ArenaScene.Name, VehicleTestScene.Name];
 
     public static int Run(LaunchOptions options)
     {
@@ -54,5 +54,6 @@ public static class Launcher
         DemoScenes.Register(host);
         BodyLineupScene.Register(host);
         ArenaScene.Register(host);
+        host.Graph.RegisterScene(VehicleTestScene.Name, VehicleTestScene.Build);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.vehicles;
@@ -6,38 +8,93 @@ using MunchMotors.Game.vehicles;
 namespace MunchMotors.Game.content;
 
 /// <summary>
-/// The four bays by price tier, each with its vehicle: a bicycle up to 1000, then a small car, a saloon and a
-/// sports car. A bay's pivot is the centre of its pad; its vehicle stands on the pad facing the road (+Z).
+/// The four bays by price tier, each with its vehicle: a bicycle up to 1000, then a hatchback, a sports car and
+/// a supercar. A bay's pivot is the centre of its pad on the floor's top; its vehicle stands on the pad facing the
+/// road (+Z).
 /// </summary>
+/// <remarks>
+/// The parts: a trigger volume over the pad and a metre in front of it (on the bay's own object, so the bay hears
+/// its enter and exit; on <see cref="Layers.IgnoreRaycast"/> so vehicles' rays pass it); the pad, which the vehicle
+/// stands on; two side barriers, the bay's <see cref="EndPoint.ObstacleColliders"/>; the gate across the far end,
+/// the <see cref="EndPoint.ColliderObject"/>, which keeps runners off the road and opens for the vehicle when the
+/// bay moves it to the taken-bay layer; the price label above the near end.
+/// </remarks>
 public static class BayTemplates
 {
     public const int TierCount = 4;
 
-    private static readonly string[] s_tierNames = ["BicycleBay", "SmallCarBay", "SaloonBay", "SportsCarBay"];
+    /// <summary>How far the trigger reaches in front of the pad, toward the runners.</summary>
+    private const float TriggerReach = 1f;
+
+    private const float TriggerHeight = 2.5f;
+
+    private const float GateThickness = 0.15f;
+
+    /// <summary>Height of the bottom of the side rails' colliders above the pad.</summary>
+    private const float RailBottom = 0.85f;
 
     /// <summary>The bay templates, tier 0 to 3, as the match director lists them.</summary>
     public static Template<EndPoint>[] All { get; } = [.. Enumerable.Range(0, TierCount).Select(Of)];
 
-    public static Template<EndPoint> Of(int tier) => new(s_tierNames[tier], () => Build(tier));
+    public static string NameOf(int tier) => VehicleTuning.ByTier[tier].Name + "Bay";
+
+    public static Template<EndPoint> Of(int tier) => new(NameOf(tier), () => Build(tier));
 
     private static EndPoint Build(int tier)
     {
         Vector3 pad = Layout.BaySize;
-        float barrierY = Layout.BayBarrierHeight * 0.5f;
-        var barrier = new Vector3(0.15f, Layout.BayBarrierHeight, pad.Z);
 
-        var go = new GameObject(s_tierNames[tier]);
+        var go = new GameObject(NameOf(tier)) { layer = Layers.IgnoreRaycast };
         var bay = go.AddComponent<EndPoint>();
-        SceneParts.Child(go, "Pad", new Vector3(0f, pad.Y * 0.5f, 0f), pad);
-        SceneParts.Child(go, "BarrierLeft", new Vector3(-pad.X * 0.5f, barrierY, 0f), barrier);
-        SceneParts.Child(go, "BarrierRight", new Vector3(pad.X * 0.5f, barrierY, 0f), barrier);
-        bay.ColliderObject = SceneParts.Child(go, "Gate", new Vector3(0f, barrierY, -pad.Z * 0.5f), new Vector3(pad.X, Layout.BayBarrierHeight, 0.15f));
+        BoxCollider trigger = go.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, TriggerHeight * 0.5f, -TriggerReach * 0.5f);
+        trigger.size = new Vector3(pad.X, TriggerHeight, pad.Z + TriggerReach);
+
+        GameObject padObject = Solid(go, "Pad", Vector3.Zero, new Vector3(0f, pad.Y * 0.5f, 0f), pad, BayModels.Pad);
+        padObject.tag = AICarController.TerrainTag;
+        // Rails and the boom block runners (a capsule cannot pass under a bar at hip height) but sit above the
+        // autopilot's sensors, so a car leaving its bay does not steer round its own bay.
+        var rail = new Vector3(0.15f, Layout.BayBarrierHeight - RailBottom, pad.Z);
+        var railCenter = new Vector3(0f, (Layout.BayBarrierHeight + RailBottom) * 0.5f, 0f);
+        bay.ObstacleColliders =
+        [
+            Solid(go, "BarrierLeft", new Vector3(-pad.X * 0.5f, 0f, 0f), railCenter, rail, BayModels.Rail).GetComponent<BoxCollider>()!,
+            Solid(go, "BarrierRight", new Vector3(pad.X * 0.5f, 0f, 0f), railCenter, rail, BayModels.Rail).GetComponent<BoxCollider>()!,
+        ];
+        var boomSize = new Vector3(pad.X, BayModels.BoomThickness + 0.1f, GateThickness);
+        GameObject gate = Solid(go, "Gate", new Vector3(0f, 0f, (pad.Z - GateThickness) * 0.5f), new Vector3(0f, BayModels.BoomHeight, 0f), boomSize, BayModels.GatePosts);
+        GameObject boom = SceneParts.Child(gate, "Boom", new Vector3((-pad.X * 0.5f) + 0.1f, BayModels.BoomHeight, 0f));
+        MeshRenderer boomRenderer = boom.AddComponent<MeshRenderer>();
+        boomRenderer.mesh = BayModels.Boom;
+        boomRenderer.sharedMaterial = Paint.VertexColoured;
+        gate.AddComponent<BayGate>().Boom = boom.transform;
+        bay.ColliderObject = gate;
         bay.DriverSeatPostion = SceneParts.Child(go, "DriverSeat", new Vector3(0f, 0.6f, 0f));
         bay.SidePostion = SceneParts.Child(go, "Side", new Vector3(-pad.X * 0.5f - 0.6f, 0f, 0f));
-        SceneParts.Child(go, "PriceLabel", new Vector3(0f, 2.6f, -pad.Z * 0.5f));
-        Vehicle vehicle = VehicleBuilder.Build(go, tier);
+
+        GameObject label = SceneParts.Child(go, "PriceLabel", new Vector3(0f, 2.7f, -pad.Z * 0.5f));
+        TextMesh price = label.AddComponent<TextMesh>();
+        price.characterSize = 0.45f;
+        price.color = BayModels.PriceColour;
+        bay.VehiclePriceText = price;
+
+        Vehicle vehicle = VehicleBuilder.Build(go, tier, pad.Y);
         vehicle.VehicleEndPoint = bay;
         bay.associatedVehicle = vehicle;
         return bay;
+    }
+
+    /// <summary>A drawn part with a box collider of <paramref name="size"/> about <paramref name="center"/> (both local).</summary>
+    private static GameObject Solid(GameObject parent, string name, Vector3 localPosition, Vector3 center, Vector3 size, Mesh mesh)
+    {
+        GameObject go = SceneParts.Child(parent, name, localPosition);
+        BoxCollider box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = center;
+        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = Paint.VertexColoured;
+        return go;
     }
 }

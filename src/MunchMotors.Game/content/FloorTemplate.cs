@@ -30,6 +30,8 @@ public static class FloorTemplate
         platform.CenterTransform = SceneParts.Child(floor, "Center", Vector3.Zero).transform;
         platform.FrontWall = Solid(SceneParts.Child(floor, "FrontWall", new Vector3(0f, wallY, -halfLength), wallAcross));
         platform.BackWall = Solid(SceneParts.Child(floor, "BackWall", new Vector3(0f, wallY, halfLength), wallAcross));
+        // The last floor's back wall stands where the road begins: it keeps runners off the road but lets vehicles out.
+        platform.BackWall.layer = Layers.TakenBay;
         Solid(LevelLook.Paint(SceneParts.Child(floor, "LeftWall", new Vector3(-halfWidth, wallY, 0f), wallAlong), "Wall"));
         Solid(LevelLook.Paint(SceneParts.Child(floor, "RightWall", new Vector3(halfWidth, wallY, 0f), wallAlong), "Wall"));
         return floor;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.content;
 
@@ -29,6 +30,7 @@ public static class LevelScene
     {
         using (GameHost.Current.Graph.BeginConstruction())
         {
+            Layers.Configure();
             int band = LevelManager.IndexOfBand(levels.m_levelDataList, LevelManager.GetCurrentLevel());
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
@@ -72,13 +74,14 @@ public static class LevelScene
         float top = Layout.FirstFloorPosition.Y;
         var road = new GameObject("RoadStart");
         road.transform.position = new Vector3(0f, top, startZ);
-        LevelLook.Paint(SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength)), "Road");
+        GameObject surface = SceneParts.Child(road, "Surface", new Vector3(0f, -0.3f, Layout.RoadLength * 0.5f), new Vector3(Layout.RoadWidth, 0.6f, Layout.RoadLength));
+        LevelLook.Paint(surface, "Road");
+        // Solid for the vehicles to drive on; the autopilot's sensors look through it.
+        surface.AddComponent<BoxCollider>();
+        surface.tag = AICarController.TerrainTag;
         LevelLook.RoadMarkings(road, Layout.RoadWidth, Layout.RoadLength);
         RoadObstacles.Build(road);
-        var finish = new GameObject("Finish");
-        finish.transform.position = new Vector3(0f, top, startZ + Layout.FinishDistance);
-        finish.AddComponent<Destination>();
-        LevelLook.Paint(SceneParts.Child(finish, "Line", new Vector3(0f, 0.01f, 0f), new Vector3(Layout.RoadWidth, 0.02f, 1f)), "Finish");
+        FinishGate.Build(new Vector3(0f, top, startZ + Layout.FinishDistance));
     }
 
     private static IEnumerable<CharacterMaterial> ColourMaterials()

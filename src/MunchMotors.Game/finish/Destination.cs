@@ -1,8 +1,34 @@
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Game.flow;
+using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.finish;
 
 /// <summary>The finish trigger across the road: counts the vehicles that arrive and asks their bay for the result.</summary>
+/// <remarks>
+/// Every entry counts, and only a collider on the vehicle's own object is recognised: a vehicle whose collider
+/// enters twice is counted twice, and a collider on one of its children counts for nothing. A vehicle without a
+/// driver is not counted.
+/// </remarks>
 public sealed class Destination : Behaviour
 {
+    protected override void OnTriggerEnter(Collider other)
+    {
+        GameObject entering = other.gameObject;
+        Log.Error("Destination", entering.name);
+        Vehicle? vehicle = entering.GetComponent<Vehicle>();
+        // A vehicle nobody drives (one pushed here) is no arrival: counted, it would decide the round for no runner.
+        if (vehicle?.VehicleEndPoint is not { } bay || vehicle.VehicleCharacter is not { } driver)
+        {
+            return;
+        }
+        GameManager director = GameManager.Instance!;
+        int r = bay.RoundNumber;
+        director.TotalPassedPlayerFromCurrentRound[r]++;
+        director.CurrentPlayers[r].Add(driver);
+        Log.Error("playing door animation", entering.name);
+        UIManager.Instance!.ShowResult(bay.CheckForResult(r));
+    }
 }

@@ -6,20 +6,27 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.vehicles;
 
 /// <summary>
-/// The car or bicycle that stands in a bay. Parked until a runner boards it; then it drives itself down the road,
-/// steered by the player's joystick or by its autopilot.
+/// The car or bicycle that stands in a bay. Parked until a runner boards it; then, each physics step while the
+/// match runs, it drives itself down the road, steered by the player's joystick or by its autopilot.
 /// </summary>
+/// <remarks>
+/// All propulsion is done by setting the rigid body's velocity (or pushing it down while airborne): the wheel
+/// colliders only carry the body, and their poses are copied onto the visible wheels. The drive model is in
+/// <c>Vehicle.Drive.cs</c>, wall and obstacle hits in <c>Vehicle.Collisions.cs</c>, boarding in
+/// <c>Vehicle.Boarding.cs</c>.
+/// </remarks>
 [SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "lastmove and lastMove are two declared fields.")]
-public sealed class Vehicle : Behaviour
+public sealed partial class Vehicle : Behaviour
 {
-    /// <summary>True once a driver has boarded.</summary>
+    /// <summary>True once a driver has boarded; the drive step runs only then.</summary>
     public bool ActivateEngine;
 
-    /// <summary>The rigid body on the vehicle's own object.</summary>
+    /// <summary>The rigid body on the vehicle's own object; looked up before the first frame.</summary>
     public Rigidbody? vehicleRigidbody;
 
     /// <summary>Speed factor: the forward target velocity is forward times this times <see cref="normalAcceleration"/>. The bay's price sets it.</summary>
@@ -30,34 +37,39 @@ public sealed class Vehicle : Behaviour
     /// <summary>The driver; none while parked.</summary>
     public Character? VehicleCharacter;
 
-    /// <summary>The seated-driver object, shown at boarding.</summary>
+    /// <summary>The seated-driver object: hidden while parked, shown at boarding; the vehicle camera follows it.</summary>
     public GameObject? driverObject;
 
     /// <summary>The bay that owns this vehicle.</summary>
     public EndPoint? VehicleEndPoint;
 
-    /// <summary>The seated rider's body variants, one per wealth state.</summary>
+    /// <summary>The seated rider's body variants, one per wealth state; all hidden while parked.</summary>
     public List<CharacterBodyElement> AllCharacterParts = [];
 
     public List<GameObject> CarMeshes = [];
 
-    /// <summary>Set on bicycles only.</summary>
+    /// <summary>Set on bicycles only: the ridden bicycle.</summary>
     public HandleBicycle? BicycleObject;
 
     /// <summary>The bicycle shown while parked.</summary>
     public GameObject? cycleObject_Show;
 
+    /// <summary>The ground ray last hit a ramp; latched until a step whose ray hits nothing.</summary>
     public bool inramp;
 
+    /// <summary>An obstacle dip is running.</summary>
     public bool colldidingObstacle;
 
+    /// <summary>The vehicle touches a wall.</summary>
     public bool collided;
 
     /// <summary>Origin of the ground ray.</summary>
     public Transform? RayCastPosition;
 
+    /// <summary>Scale of the look direction in the turn; only its sign matters.</summary>
     public float rotationSensitivity = 0.001f;
 
+    /// <summary>Counts the blended velocity steps; the blend factor is min(this, 100) × 0.001.</summary>
     public int steadyStarter = 1;
 
     public float globalHorInput;
@@ -71,8 +83,10 @@ public sealed class Vehicle : Behaviour
 
     public bool bothWheeloutsideObstacle;
 
+    /// <summary>Multiplier of the forward target velocity on flat ground.</summary>
     public float normalAcceleration = 10f;
 
+    /// <summary>The forward target velocity on a ramp, whatever the speed factor.</summary>
     public float rampAcceleration = 12f;
 
     public Vector3 lastmove;
@@ -83,14 +97,19 @@ public sealed class Vehicle : Behaviour
 
     public bool rotationReset;
 
+    /// <summary>The running obstacle dip.</summary>
     public RoutineHandle CollisionCoroutiine;
 
+    /// <summary>The running wall slow-down.</summary>
     public RoutineHandle WallDownCoroutine;
 
+    /// <summary>The running wall recovery.</summary>
     public RoutineHandle WallUpCoroutine;
 
+    /// <summary>Reduced Z speed of the current slowdown.</summary>
     public float velocityZAtCollisionObstacle;
 
+    /// <summary>Z speed to restore after the slowdown.</summary>
     public float velocityZAtCollisionObstacleCoolDown;
 
     public float timeElapsed;
@@ -101,8 +120,10 @@ public sealed class Vehicle : Behaviour
 
     public RoutineHandle SpeedAnimationCoroutine;
 
+    /// <summary>The speed tween a collision routine runs; cleared whenever such a routine is stopped (the tween runs on).</summary>
     public TweenHandle ObstacleCollisionTween;
 
+    /// <summary>A wall slowdown is in effect.</summary>
     public bool wallCollisionOn;
 
     /// <summary>Turn of the step, in radians.</summary>
@@ -110,6 +131,7 @@ public sealed class Vehicle : Behaviour
 
     public float m_ForwardAmount;
 
+    /// <summary>Normal of the ground under the ray; world up when airborne.</summary>
     public Vector3 m_GroundNormal;
 
     /// <summary>Degrees per second per radian of turn at full forward amount.</summary>
@@ -120,6 +142,7 @@ public sealed class Vehicle : Behaviour
 
     public float m_GroundCheckDistance = 1f;
 
+    /// <summary>The ground ray hit something this step.</summary>
     public bool m_IsGrounded;
 
     public Vector3 lastMove;
@@ -128,6 +151,7 @@ public sealed class Vehicle : Behaviour
 
     public bool vehicleStucked;
 
+    /// <summary>Movement of the step: world space, then the vehicle's local space once turning.</summary>
     public Vector3 movement;
 
     public float m_horizontalInput;
@@ -154,9 +178,43 @@ public sealed class Vehicle : Behaviour
 
     public float maxSteerAngle = 30f;
 
+    /// <summary>Not read by the drive model; the result screen zeroes it.</summary>
     public float motorForce = 100f;
 
     public float normalmotorForce = 100f;
 
     public float rampmotorForce = 600f;
+
+    /// <summary>Parks the vehicle: hides the driver and every rider variant, finds the body.</summary>
+    protected override void Start()
+    {
+        driverObject?.SetActive(false);
+        vehicleRigidbody = GetComponent<Rigidbody>();
+        HideRiders();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!ActivateEngine || VehicleCharacter is null || GameManager.Instance?.CurrentGameState != GameState.Running)
+        {
+            return;
+        }
+        GetInput();
+        CheckGroundStatus();
+        Steer();
+        LimitYaw();
+        UpdateWheelPoses();
+    }
+
+    private void HideRiders()
+    {
+        for (int i = 0; i < AllCharacterParts.Count; i++)
+        {
+            GameObject?[] parts = AllCharacterParts[i].CharacterParts;
+            for (int k = 0; k < parts.Length; k++)
+            {
+                parts[k]?.SetActive(false);
+            }
+        }
+    }
 }

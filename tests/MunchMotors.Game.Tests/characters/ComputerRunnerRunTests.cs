@@ -9,7 +9,7 @@ using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.Tests.characters;
 
-/// <summary>A real level, headless: a computer runner plans, eats its way to its bay's price and walks to the bay.</summary>
+/// <summary>A real level, headless: a computer runner plans, eats its way to its bay's price and walks into the bay, which takes it in.</summary>
 public sealed class ComputerRunnerRunTests
 {
     [Theory]
@@ -29,13 +29,14 @@ public sealed class ComputerRunnerRunTests
 
         director.CurrentGameState = GameState.Running;
         float seconds = 0f;
-        while (seconds < 60f && !OnPad(runner, bay))
+        while (seconds < 60f && bay.ReservedCharacter != runner)
         {
             game.Frames(10);
             seconds += 0.2f;
         }
 
-        Assert.True(OnPad(runner, bay), "the runner never reached its bay; it stands at " + runner.transform.position + " weighing " + runner.CurrentWeight);
+        Assert.True(bay.ReservedCharacter == runner, "the runner never reached its bay; it stands at " + runner.transform.position + " weighing " + runner.CurrentWeight);
+        Assert.True(runner.reachtodestinaion);
         // Food of its colour that it walks through on the way may add to the price; the first threshold (500) is passed.
         Assert.InRange(runner.CurrentWeight, 600, 800);
         Assert.Equal(CharacterState.Poor, runner.CharacterCurrentState);
@@ -49,12 +50,5 @@ public sealed class ComputerRunnerRunTests
         var ground = new GameObject("TestGround");
         ground.transform.position = new Vector3(0f, Layout.FirstFloorPosition.Y - 0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(100f, 1f, 400f);
-    }
-
-    /// <summary>Within the bay's pad, seen from above.</summary>
-    private static bool OnPad(Character runner, EndPoint bay)
-    {
-        Vector3 d = runner.transform.position - bay.transform.position;
-        return MathF.Abs(d.X) < Layout.BaySize.X * 0.5f && MathF.Abs(d.Z) < Layout.BaySize.Z * 0.5f;
     }
 }

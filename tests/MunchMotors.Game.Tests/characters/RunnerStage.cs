@@ -92,7 +92,7 @@ public sealed class RunnerStage : IDisposable
         bay.VehiclePrice = price;
         var car = new GameObject("Car" + price);
         car.transform.SetParent(go.transform, worldPositionStays: false);
-        bay.associatedVehicle = car.AddComponent<vehicles.Vehicle>();
+        bay.associatedVehicle = car.AddComponent<MunchMotors.Game.vehicles.Vehicle>();
         bay.associatedVehicle.VehicleEndPoint = bay;
         return bay;
     }

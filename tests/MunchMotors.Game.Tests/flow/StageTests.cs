@@ -29,9 +29,9 @@ public sealed class StageTests : IDisposable
 
         Assert.Equal([1500, 800, 4000], bays.Select(b => b.VehiclePrice));
         Assert.Equal([0f, 5f, -5f], bays.Select(b => MathF.Round(b.transform.position.X, 4)));
-        Assert.Equal(["SmallCarBay(Clone)", "BicycleBay(Clone)", "SportsCarBay(Clone)"], bays.Select(b => b.name));
+        Assert.Equal(["HatchbackBay(Clone)", "BicycleBay(Clone)", "SupercarBay(Clone)"], bays.Select(b => b.name));
         Assert.Equal([1.25f, 0.75f, 2.5f], bays.Select(b => b.associatedVehicle!.Speed));
-        Assert.Equal(["1500", "800", "4000"], bays.Select(b => b.VehiclePriceText));
+        Assert.Equal(["1500", "800", "4000"], bays.Select(b => b.VehiclePriceText!.text));
         Vector3 door = _stage.centerDoorPosition.position;
         Assert.All(bays, b =>
         {
