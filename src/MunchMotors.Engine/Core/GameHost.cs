@@ -17,7 +17,7 @@ namespace MunchMotors.Engine.Core;
 /// </summary>
 /// <remarks>
 /// Frame order: pending Starts; physics steps (each: FixedUpdate, then systems' FixedStep: animation, physics
-/// and its trigger/collision callbacks); pending Starts; Update; timed routines; tweens; systems' Frame;
+/// and its trigger/collision callbacks), then any requested single steps; pending Starts; Update; timed routines; tweens; systems' Frame;
 /// LateUpdate; systems' LateFrame; drawing; end-of-frame routines; destroys; a requested scene load.
 /// </remarks>
 public sealed class GameHost : IDisposable
@@ -25,9 +25,12 @@ public sealed class GameHost : IDisposable
     [ThreadStatic]
     private static GameHost? s_current;
 
-    private readonly List<EngineSystem> _systems = [];
+    // Replaced whole when a system is added, never changed in place: a phase walks the array it started with, so a
+    // system created during a phase (by another system or a callback) neither shifts the others nor runs one twice.
+    private EngineSystem[] _systems = [];
     private readonly int _maxStepsPerFrame;
     private double _accumulator;
+    private int _requestedSteps;
     private bool _disposed;
 
     public GameHost(GameHostOptions? options = null)
@@ -116,11 +119,9 @@ public sealed class GameHost : IDisposable
 
     public void AddSystem(EngineSystem system)
     {
-        _systems.Add(system);
         // Stable: systems of equal order keep their registration order.
-        var ordered = _systems.OrderBy(s => s.Order).ToList();
-        _systems.Clear();
-        _systems.AddRange(ordered);
+        _systems = [.. _systems.Append(system).OrderBy(s => s.Order)];
+        Timings.SetSystems(_systems);
     }
 
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds. <paramref name="draw"/> runs after LateUpdate.</summary>
@@ -129,6 +130,7 @@ public sealed class GameHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         s_current = this;
         long frameStart = Stopwatch.GetTimestamp();
+        Timings.BeginFrame();
         float unscaled = Math.Clamp(frameSeconds, 0f, Time.MaximumDeltaTime);
         float scaled = unscaled * Time.TimeScale;
         Time.FrameCount++;
@@ -136,7 +138,9 @@ public sealed class GameHost : IDisposable
         Time.UnscaledTime += unscaled;
         Input.Latch();
 
+        long gameStart = Timings.DetailStart();
         Graph.RunPendingStarts();
+        Timings.Add(FramePhase.GameUpdate, gameStart);
 
         long physicsStart = Stopwatch.GetTimestamp();
         _accumulator += scaled;
@@ -153,6 +157,13 @@ public sealed class GameHost : IDisposable
         {
             _accumulator = 0;
         }
+        // Asked-for single steps come on top of the clock's and leave the accumulator alone, so a paused game
+        // moves exactly one step per request.
+        for (; _requestedSteps > 0; _requestedSteps--)
+        {
+            FixedStep(step);
+            steps++;
+        }
         Time.FixedStepAlpha = (float)Math.Clamp(_accumulator / step, 0d, 1d);
         Timings.Set(FramePhase.Physics, physicsStart);
 
@@ -163,14 +174,23 @@ public sealed class GameHost : IDisposable
         Graph.RunUpdate();
         Routines.Tick();
         Tweens.Tick(Time.Time);
-        for (int i = 0; i < _systems.Count; i++)
+        Timings.Add(FramePhase.GameUpdate, Timings.Detailed ? updateStart : 0);
+        EngineSystem[] systems = _systems;
+        for (int i = 0; i < systems.Length; i++)
         {
-            _systems[i].Frame(scaled);
+            long systemStart = Timings.DetailStart();
+            systems[i].Frame(scaled);
+            Timings.AddSystem(i, systemStart);
         }
+        long lateStart = Timings.DetailStart();
         Graph.RunLateUpdate();
-        for (int i = 0; i < _systems.Count; i++)
+        Timings.Add(FramePhase.GameUpdate, lateStart);
+        systems = _systems;
+        for (int i = 0; i < systems.Length; i++)
         {
-            _systems[i].LateFrame(scaled);
+            long systemStart = Timings.DetailStart();
+            systems[i].LateFrame(scaled);
+            Timings.AddSystem(i, systemStart);
         }
         Timings.Set(FramePhase.Update, updateStart);
 
@@ -183,14 +203,21 @@ public sealed class GameHost : IDisposable
         Graph.ApplyPendingSceneLoad();
         Timings.Set(FramePhase.Frame, frameStart);
         Timings.FixedSteps = steps;
+        Timings.EndFrame();
     }
 
-    /// <summary>Takes exactly one physics step now, whatever the time scale (the debug single-step key).</summary>
+    /// <summary>Takes exactly one physics step now, whatever the time scale. Call it between frames, never from inside one.</summary>
     public void StepPhysicsOnce()
     {
         s_current = this;
         FixedStep(Time.FixedDeltaTime);
     }
+
+    /// <summary>
+    /// Asks for one physics step, whatever the time scale, in the physics phase of the next frame (or of this one
+    /// when asked before its steps). Safe to call from inside a frame: the debug single-step key uses it.
+    /// </summary>
+    public void RequestPhysicsStep() => _requestedSteps++;
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each (headless play and tests).</summary>
     public void Advance(int frames, float frameSeconds = 1f / 60f)
@@ -238,9 +265,10 @@ public sealed class GameHost : IDisposable
     internal void NotifySceneUnloaded()
     {
         Tweens.KillUnlinkedAndDead();
-        for (int i = 0; i < _systems.Count; i++)
+        EngineSystem[] systems = _systems;
+        for (int i = 0; i < systems.Length; i++)
         {
-            _systems[i].SceneUnloaded();
+            systems[i].SceneUnloaded();
         }
     }
 
@@ -250,10 +278,15 @@ public sealed class GameHost : IDisposable
         Time.DeltaTime = step;
         Time.FixedTime += step;
         Time.FixedStepCount++;
+        long gameStart = Timings.DetailStart();
         Graph.RunFixedUpdate();
-        for (int i = 0; i < _systems.Count; i++)
+        Timings.Add(FramePhase.GameFixedUpdate, gameStart);
+        EngineSystem[] systems = _systems;
+        for (int i = 0; i < systems.Length; i++)
         {
-            _systems[i].FixedStep(step);
+            long systemStart = Timings.DetailStart();
+            systems[i].FixedStep(step);
+            Timings.AddSystem(i, systemStart);
         }
         Graph.RunPendingStarts();
         Time.InFixedStep = false;

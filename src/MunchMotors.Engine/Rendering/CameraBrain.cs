@@ -32,6 +32,12 @@ public sealed class CameraBrain : EngineSystem
 
     public bool IsBlending => _blending;
 
+    /// <summary>
+    /// While set, the virtual cameras keep following their targets but the main camera is left alone (the
+    /// developer tools' orbit camera drives it); once cleared the camera cuts back to the live virtual camera.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     internal void Add(VirtualCamera camera)
     {
         camera._activation = ++_activations;
@@ -72,8 +78,10 @@ public sealed class CameraBrain : EngineSystem
             }
         }
         Camera? camera = render?.MainCamera;
-        if (best is null || camera is null)
+        if (best is null || camera is null || Suspended)
         {
+            // A change made while suspended is not blended afterwards: the camera is elsewhere by then.
+            _blending &= !Suspended;
             _live = best;
             HandToUi(camera);
             return;
@@ -106,8 +114,8 @@ public sealed class CameraBrain : EngineSystem
         HandToUi(camera);
     }
 
-    /// <summary>World canvases (gauges, labels) are seen through the camera the scene is drawn through.</summary>
-    private static void HandToUi(Camera? camera)
+    /// <summary>World canvases (gauges, labels) are seen through the camera the scene is drawn through (also called by whoever moves it instead of the brain).</summary>
+    internal static void HandToUi(Camera? camera)
     {
         if (camera is not null && GameHost.Current.FindSystem<UiSystem>() is { } ui)
         {

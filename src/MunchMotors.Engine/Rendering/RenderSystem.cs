@@ -58,6 +58,9 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
+    /// <summary>The renderers drawn now (enabled, on active objects), in no particular order.</summary>
+    internal IReadOnlyList<Renderer> Renderers => _renderers;
+
     internal void Add(Renderer r) => Insert(_renderers, r, ref r._renderSlot);
 
     internal void Remove(Renderer r) => Erase(_renderers, ref r._renderSlot, static (x, s) => x._renderSlot = s);

@@ -10,6 +10,12 @@ public sealed partial class UiSystem
     private Behaviour? _pressTarget;
     private Selectable? _hovered;
 
+    /// <summary>
+    /// While set, the UI behaves as if the pointer were away: nothing is hovered or pressed, and a held press is
+    /// released (the developer tools' orbit camera has the mouse). Keys still reach widgets and joysticks.
+    /// </summary>
+    public bool IgnorePointer { get; set; }
+
     /// <summary>The interactable widget under the pointer, or null.</summary>
     public Selectable? Hovered => _hovered;
 
@@ -35,11 +41,11 @@ public sealed partial class UiSystem
     private void HandlePointer(InputState input)
     {
         Vector2 pointer = input.MousePosition;
-        bool down = input.GetMouseButton(MouseButton.Left);
-        Behaviour? handler = input.HasFocus && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
+        bool down = input.GetMouseButton(MouseButton.Left) && !IgnorePointer;
+        Behaviour? handler = input.HasFocus && !IgnorePointer && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
         _hovered = handler is Selectable { interactable: true } hovered ? hovered : null;
 
-        if (input.GetMouseButtonDown(MouseButton.Left))
+        if (input.GetMouseButtonDown(MouseButton.Left) && !IgnorePointer)
         {
             if (_focused is not null && handler != _focused)
             {

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
@@ -80,6 +81,11 @@ public sealed class GameSession : IDisposable
         if (_options.Level is { } pinned)
         {
             host.Logger.Write(LogLevel.Info, "Playing level counter " + pinned + "; the stored counter stays as it is.");
+        }
+        if (_options.DebugTools)
+        {
+            // Before the build, so the level scene finds the tools and hands them its commands.
+            host.AddSystem(new DebugTools());
         }
         LevelScene.Register(host, Levels, content);
         host.Graph.LoadSceneNow(LevelScene.Name);

@@ -30,6 +30,9 @@ public sealed record GameSessionOptions
     /// </summary>
     public PreviewScreen? ShowScreen { get; init; }
 
+    /// <summary>Registers the developer tools (slow motion, orbit camera, debug mover, weight key) before the level is built.</summary>
+    public bool DebugTools { get; init; }
+
     /// <summary>True in the desktop game: a fault in one behaviour is logged and play goes on.</summary>
     public bool CatchHookExceptions { get; init; } = true;
 

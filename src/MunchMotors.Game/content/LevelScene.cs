@@ -42,6 +42,7 @@ public static class LevelScene
             Screens.Build(player, out Joystick joystick);
             input.joystick = joystick;
             CameraRig.Build(player);
+            LevelDebugCommands.Register(player);
             GameObject eatEffect = EatEffect.Build();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();

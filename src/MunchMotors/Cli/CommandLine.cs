@@ -29,13 +29,14 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
-        var debug = new Option<bool>("--debug") { Description = "Enable the developer tools (F1 toggles them in the game)." };
+        var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
+        var orbit = new Option<bool>("--orbit") { Description = "With --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
         var showScreen = new Option<string?>("--show-screen") { Description = "Open the game on the play, win or loose screen at once, to look at it (the stored level stays as it is)." };
         var scene = new Option<string?>("--scene") { Description = "Open a named scene instead of the game (\"test\": the renderer test scene)." };
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, showScreen, scene,
+            level, seed, settings, levelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, orbit, showScreen, scene,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -96,6 +97,11 @@ public static class CommandLine
             problems.Add("--screenshot needs a window; leave out --headless.");
         }
         PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
+        bool debugValue = parsed.GetValue(debug);
+        if (parsed.GetValue(orbit) && !debugValue)
+        {
+            problems.Add("--orbit needs --debug.");
+        }
         if (problems.Count > 0)
         {
             foreach (string p in problems)
@@ -105,7 +111,7 @@ public static class CommandLine
             return BadUsageExitCode;
         }
         // The level data is read and checked before anything opens or any setting changes.
-        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen };
+        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))
@@ -129,7 +135,8 @@ public static class CommandLine
             Headless = headlessValue,
             Autoplay = parsed.GetValue(autoplay),
             Levels = levelsValue ?? 1,
-            Debug = parsed.GetValue(debug),
+            Debug = debugValue,
+            Orbit = parsed.GetValue(orbit),
             Scene = parsed.GetValue(scene),
             Game = game,
         });

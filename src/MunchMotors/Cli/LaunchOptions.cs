@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Developer tools (slow motion, free camera, debug mover), off by default.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>With <see cref="Debug"/>: start in the orbit camera.</summary>
+    public bool Orbit { get; init; }
+
     /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
     public string? Scene { get; init; }
 

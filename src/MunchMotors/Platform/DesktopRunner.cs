@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using MunchMotors.Cli;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
@@ -13,12 +14,20 @@ namespace MunchMotors.Platform;
 
 /// <summary>
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
-/// and draws its render model, then the overlays (UI painter, then the F3 panel). Window keys: F11 full
-/// screen, F3 overlay (shown from the start with <c>--debug</c>), F12 screenshot, Esc pause; losing focus pauses too. With <c>--screenshot</c> it steps
+/// and draws its render model, then the overlays (UI painter, then the F3 panel and, with <c>--debug</c>, the
+/// developer tools' panel). Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
+/// F12 screenshot, Esc pause; losing focus pauses too (through the engine's <see cref="TimeControl"/>, which the
+/// tools' slow motion shares). With <c>--screenshot</c> it steps
 /// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
 /// </summary>
 public sealed class DesktopRunner
 {
+    /// <summary>How far <c>--orbit</c> turns the start-up view around the player (yaw, pitch, degrees), so it shows it is free.</summary>
+    private static readonly Vector2 s_startOrbitTurn = new(35f, 10f);
+
+    /// <summary>Wheel notches <c>--orbit</c> zooms out at start-up, to show more around the player.</summary>
+    private const float StartOrbitZoom = -3f;
+
     private readonly LaunchOptions _options;
     private readonly Action<GameHost> _registerScenes;
     private readonly string _scene;
@@ -28,15 +37,17 @@ public sealed class DesktopRunner
     private IReadOnlyList<IFrameOverlay> _overlays = [];
     private readonly ScreenshotPlan? _shots;
     private readonly DebugOverlay _debug = new();
+    private readonly DebugToolsPanel _toolsPanel = new();
     private readonly Utf8Line _pausedText = new Utf8Line().Append("Paused - press Esc");
     private readonly Action _drawFrame;
     private RaylibRenderer _renderer = null!;
     private GameHost _host = null!;
     private RenderSystem _render = null!;
+    private TimeControl _time = null!;
+    private DebugTools? _tools;
     private int _drawCalls;
     private bool _pausedByUser;
     private bool _paused;
-    private float _scaleBeforePause = 1f;
     private bool _screenshotRequested;
     private bool _captured;
     private bool _shotFailed;
@@ -110,9 +121,19 @@ public sealed class DesktopRunner
                 if (_startHost is null)
                 {
                     _registerScenes(host);
+                    if (_options.Debug)
+                    {
+                        host.AddSystem(new DebugTools());
+                    }
                     host.Graph.LoadSceneNow(_scene);
                 }
                 _render = host.GetSystem<RenderSystem>();
+                _time = host.GetSystem<TimeControl>();
+                _tools = host.FindSystem<DebugTools>();
+                if (_options.Orbit)
+                {
+                    _tools?.RequestOrbit(s_startOrbitTurn, StartOrbitZoom);
+                }
                 return Loop();
             }
             finally
@@ -188,15 +209,7 @@ public sealed class DesktopRunner
             return;
         }
         _paused = paused;
-        if (paused)
-        {
-            _scaleBeforePause = _host.Time.TimeScale;
-            _host.Time.TimeScale = 0f;
-        }
-        else
-        {
-            _host.Time.TimeScale = _scaleBeforePause;
-        }
+        _time.SetPaused(paused);
     }
 
     private void DrawFrame()
@@ -210,13 +223,15 @@ public sealed class DesktopRunner
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
-        if (_paused)
+        // With the developer tools on, their status line says "paused" and the banner would hide what is being stepped through.
+        if (_paused && _tools is not { Enabled: true })
         {
             Raylib.DrawRectangle(0, (height / 2) - 30, width, 60, new RlColor(0, 0, 0, 140));
             _renderer.Text.Draw(_pausedText, new Vector2((width / 2) - 150, (height / 2) - 18), 36f, RlColor.RayWhite);
             calls += 1 + _renderer.Text.TakeDrawCount();
         }
         calls += _debug.Draw(_renderer.Text);
+        calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);
         _drawCalls = calls;
 
         string? shot = _shots?.Due(_host.Time.Time);

@@ -58,4 +58,31 @@ public sealed class FrameLoopTests : IDisposable
         _t.Host.StepPhysicsOnce();
         Assert.InRange(counter.Steps, 10, 11);
     }
+
+    private sealed class LateSystem : EngineSystem
+    {
+    }
+
+    private sealed class MakerSystem : EngineSystem
+    {
+        public int Frames { get; private set; }
+
+        public override int Order => 500;
+
+        protected internal override void Frame(float dt)
+        {
+            Frames++;
+            GameHost.Current.GetSystem<LateSystem>();
+        }
+    }
+
+    [Fact]
+    public void ASystemMadeDuringAPhase_ShiftsNoOther_SoNoneRunsTwice()
+    {
+        MakerSystem maker = _t.Host.GetSystem<MakerSystem>();
+        _t.Frame();
+        _t.Frame();
+        Assert.Equal(2, maker.Frames);
+        Assert.NotNull(_t.Host.FindSystem<LateSystem>());
+    }
 }
