@@ -35,6 +35,7 @@ public static class LevelScene
             int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
             BuildRoad(Layout.RoadStartZ(rounds));
             LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
+            Scenery.Build(Layout.FirstFloorPosition.Z - 20f, Layout.RoadStartZ(rounds), Layout.RoadLength, Layout.RoadWidth, Layout.FirstFloorPosition.Y, Layout.FirstFloorPosition.Y - 0.6f);
 
             PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
