@@ -45,6 +45,7 @@ public static class LevelScene
             CameraRig.Build(player);
             LevelDebugCommands.Register(player);
             GameObject eatEffect = EatEffect.Build();
+            new GameObject(nameof(ResultFeedback)).AddComponent<ResultFeedback>().confetti = EatEffect.BuildConfetti();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.PlayerCharacter = player;
