@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Audio;
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
@@ -33,7 +34,8 @@ public sealed class VehicleEffects : Behaviour
         {
             return;
         }
-        bool driving = vehicle.ActivateEngine && vehicle.VehicleCharacter is not null
+        // A pause (time stopped) silences the hum with everything else.
+        bool driving = vehicle.ActivateEngine && vehicle.VehicleCharacter is not null && Time.timeScale > 0f
             && GameManager.Instance?.CurrentGameState == GameState.Running;
         float speed = driving && vehicle.vehicleRigidbody is { } body ? body.velocity.Length() : 0f;
         UpdateDust(driving, speed);
