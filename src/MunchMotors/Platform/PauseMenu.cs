@@ -18,7 +18,9 @@ public static class PauseMenu
     /// <summary>The buttons' labels, top to bottom, in the order of <see cref="PauseChoice"/> after None.</summary>
     public static IReadOnlyList<string> Labels { get; } = ["Resume", "Restart level", "Quit"];
 
-    private static readonly RlColor s_dim = new(10, 14, 26, 170);
+    private static readonly RlColor s_dim = new(10, 14, 26, 200);
+    private static readonly RlColor s_panel = new(22, 28, 46, 245);
+    private static readonly RlColor s_panelEdge = new(255, 190, 40, 255);
     private static readonly RlColor s_button = new(255, 190, 40, 255);
     private static readonly RlColor s_buttonHover = new(255, 214, 100, 255);
     private static readonly RlColor s_buttonText = new(30, 32, 40, 255);
@@ -69,7 +71,11 @@ public static class PauseMenu
     {
         Raylib.DrawRectangle(0, 0, width, height, s_dim);
         Rectangle first = ButtonRect(0, width, height);
-        text.DrawCentred("Paused", new Vector2(width * 0.5f, first.Y - 70f), 64f, RlColor.RayWhite, new RlColor(0, 0, 0, 200));
+        Rectangle last = ButtonRect(Labels.Count - 1, width, height);
+        var panel = new Rectangle(first.X - 50f, first.Y - 120f, first.Width + 100f, last.Y + last.Height + 80f - (first.Y - 120f));
+        Raylib.DrawRectangleRounded(panel, 0.12f, 8, s_panel);
+        Raylib.DrawRectangleRoundedLinesEx(panel, 0.12f, 8, 3f, s_panelEdge);
+        text.DrawCentred("Paused", new Vector2(width * 0.5f, first.Y - 62f), 56f, RlColor.RayWhite, new RlColor(0, 0, 0, 200));
         PauseChoice hover = HitTest(Raylib.GetMousePosition(), width, height);
         for (int i = 0; i < Labels.Count; i++)
         {
@@ -78,7 +84,7 @@ public static class PauseMenu
             Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, 2f, s_edge);
             text.DrawCentred(Labels[i], new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)), 32f, s_buttonText, default);
         }
-        text.DrawCentred("Esc or Enter resumes   R restarts   Q quits", new Vector2(width * 0.5f, ButtonRect(Labels.Count - 1, width, height).Y + ButtonHeight + 40f), 20f, new RlColor(200, 206, 220, 255), default);
-        return 1 + (2 * Labels.Count) + text.TakeDrawCount();
+        text.DrawCentred("Esc or Enter: resume    R: restart    Q: quit", new Vector2(width * 0.5f, last.Y + ButtonHeight + 40f), 18f, new RlColor(200, 206, 220, 255), default);
+        return 3 + (2 * Labels.Count) + text.TakeDrawCount();
     }
 }
