@@ -123,8 +123,9 @@ internal static class Scenery
     {
         Color leaves = s_leaves[pick % s_leaves.Length];
         b.Append(s_trunk, foot + new Vector3(0f, 0.6f * size, 0f), new Vector3(0.35f * size, 1.2f * size, 0.35f * size), s_bark);
-        b.Append(s_crown, foot + new Vector3(0f, 1.0f * size, 0f), new Vector3(2.4f * size, 2.2f * size, 2.4f * size), leaves);
-        b.Append(s_crown, foot + new Vector3(0f, 2.1f * size, 0f), new Vector3(1.7f * size, 1.8f * size, 1.7f * size), leaves * 1.08f);
+        // The cones are centred on their height: the lower crown starts above the ground, so the trunk shows.
+        b.Append(s_crown, foot + new Vector3(0f, 2.0f * size, 0f), new Vector3(2.4f * size, 2.2f * size, 2.4f * size), leaves);
+        b.Append(s_crown, foot + new Vector3(0f, 3.0f * size, 0f), new Vector3(1.7f * size, 1.8f * size, 1.7f * size), leaves * 1.08f);
     }
 
     /// <summary>A pole with an arm reaching out over the road (<paramref name="side"/> -1 on the left, +1 on the right).</summary>
