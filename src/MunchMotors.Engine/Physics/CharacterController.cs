@@ -102,6 +102,7 @@ public sealed partial class CharacterController : Collider
             PhysicsLog.InvalidVector(system.Logger, this, "a motion");
             return CollisionFlags.None;
         }
+        NotePlacement();
         float dt = GameHost.Current.Time.DeltaTime;
         if (motion.LengthSquared() < minMoveDistance * minMoveDistance)
         {

@@ -138,6 +138,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         ScanContacts();
         EndUnseenPairs();
         Dispatch();
+        for (int i = 0; i < _movers.Count; i++)
+        {
+            _movers[i].RecordStepPose();
+        }
     }
 
     /// <summary>Wheels prepare from one state, push, then settle their grip over a few passes (alternating direction, so no wheel goes first).</summary>

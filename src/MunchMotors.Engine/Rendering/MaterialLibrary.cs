@@ -7,6 +7,9 @@ public sealed class MaterialLibrary
 
     public int Count => _materials.Count;
 
+    /// <summary>The names, in the order they were first added.</summary>
+    public IReadOnlyCollection<string> Names => _materials.Keys;
+
     /// <summary>Adds a material under its own name, replacing one of the same name.</summary>
     public Material Add(Material material)
     {

@@ -7,7 +7,8 @@ namespace MunchMotors.Engine.Rendering;
 /// <summary>
 /// The render system's usual pose source: a transform on or under an interpolating <see cref="Rigidbody"/> is
 /// drawn where the body's last two physics poses blend to this frame (<see cref="Rigidbody.GetRenderCorrection"/>),
-/// so bodies moved in 50 Hz steps look smooth at any frame rate. The nearest body up the hierarchy decides.
+/// and one on or under an interpolating <see cref="CharacterController"/> likewise, so whatever moves in 50 Hz
+/// steps looks smooth at any frame rate. The nearest body or controller up the hierarchy decides.
 /// </summary>
 public sealed class RigidbodyRenderPoses : IRenderPoseSource
 {
@@ -19,6 +20,10 @@ public sealed class RigidbodyRenderPoses : IRenderPoseSource
             Rigidbody? body = t.gameObject.GetComponent<Rigidbody>();
             if (body is null)
             {
+                if (t.gameObject.GetComponent<CharacterController>() is { } mover)
+                {
+                    return TryMoverPose(transform, t, mover, out localToWorld);
+                }
                 continue;
             }
             if (body.interpolation == RigidbodyInterpolation.None || !body.isActiveAndEnabled)
@@ -30,5 +35,20 @@ public sealed class RigidbodyRenderPoses : IRenderPoseSource
         }
         localToWorld = default;
         return false;
+    }
+
+    private static bool TryMoverPose(Transform drawn, Transform moverTransform, CharacterController mover, out Matrix4x4 localToWorld)
+    {
+        if (!mover.isActiveAndEnabled || !mover.TryGetRenderPose(out Vector3 position, out Quaternion rotation))
+        {
+            localToWorld = default;
+            return false;
+        }
+        Matrix4x4 correction = Matrix4x4.CreateTranslation(-moverTransform.position)
+            * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(moverTransform.rotation))
+            * Matrix4x4.CreateFromQuaternion(rotation)
+            * Matrix4x4.CreateTranslation(position);
+        localToWorld = drawn.localToWorldMatrix * correction;
+        return true;
     }
 }

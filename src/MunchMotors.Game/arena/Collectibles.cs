@@ -139,6 +139,7 @@ public sealed class Collectibles : Behaviour
         }
         runner.CurrentWeight += CollectibleValue;
         UIManager.Instance?.ShowCollectibleValue(CollectibleValue);
+        GameSounds.Eat(CollectibleValue);
         if (runner.ParticleEffectCoroutine.IsSet)
         {
             runner.StopCoroutine(runner.ParticleEffectCoroutine);

@@ -19,6 +19,9 @@ public partial class Character
     /// <summary>How long a body part takes to spin once when the runner changes body.</summary>
     public const float BodySpinSeconds = 0.5f;
 
+    /// <summary>How far a new body overshoots its size in the bounce that comes with the spin: wider and shorter.</summary>
+    private static readonly Vector3 BodyBounce = new(0.25f, -0.2f, 0.25f);
+
     /// <summary>How long the eat effect stays up.</summary>
     public const float EatEffectSeconds = 1.5f;
 
@@ -133,6 +136,10 @@ public partial class Character
             }
         }
         CharacterCurrentState = e.State;
+        if (!isinitial && Controller is PlayerController)
+        {
+            GameSounds.BodyChanged();
+        }
         if (Animator is { } animator)
         {
             animator.avatar = e.CharacterAnimator?.avatar;
@@ -154,6 +161,7 @@ public partial class Character
                 return;
             }
             Spin(p.transform);
+            Bounce(p.transform);
         }
     }
 
@@ -172,7 +180,7 @@ public partial class Character
     }
 
     private static Material? FindColourMaterial(CollectibleType type) =>
-        GameManager.Instance!.CharacterMaterials.Find(m => m.CollectibleType == type)?.AssociatedMaterial?.Surface;
+        GameManager.Instance!.CharacterMaterials.Find(m => m.CollectibleType == type)?.AssociatedMaterial;
 
     private static void Dress(Material[] materials, int slot, Material colour)
     {
@@ -181,6 +189,11 @@ public partial class Character
             materials[slot] = colour;
         }
     }
+
+    /// <summary>A squash-and-stretch punch that settles back on the body's own size (one: the bodies are authored unscaled).</summary>
+    private static void Bounce(Transform part) =>
+        Tween.Punch(static () => Vector3.One, v => part.localScale = v, BodyBounce, BodySpinSeconds, vibrato: 6, elasticity: 0.6f)
+            .SetLink(part.gameObject);
 
     /// <summary>One turn about the part's own vertical axis, from its yaw now to 360, then back to no rotation.</summary>
     private static void Spin(Transform part)

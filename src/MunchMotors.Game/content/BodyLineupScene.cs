@@ -49,7 +49,7 @@ public static class BodyLineupScene
             var ground = new GameObject("Ground");
             ground.transform.localScale = new Vector3(30f, 1f, 30f);
             ground.AddComponent<MeshRenderer>().mesh = Primitives.Plane;
-            ground.GetComponent<MeshRenderer>()!.sharedMaterial = MaterialLibrary.Get("Floor").Surface;
+            ground.GetComponent<MeshRenderer>()!.sharedMaterial = MaterialLibrary.Get("Floor");
 
             var camera = new GameObject("Camera") { tag = Camera.MainCameraTag };
             camera.transform.position = new Vector3(0f, 1.5f, -5.6f);

@@ -19,7 +19,7 @@ public static class FoodModels
     private static readonly Color s_stem = new(0.42f, 0.26f, 0.12f);
 
     /// <summary>Drawn in the models' own vertex colours.</summary>
-    public static Engine.Rendering.Material Material { get; } = new("Food", Color.white);
+    public static Material Material => Paint.VertexColoured;
 
     public static Mesh Apple { get; } = BuildApple(far: false);
 

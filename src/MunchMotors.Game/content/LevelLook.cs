@@ -10,17 +10,12 @@ namespace MunchMotors.Game.content;
 /// </summary>
 internal static class LevelLook
 {
-    private static readonly Dictionary<string, Engine.Rendering.Material> s_paints = MaterialLibrary.Names.ToDictionary(
-        static n => n, static n => new Engine.Rendering.Material(n, ColourOf(n)), StringComparer.Ordinal);
-
-    private static readonly Engine.Rendering.Material s_grass = new("Grass", Color.white, new ProceduralTexture(TexturePattern.Checker, new Color(0.47f, 0.72f, 0.36f), new Color(0.43f, 0.68f, 0.32f), cells: 2, size: 64));
-
     /// <summary>Draws <paramref name="part"/> as the box it fills (a unit cube under its scale) in a named colour.</summary>
     public static GameObject Paint(GameObject part, string colour)
     {
         MeshRenderer renderer = part.AddComponent<MeshRenderer>();
         renderer.mesh = Primitives.Cube;
-        renderer.sharedMaterial = s_paints[colour];
+        renderer.sharedMaterial = MaterialLibrary.Get(colour);
         return part;
     }
 
@@ -31,7 +26,7 @@ internal static class LevelLook
         ground.transform.position = new Vector3(0f, height, centreZ);
         MeshRenderer renderer = ground.AddComponent<MeshRenderer>();
         renderer.mesh = Primitives.CreatePlane(600f, 600f, tiles: new Vector2(150f, 150f));
-        renderer.sharedMaterial = s_grass;
+        renderer.sharedMaterial = MaterialLibrary.Get("Grass");
         renderer.castShadows = false;
     }
 
@@ -56,13 +51,7 @@ internal static class LevelLook
         GameObject lines = SceneParts.Child(road, "Markings", Vector3.Zero);
         MeshRenderer renderer = lines.AddComponent<MeshRenderer>();
         renderer.mesh = b.Build("RoadMarkings");
-        renderer.sharedMaterial = s_paints["Finish"];
+        renderer.sharedMaterial = MaterialLibrary.Get("Finish");
         renderer.castShadows = false;
-    }
-
-    private static Color ColourOf(string name)
-    {
-        Vector4 c = MaterialLibrary.Get(name).Colour;
-        return new Color(c.X, c.Y, c.Z, c.W);
     }
 }

@@ -36,6 +36,7 @@ public static class LevelScene
             int rounds = chosen?.RoundDataList_Level.Count ?? 1;
             BuildRoad(Layout.RoadStartZ(rounds));
             LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
+            Scenery.Build(Layout.FirstFloorPosition.Z - 20f, Layout.RoadStartZ(rounds), Layout.RoadLength, Layout.RoadWidth, Layout.FirstFloorPosition.Y, Layout.FirstFloorPosition.Y - 0.6f);
 
             PlayerInput input = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             Character player = content.PlayerRunner.Instantiate(Layout.PlayerStart, Quaternion.Identity);
@@ -45,6 +46,7 @@ public static class LevelScene
             CameraRig.Build(player);
             LevelDebugCommands.Register(player);
             GameObject eatEffect = EatEffect.Build();
+            new GameObject(nameof(ResultFeedback)).AddComponent<ResultFeedback>().confetti = EatEffect.BuildConfetti();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.PlayerCharacter = player;

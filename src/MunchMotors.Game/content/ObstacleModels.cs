@@ -13,7 +13,7 @@ internal static class ObstacleModels
     private static readonly Color s_white = new(0.95f, 0.95f, 0.92f);
 
     /// <summary>Drawn in the models' own vertex colours.</summary>
-    public static Engine.Rendering.Material Material { get; } = new("Obstacle", Color.white);
+    public static Material Material => Paint.VertexColoured;
 
     public static Mesh Ramp { get; } = BuildRamp();
 

@@ -4,7 +4,6 @@ using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
-using RenderMaterial = MunchMotors.Engine.Rendering.Material;
 
 namespace MunchMotors.Game.content;
 
@@ -18,7 +17,7 @@ namespace MunchMotors.Game.content;
 internal static class RiderFigures
 {
     /// <summary>Builds the rider of <paramref name="state"/> as a child of <paramref name="parent"/>, its hips at the parent's origin.</summary>
-    public static GameObject Build(GameObject parent, CharacterState state, bool bicycle, RenderMaterial? outfit)
+    public static GameObject Build(GameObject parent, CharacterState state, bool bicycle, Material? outfit)
     {
         GameObject rider = SceneParts.Child(parent, "Rider" + state, Vector3.Zero);
         GameObject body = RunnerBodies.Build(state, rider.transform).CharacterParts[0]!;
@@ -78,9 +77,9 @@ internal static class RiderFigures
         body.Find(JointedBody.PathOf(bone)) ?? throw new InvalidOperationException("A runner body has no bone \"" + bone + "\".");
 
     /// <summary>The outfit goes into the colour slots, which stand undyed until a runner's body is dressed.</summary>
-    private static void Dress(SkinnedMeshRenderer body, RenderMaterial outfit)
+    private static void Dress(SkinnedMeshRenderer body, Material outfit)
     {
-        RenderMaterial[] materials = body.materials;
+        Material[] materials = body.materials;
         for (int i = 0; i < materials.Length; i++)
         {
             if (ReferenceEquals(materials[i], RunnerMaterials.Undyed))

@@ -4,7 +4,6 @@ using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
-using RenderMaterial = MunchMotors.Engine.Rendering.Material;
 
 namespace MunchMotors.Game.content;
 
@@ -32,7 +31,7 @@ public static class RunnerBodies
     /// </summary>
     public static CharacterBodyElement Build(CharacterState state, Transform runner)
     {
-        (BodyShape shape, RenderMaterial[] materials) = Design(state);
+        (BodyShape shape, Material[] materials) = Design(state);
         string name = state.ToString();
         SkinnedMeshRenderer body = JointedBody.Build(name, shape, runner);
         body.materials = materials;
@@ -43,7 +42,7 @@ public static class RunnerBodies
         return new CharacterBodyElement { State = state, CharacterParts = [body.gameObject], CharacterAnimator = avatarHolder };
     }
 
-    private static (BodyShape Shape, RenderMaterial[] Materials) Design(CharacterState state) => state switch
+    private static (BodyShape Shape, Material[] Materials) Design(CharacterState state) => state switch
     {
         CharacterState.Hobo => Hobo(),
         CharacterState.Poor => Poor(),
@@ -54,7 +53,7 @@ public static class RunnerBodies
     };
 
     // Slots: 0 skin, 1 patches, 2 trousers, 3 coat (a computer runner's outfit), 4 shoes, 5 colour (beanie, scarf), 6 stubble.
-    private static (BodyShape, RenderMaterial[]) Hobo()
+    private static (BodyShape, Material[]) Hobo()
     {
         var shape = new BodyShape { height = 1.72f, girth = 0.72f, headScale = 1.05f, skinSlot = 0, shirtSlot = 3, sleeveSlot = 3, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
@@ -67,7 +66,7 @@ public static class RunnerBodies
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 1, new Vector3(-m.TorsoWidth * 0.2f, m.TorsoLength * 0.42f, m.TorsoDepth * 0.5f), new Vector3(0.1f * m.K, 0.1f * m.K, 0.03f * m.K), Rotation.Euler(0f, 0f, 14f)));
         shape.accessories.Add(Piece(s_box, BodyBones.RightUpperLeg, 1, new Vector3(0f, -m.Thigh * 0.55f, m.Leg * 0.48f), new Vector3(0.08f * m.K, 0.09f * m.K, 0.03f * m.K), Rotation.Euler(0f, 0f, -10f)));
         shape.accessories.Add(Piece(s_box, BodyBones.LeftUpperArm, 1, new Vector3(0f, -m.UpperArm * 0.6f, m.Arm * 0.45f), new Vector3(0.06f * m.K, 0.07f * m.K, 0.025f * m.K)));
-        RenderMaterial[] materials =
+        Material[] materials =
         [
             RunnerMaterials.WeatheredSkin, RunnerMaterials.Patch, RunnerMaterials.WornCloth, RunnerMaterials.Coat, RunnerMaterials.WornShoes,
             RunnerMaterials.Undyed, RunnerMaterials.Stubble, RunnerMaterials.WornCloth, RunnerMaterials.WornCloth,
@@ -76,7 +75,7 @@ public static class RunnerBodies
     }
 
     // Slots: 0 skin, 1 cap, 2 jeans, 3 colour (T-shirt), 4 shoes, 5 hair.
-    private static (BodyShape, RenderMaterial[]) Poor()
+    private static (BodyShape, Material[]) Poor()
     {
         var shape = new BodyShape { height = 1.75f, girth = 0.95f, skinSlot = 0, shirtSlot = 3, sleeveSlot = 3, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
@@ -84,7 +83,7 @@ public static class RunnerBodies
         shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.55f, -h * 0.1f), new Vector3(h * 1.02f, h * 0.6f, h * 0.9f)));
         shape.accessories.Add(Piece(s_ball, BodyBones.Head, 1, new Vector3(0f, h * 0.78f, 0f), new Vector3(h * 1.05f, h * 0.56f, h * 1.05f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Head, 1, new Vector3(0f, h * 0.76f, h * 0.5f), new Vector3(h * 0.72f, h * 0.05f, h * 0.38f), Rotation.Euler(-8f, 0f, 0f)));
-        RenderMaterial[] materials =
+        Material[] materials =
         [
             RunnerMaterials.Skin, RunnerMaterials.Canvas, RunnerMaterials.Denim, RunnerMaterials.Undyed, RunnerMaterials.Leather,
             RunnerMaterials.BrownHair, RunnerMaterials.Skin, RunnerMaterials.Skin, RunnerMaterials.Skin,
@@ -93,7 +92,7 @@ public static class RunnerBodies
     }
 
     // Slots: 0 skin, 1 collar, 2 trousers, 3 belt, 4 shoes, 5 hair, 6 colour (sweater).
-    private static (BodyShape, RenderMaterial[]) Decent()
+    private static (BodyShape, Material[]) Decent()
     {
         var shape = new BodyShape { height = 1.8f, girth = 1.05f, skinSlot = 0, shirtSlot = 6, sleeveSlot = 6, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
@@ -102,7 +101,7 @@ public static class RunnerBodies
         shape.accessories.Add(Piece(s_round, BodyBones.Spine, 1, new Vector3(0f, m.TorsoLength - (0.01f * m.K), 0f), new Vector3(m.TorsoWidth * 0.55f, 0.06f * m.K, m.TorsoDepth * 0.9f)));
         shape.accessories.Add(Piece(s_round, BodyBones.Spine, 3, new Vector3(0f, m.TorsoLength * 0.2f, 0f), new Vector3(m.TorsoWidth * 1.04f, 0.05f * m.K, m.TorsoDepth * 1.06f)));
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 7, new Vector3(0f, m.TorsoLength * 0.2f, m.TorsoDepth * 0.53f), new Vector3(0.07f * m.K, 0.05f * m.K, 0.02f * m.K)));
-        RenderMaterial[] materials =
+        Material[] materials =
         [
             RunnerMaterials.Skin, RunnerMaterials.White, RunnerMaterials.Khaki, RunnerMaterials.Leather, RunnerMaterials.Black,
             RunnerMaterials.BrownHair, RunnerMaterials.Undyed, RunnerMaterials.Gold, RunnerMaterials.Skin,
@@ -111,7 +110,7 @@ public static class RunnerBodies
     }
 
     // Slots: 0 skin, 1 shirt front, 2 colour (suit trousers), 3 tie, 4 shoes, 5 hair, 6 colour (jacket), 7 gold watch, 8 glasses.
-    private static (BodyShape, RenderMaterial[]) Rich()
+    private static (BodyShape, Material[]) Rich()
     {
         var shape = new BodyShape { height = 1.82f, girth = 1.2f, skinSlot = 0, shirtSlot = 6, sleeveSlot = 6, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
@@ -121,7 +120,7 @@ public static class RunnerBodies
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 1, new Vector3(0f, m.TorsoLength * 0.74f, m.TorsoDepth * 0.47f), new Vector3(m.TorsoWidth * 0.3f, m.TorsoLength * 0.42f, 0.03f * m.K)));
         shape.accessories.Add(Piece(s_box, BodyBones.Spine, 3, new Vector3(0f, m.TorsoLength * 0.64f, m.TorsoDepth * 0.5f), new Vector3(m.TorsoWidth * 0.09f, m.TorsoLength * 0.5f, 0.03f * m.K)));
         shape.accessories.Add(Piece(s_round, BodyBones.LeftLowerArm, 7, new Vector3(0f, -m.LowerArm * 0.82f, 0f), new Vector3(m.Arm * 1.05f, 0.035f * m.K, m.Arm * 1.05f)));
-        RenderMaterial[] materials =
+        Material[] materials =
         [
             RunnerMaterials.Skin, RunnerMaterials.White, RunnerMaterials.Undyed, RunnerMaterials.Silk, RunnerMaterials.Black,
             RunnerMaterials.DarkHair, RunnerMaterials.Undyed, RunnerMaterials.Gold, RunnerMaterials.Black,
@@ -130,7 +129,7 @@ public static class RunnerBodies
     }
 
     // Slots: 0 skin, 1 shirt front, 2 trousers, 3 top hat, 4 shoes, 5 bow tie, 6 moustache, 7 gold, 8 colour (jacket).
-    private static (BodyShape, RenderMaterial[]) Millionaire()
+    private static (BodyShape, Material[]) Millionaire()
     {
         var shape = new BodyShape { height = 1.76f, girth = 1.9f, headScale = 1.05f, skinSlot = 0, shirtSlot = 8, sleeveSlot = 8, trousersSlot = 2, shoesSlot = 4 };
         var m = new Measures(shape);
@@ -152,7 +151,7 @@ public static class RunnerBodies
         }
         shape.accessories.Add(Piece(s_ball, BodyBones.Spine, 7, new Vector3(m.TorsoWidth * 0.02f, m.TorsoLength * 0.38f, m.TorsoDepth * 0.5f), new Vector3(0.08f * m.K)));
         shape.accessories.Add(Piece(s_ball, BodyBones.RightLowerArm, 7, new Vector3(0f, -m.LowerArm * 1.05f, m.Arm * 0.45f), new Vector3(0.045f * m.K)));
-        RenderMaterial[] materials =
+        Material[] materials =
         [
             RunnerMaterials.Skin, RunnerMaterials.White, RunnerMaterials.Black, RunnerMaterials.Black, RunnerMaterials.Black,
             RunnerMaterials.Black, RunnerMaterials.GreyHair, RunnerMaterials.Gold, RunnerMaterials.Undyed,

@@ -45,6 +45,7 @@ public static class VehicleBuilder
         vehicle.rearPassengerT = VisibleWheel(go, vehicle.rearPassengerW, tuning, wheelMesh);
 
         AddBrakeLights(go, body, tier, ground);
+        AddEffects(vehicle, go, tuning, ground);
         BlobShadow shadow = go.AddComponent<BlobShadow>();
         shadow.radius = (tuning.BodySize.X * 0.5f) + 0.15f;
         shadow.length = tuning.BodySize.Z / tuning.BodySize.X;
@@ -64,6 +65,32 @@ public static class VehicleBuilder
             }
         }
         return vehicle;
+    }
+
+    /// <summary>Dust from under the rear, thrown back and up, and the hum (see <see cref="VehicleEffects"/>).</summary>
+    private static void AddEffects(Vehicle vehicle, GameObject go, VehicleTuning tuning, Vector3 ground)
+    {
+        GameObject emitter = SceneParts.Child(go, "Dust", ground + new Vector3(0f, 0.15f, -tuning.BodySize.Z * 0.5f));
+        ParticleSystem dust = emitter.AddComponent<ParticleSystem>();
+        dust.playOnAwake = false;
+        dust.loop = true;
+        dust.burstCount = 0;
+        dust.maxParticles = 96;
+        dust.direction = new Vector3(0f, 0.5f, -1f);
+        dust.spreadAngle = 35f;
+        dust.shapeRadius = tuning.BodySize.X * 0.35f;
+        dust.startSpeed = 1.8f;
+        dust.gravity = -0.4f;
+        dust.drag = 2f;
+        dust.startLifetime = 0.7f;
+        dust.startSize = 0.2f;
+        dust.endSize = 0.55f;
+        dust.startColor = new Color(0.80f, 0.74f, 0.64f);
+        dust.startColor2 = new Color(0.92f, 0.90f, 0.86f);
+        dust.emission = 0.3f;
+        VehicleEffects effects = go.AddComponent<VehicleEffects>();
+        effects.vehicle = vehicle;
+        effects.dust = dust;
     }
 
     private static Rigidbody AddBody(GameObject go, VehicleTuning tuning)

@@ -1,6 +1,6 @@
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.flow;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
@@ -163,10 +164,10 @@ public sealed class GameManager : Singleton<GameManager>
             targets.Remove(target);
             int m = GameRandom.Range(0, availableAIMats.Count);
             Character runner = AIPrefab.Instantiate();
-            if (runner.GetComponentInChildren<Engine.Rendering.SkinnedMeshRenderer>(includeInactive: true) is { } body)
+            if (runner.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true) is { } body)
             {
-                Engine.Rendering.Material[] materials = body.materials;
-                materials[3] = availableAIMats[m].Surface;
+                Material[] materials = body.materials;
+                materials[3] = availableAIMats[m];
                 body.materials = materials;
             }
             availableAIMats.RemoveAt(m);

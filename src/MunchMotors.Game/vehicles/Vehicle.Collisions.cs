@@ -214,6 +214,7 @@ public sealed partial class Vehicle
         ui?.SpeedDownAnimationObj?.SetActive(true);
         ui?.SpeedAnimator?.SetTrigger("down");
         SetSpeedText(true);
+        GameSounds.Crash();
     }
 
     private static void ShowSpeedUp()
@@ -221,6 +222,7 @@ public sealed partial class Vehicle
         UIManager? ui = UIManager.Instance;
         ui?.SpeedUpAnimationObj?.SetActive(true);
         ui?.SpeedAnimator?.SetTrigger("up");
+        GameSounds.SpeedBack();
     }
 
     private static void SetSpeedText(bool shown) => UIManager.Instance?.speedText?.SetActive(shown);

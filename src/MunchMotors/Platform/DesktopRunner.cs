@@ -2,13 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MunchMotors.Cli;
+using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace MunchMotors.Platform;
 
@@ -16,8 +17,10 @@ namespace MunchMotors.Platform;
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
 /// and draws its render model, then the overlays (UI painter, then the F3 panel and, with <c>--debug</c>, the
 /// developer tools' panel). Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
-/// F12 screenshot, Esc pause; losing focus pauses too (through the engine's <see cref="TimeControl"/>, which the
-/// tools' slow motion shares). With <c>--screenshot</c> it steps
+/// F12 screenshot, Esc pause with the <see cref="PauseMenu"/> (resume, restart the level, quit); losing focus pauses
+/// too (through the engine's <see cref="TimeControl"/>, which the tools' slow motion shares, so physics, routines,
+/// tweens and the cameras stop together). While the menu shows, the game sees no keys or buttons. With
+/// <c>--screenshot</c> it steps
 /// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
 /// </summary>
 public sealed class DesktopRunner
@@ -38,7 +41,6 @@ public sealed class DesktopRunner
     private readonly ScreenshotPlan? _shots;
     private readonly DebugOverlay _debug = new();
     private readonly DebugToolsPanel _toolsPanel = new();
-    private readonly Utf8Line _pausedText = new Utf8Line().Append("Paused - press Esc");
     private readonly Action _drawFrame;
     private RaylibRenderer _renderer = null!;
     private GameHost _host = null!;
@@ -97,6 +99,7 @@ public sealed class DesktopRunner
     private int RunWindow()
     {
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
         Raylib.SetWindowMinSize(640, 360);
         if (_options.Fullscreen)
@@ -156,6 +159,12 @@ public sealed class DesktopRunner
         {
             _input.Poll(_host.Input);
             HandleWindowKeys();
+            if (MenuShown)
+            {
+                // The click that picks a button is the menu's, not the joystick's or a screen button's underneath.
+                _host.Input.ReleaseAll();
+                HandlePauseChoice(PauseMenu.Poll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            }
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
             _host.Frame(dt, _drawFrame);
             for (int i = 0; i < _overlays.Count; i++)
@@ -184,6 +193,31 @@ public sealed class DesktopRunner
         return _shotFailed ? 1 : 0;
     }
 
+    /// <summary>The pause menu shows while paused, except under the developer tools, whose status line says "paused" and which step through it.</summary>
+    private bool MenuShown => _paused && _tools is not { Enabled: true };
+
+    private void HandlePauseChoice(PauseChoice choice)
+    {
+        switch (choice)
+        {
+            case PauseChoice.Resume:
+                _pausedByUser = false;
+                break;
+            case PauseChoice.Restart:
+                _pausedByUser = false;
+                _host.MakeCurrent();
+                SceneManager.ReloadActiveScene();
+                break;
+            case PauseChoice.Quit:
+                _host.Quit();
+                return;
+            default:
+                return;
+        }
+        _host.GetSystem<AudioSystem>().PlayOneShot(SoundNames.Click);
+        SyncPause();
+    }
+
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -202,6 +236,11 @@ public sealed class DesktopRunner
         {
             _pausedByUser = !_pausedByUser;
         }
+        SyncPause();
+    }
+
+    private void SyncPause()
+    {
         // A scripted screenshot run must not stall when the window is not focused.
         bool paused = _pausedByUser || (_shots is null && !Raylib.IsWindowFocused());
         if (paused == _paused)
@@ -223,12 +262,9 @@ public sealed class DesktopRunner
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
-        // With the developer tools on, their status line says "paused" and the banner would hide what is being stepped through.
-        if (_paused && _tools is not { Enabled: true })
+        if (MenuShown)
         {
-            Raylib.DrawRectangle(0, (height / 2) - 30, width, 60, new RlColor(0, 0, 0, 140));
-            _renderer.Text.Draw(_pausedText, new Vector2((width / 2) - 150, (height / 2) - 18), 36f, RlColor.RayWhite);
-            calls += 1 + _renderer.Text.TakeDrawCount();
+            calls += PauseMenu.Draw(_renderer.Text, width, height);
         }
         calls += _debug.Draw(_renderer.Text);
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
@@ -50,7 +51,7 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.Equal(1, _stage.Count("controllernme aiAIRich"));
         Assert.All(runner.AllCharacterParts, e => Assert.Equal(e == rich, e.CharacterParts[0]!.activeSelf));
 
-        RenderMaterial blue = MaterialLibrary.Get("Blue").Surface;
+        RenderMaterial blue = MaterialLibrary.Get("Blue");
         RenderMaterial[] dressed = BodyOf(rich).materials;
         RenderMaterial[] authored = AuthoredMaterials(CharacterState.Rich);
         Assert.True(dressed.Length >= RunnerBodies.SlotCount);
@@ -73,7 +74,7 @@ public sealed class CharacterBodyTests : IDisposable
         Start(runner, true);
 
         Assert.Equal(state, runner.CharacterCurrentState);
-        RenderMaterial yellow = MaterialLibrary.Get("Yellow").Surface;
+        RenderMaterial yellow = MaterialLibrary.Get("Yellow");
         RenderMaterial[] dressed = BodyOf(Variant(runner, state)).materials;
         Assert.Equal(slots, Enumerable.Range(0, dressed.Length).Where(i => dressed[i] == yellow));
     }
@@ -142,6 +143,39 @@ public sealed class CharacterBodyTests : IDisposable
         _stage.Frames(20);
 
         Assert.All(poor, p => Assert.Equal(Quaternion.Identity, p.transform.localRotation));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void LaterChange_BouncesTheNewBodyBackToItsOwnSize_AndOnlyThePlayersChimes(bool player, int chimes)
+    {
+        Character runner = player ? RunnerTemplates.Player.Instantiate(Vector3.Zero, Quaternion.Identity) : Computer();
+        Start(runner, true);
+        AudioSystem audio = _stage.Host.GetSystem<AudioSystem>();
+        while (audio.TryTakeOneShot(out _))
+        {
+        }
+
+        runner.CurrentWeight = 150;
+        Start(runner, false);
+        // A second change while the first bounce runs must not leave the body at a mid-bounce size.
+        _stage.Frames(6);
+        Transform body = Variant(runner, CharacterState.Poor).CharacterParts[0]!.transform;
+        Assert.NotEqual(Vector3.One, body.localScale);
+        runner.CurrentWeight = 250;
+        Start(runner, false);
+        runner.CurrentWeight = 150;
+        Start(runner, false);
+        _stage.Frames(40);
+
+        Assert.Equal(Vector3.One, body.localScale);
+        var sounds = new List<string>();
+        while (audio.TryTakeOneShot(out OneShot shot))
+        {
+            sounds.Add(shot.Name);
+        }
+        Assert.Equal(3 * chimes, sounds.Count(n => n == SoundNames.Chime));
     }
 
     [Fact]

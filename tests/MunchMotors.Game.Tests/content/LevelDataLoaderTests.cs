@@ -125,7 +125,7 @@ public sealed class LevelDataLoaderTests
         AllLevelData band = Assert.Single(data.m_levelDataList);
         Assert.Equal(3, band.MaxLevel);
         Assert.Equal(2, band.AISmartness);
-        Assert.Equal(["Teal", "Orange"], band.AIMats.Select(m => m.Name));
+        Assert.Equal(["Teal", "Orange"], band.AIMats.Select(m => m.name));
         Assert.Same(MaterialLibrary.Get("Teal"), band.AIMats[0]);
         Assert.Equal([CollectibleType.Green, CollectibleType.Blue], band.AICountType);
         Assert.Equal(AIType.Quick, band.AiLevel);

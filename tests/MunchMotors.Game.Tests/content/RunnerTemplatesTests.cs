@@ -71,7 +71,7 @@ public sealed class RunnerTemplatesTests : IDisposable
 
         HashSet<Engine.Rendering.Material> outfits = [.. game.Director.AICharacters
             .Select(r => r.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!.materials[3])];
-        Assert.True(outfits.SetEquals([MaterialLibrary.Get("Purple").Surface, MaterialLibrary.Get("Teal").Surface]));
+        Assert.True(outfits.SetEquals([MaterialLibrary.Get("Purple"), MaterialLibrary.Get("Teal")]));
         Assert.All(game.Director.AICharacters, r => Assert.Equal(CharacterState.Hobo, r.CharacterCurrentState));
         Assert.Equal(CharacterState.Hobo, game.Director.PlayerCharacter.CharacterCurrentState);
     }

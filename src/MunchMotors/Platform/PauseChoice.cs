@@ -1,0 +1,10 @@
+namespace MunchMotors.Platform;
+
+/// <summary>What the player picked on the pause overlay.</summary>
+public enum PauseChoice
+{
+    None,
+    Resume,
+    Restart,
+    Quit,
+}
