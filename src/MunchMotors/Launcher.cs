@@ -1,3 +1,4 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Cli;
 using MunchMotors.Engine.Core;
 using MunchMotors.Game.content;
@@ -19,10 +20,12 @@ public static class Launcher
         {
             return UiPainterTestWindow.Run(options);
         }
-        if (options.Headless)
+        if (options.Headless && options.Game is { } headless)
         {
-            Console.Error.WriteLine("munchmotors: --headless plays the game scene, which is not built yet.");
-            return 1;
+            using (headless)
+            {
+                return new HeadlessRun(headless).Run(options.Levels, Console.Out);
+            }
         }
         if (options.Scene is null && options.Game is { } game)
         {
@@ -43,7 +46,8 @@ public static class Launcher
     {
         using (game)
         {
-            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, new InputBridge(), static host => [new GameUiOverlay(host)], () => game.Start());
+            IInputBridge input = options.Autoplay ? new AutoplayInputBridge(new InputBridge(), () => game.Host) : new InputBridge();
+            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () => game.Start());
             return runner.Run();
         }
     }

@@ -1,0 +1,29 @@
+using System.Globalization;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Autoplay;
+
+/// <summary>How one level of a headless run went.</summary>
+/// <param name="Level">The 1-based level number (the stored counter + 1 when it started).</param>
+/// <param name="Band">Index of the level band played.</param>
+/// <param name="Result">Win or Loose.</param>
+/// <param name="GameSeconds">Game time from the level's load to its result.</param>
+/// <param name="Weight">The player's weight at the end.</param>
+/// <param name="State">The player's wealth state at the end.</param>
+/// <param name="Vehicle">The player's vehicle, or null when it never boarded one.</param>
+/// <param name="Arrivals">Vehicles that reached the finish.</param>
+public sealed record LevelReport(int Level, int Band, GameState Result, double GameSeconds, int Weight, CharacterState State, string? Vehicle, int Arrivals)
+{
+    public override string ToString() => string.Format(
+        CultureInfo.InvariantCulture,
+        "level {0} band {1} {2} in {3:0.00} s: weight {4} {5}, vehicle {6}, arrivals {7}",
+        Level,
+        Band,
+        Result,
+        GameSeconds,
+        Weight,
+        State,
+        Vehicle ?? "none",
+        Arrivals);
+}
