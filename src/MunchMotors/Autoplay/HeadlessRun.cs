@@ -39,15 +39,14 @@ public sealed class HeadlessRun
     /// <summary>Live scene objects right after each level's scene was built, level by level, with the band played.</summary>
     public List<(int Band, int Objects)> LiveObjectsAtLoad { get; } = [];
 
-    /// <summary>The host, once <see cref="Run"/> has started it.</summary>
-    public GameHost? Host { get; private set; }
-
-    /// <summary>Plays <paramref name="levels"/> levels; 0 when all of them finished, 1 when one got stuck.</summary>
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels, starting the session unless it already runs; 0 when all of them
+    /// finished, 1 when one got stuck.
+    /// </summary>
     public int Run(int levels, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        GameHost host = Host ?? _session.Start();
-        Host = host;
+        GameHost host = _session.Host ?? _session.Start();
         host.GetSystem<RenderSystem>().Enabled = false;
         host.Input.ScreenSize = ScreenSize;
         host.Input.HasFocus = true;

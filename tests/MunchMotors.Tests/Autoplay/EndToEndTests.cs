@@ -1,0 +1,109 @@
+using MunchMotors.Autoplay;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Services;
+using MunchMotors.Engine.Ui;
+using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Tests.Autoplay;
+
+/// <summary>Whole levels played headless by the built-in player, through the mouse and the screens only.</summary>
+public sealed class EndToEndTests
+{
+    [Fact]
+    public void Win_RaisesTheStoredCounter_AndContinueSendsCompleteWithTheRaisedCounter()
+    {
+        using var game = new HeadlessSession(seed: 1);
+        var run = new HeadlessRun(game.Session);
+
+        Assert.Equal(0, run.Run(1, TextWriter.Null));
+
+        Assert.Equal(GameState.Win, Assert.Single(run.Reports).Result);
+        Assert.Equal(1, game.StoredCounter);
+        var analytics = (MemoryAnalytics)game.Session.Host!.Analytics;
+        Assert.Equal([new(ProgressionStatus.Start, "0"), new(ProgressionStatus.Complete, "1")], analytics.Events);
+    }
+
+    [Fact]
+    public void PlayerStandingStill_LosesToAComputerRunner_CounterStays_AndTheLosePanelShows()
+    {
+        using var game = new HeadlessSession(seed: 3, storedCounter: 4);
+        GameHost host = game.Session.Start();
+        host.Input.ScreenSize = HeadlessRun.ScreenSize;
+        var player = new AutoplayPlayer();
+        // The player only presses start, then lets go of the mouse for good.
+        while (player.Phase == AutoplayPhase.Home)
+        {
+            player.Tick(host);
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.MakeCurrent();
+        GameManager match = GameManager.Instance!;
+        for (int frame = 0; frame < 300 / HeadlessRun.FrameSeconds && match.CurrentGameState != GameState.Loose; frame++)
+        {
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+
+        Assert.Equal(GameState.Loose, match.CurrentGameState);
+        Assert.All(match.CurrentPlayers.SelectMany(r => r), runner => Assert.NotSame(match.PlayerCharacter, runner));
+        Assert.Equal(4, game.StoredCounter);
+        Assert.Equal([Screens.TryAgainButtonName], ActiveButtons(host));
+    }
+
+    [Fact]
+    public void ContinueAfterAWin_PlaysTheNextBand()
+    {
+        using var game = new HeadlessSession(seed: 1, storedCounter: 2);
+        var run = new HeadlessRun(game.Session);
+
+        Assert.Equal(0, run.Run(2, TextWriter.Null));
+
+        Assert.Equal((3, 0, GameState.Win), (run.Reports[0].Level, run.Reports[0].Band, run.Reports[0].Result));
+        Assert.Equal((4, 1), (run.Reports[1].Level, run.Reports[1].Band));
+    }
+
+    [Fact]
+    public void Reload_LeavesNoObjectOfTheOldSceneAlive_AndKeepsTheSettings()
+    {
+        using var game = new HeadlessSession(seed: 2);
+        GameHost host = game.Session.Start();
+        host.Settings.SetString(Constants.PREFS_USER_NAME, "Ada");
+        GameObject[] oldScene = [.. host.Graph.AllObjects];
+        int loaded = host.Graph.LiveObjectCount;
+
+        Assert.Equal(0, new HeadlessRun(game.Session).Run(1, TextWriter.Null));
+
+        Assert.DoesNotContain(oldScene, EngineObject.IsAlive);
+        Assert.Equal("Ada", host.Settings.GetString(Constants.PREFS_USER_NAME));
+        Assert.Equal(host.Settings.GetInt(Constants.PREFS_CURRENT_LEVEL), game.StoredCounter);
+        // The next level is of the same band: the same scene again, object for object.
+        Assert.Equal(loaded, host.Graph.LiveObjectCount);
+    }
+
+    [Fact]
+    public void TwentyLevelsInARow_AllFinish_TheSameSeedPlaysThemAlike_AndEachReloadBuildsAsManyObjects()
+    {
+        using var first = new HeadlessSession(seed: 1);
+        using var second = new HeadlessSession(seed: 1);
+        var run = new HeadlessRun(first.Session);
+        var again = new HeadlessRun(second.Session);
+
+        Assert.Equal(0, run.Run(20, TextWriter.Null));
+        Assert.Equal(0, again.Run(20, TextWriter.Null));
+
+        Assert.Equal(20, run.Reports.Count);
+        Assert.Equal(run.Reports, again.Reports);
+        Assert.Contains(run.Reports, r => r.Result == GameState.Win);
+        Assert.All(run.LiveObjectsAtLoad.GroupBy(l => l.Band), band => Assert.Single(band.Select(l => l.Objects).Distinct()));
+    }
+
+    private static string[] ActiveButtons(GameHost host)
+    {
+        var buttons = new List<Button>();
+        host.Graph.FindObjectsOfType(buttons);
+        return [.. buttons.Select(b => b.name)];
+    }
+}
