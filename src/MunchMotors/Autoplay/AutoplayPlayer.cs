@@ -121,6 +121,8 @@ public sealed class AutoplayPlayer
     /// <summary>Clicks the active button of that name once it has been laid out; false while there is none.</summary>
     private bool ClickButton(GameHost host, string name, double now)
     {
+        // The search appends: a list kept from an old scene would hold that whole scene alive.
+        _buttons.Clear();
         host.Graph.FindObjectsOfType(_buttons);
         foreach (Button button in _buttons)
         {

@@ -68,6 +68,8 @@ internal sealed class RoadSteering
 
     private void FindWalls(GameHost host)
     {
+        // The search appends: a list kept from an old scene would hold that whole scene alive.
+        _obstacles.Clear();
         host.Graph.FindObjectsOfType(_obstacles);
         foreach (Obstacles obstacle in _obstacles)
         {
@@ -76,6 +78,7 @@ internal sealed class RoadSteering
                 _walls.Add(obstacle);
             }
         }
+        _obstacles.Clear();
         _wallsFound = true;
     }
 

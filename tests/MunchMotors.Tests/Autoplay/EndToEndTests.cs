@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
@@ -84,6 +85,20 @@ public sealed class EndToEndTests
     }
 
     [Fact]
+    public void PlayedScenes_AreLeftToTheCollector_NothingHoldsThemAfterTheirReload()
+    {
+        using var game = new HeadlessSession(seed: 4);
+        WeakReference[] firstScene = StartAndWatchTheScene(game.Session);
+
+        Assert.Equal(0, new HeadlessRun(game.Session).Run(2, TextWriter.Null));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(firstScene, o => o.IsAlive);
+    }
+
+    [Fact]
     public void TwentyLevelsInARow_AllFinish_TheSameSeedPlaysThemAlike_AndEachReloadBuildsAsManyObjects()
     {
         using var first = new HeadlessSession(seed: 1);
@@ -99,6 +114,10 @@ public sealed class EndToEndTests
         Assert.Contains(run.Reports, r => r.Result == GameState.Win);
         Assert.All(run.LiveObjectsAtLoad.GroupBy(l => l.Band), band => Assert.Single(band.Select(l => l.Objects).Distinct()));
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] StartAndWatchTheScene(GameSession session) =>
+        [.. session.Start().Graph.AllObjects.Select(o => new WeakReference(o))];
 
     private static string[] ActiveButtons(GameHost host)
     {
