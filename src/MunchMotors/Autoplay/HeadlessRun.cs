@@ -25,8 +25,8 @@ public sealed class HeadlessRun
     /// <summary>The window size the screens are laid out for.</summary>
     public static readonly Vector2 ScreenSize = new(1280f, 720f);
 
-    /// <summary>The level after which the run notes its managed memory, to set beside the memory at the end.</summary>
-    private const int MemoryBaselineLevel = 10;
+    /// <summary>Levels after which the run notes its managed memory (after a full collection), to set beside the memory at the end.</summary>
+    private static readonly int[] s_memoryLevels = [10, 100];
 
     private readonly GameSession _session;
     private readonly AutoplayPlayer _player = new();
@@ -53,7 +53,7 @@ public sealed class HeadlessRun
         long started = Stopwatch.GetTimestamp();
         double gameStarted = host.Time.Time;
         long peak = GC.GetTotalMemory(false);
-        long memoryAtBaseline = 0;
+        var memory = new List<(int Level, long Bytes)>();
         for (int i = 0; i < levels; i++)
         {
             LevelReport? report = PlayLevel(host);
@@ -67,22 +67,20 @@ public sealed class HeadlessRun
             _reports.Add(report);
             output.WriteLine(report.ToString());
             peak = Math.Max(peak, GC.GetTotalMemory(false));
-            if (i + 1 == MemoryBaselineLevel)
+            if (i + 1 < levels && s_memoryLevels.Contains(i + 1))
             {
-                memoryAtBaseline = GC.GetTotalMemory(true);
+                memory.Add((i + 1, GC.GetTotalMemory(true)));
             }
         }
         double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         double gameSeconds = host.Time.Time - gameStarted;
-        long memoryAtEnd = GC.GetTotalMemory(true);
+        memory.Add((_reports.Count, GC.GetTotalMemory(true)));
         int wins = _reports.Count(r => r.Result == GameState.Win);
         CultureInfo c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time; peak managed memory {6:0.0} MB",
             _reports.Count, wins, _reports.Count - wins, gameSeconds, realSeconds, gameSeconds / Math.Max(realSeconds, 1e-9), peak / 1048576.0));
         output.WriteLine(string.Format(c, "summary: managed memory {0}; live scene objects at each load {1}",
-            memoryAtBaseline > 0
-                ? string.Format(c, "after level {0} {1:0.00} MB, after level {2} {3:0.00} MB", MemoryBaselineLevel, memoryAtBaseline / 1048576.0, _reports.Count, memoryAtEnd / 1048576.0)
-                : string.Format(c, "at the end {0:0.00} MB", memoryAtEnd / 1048576.0),
+            string.Join(", ", memory.Select(m => string.Format(c, "after level {0} {1:0.00} MB", m.Level, m.Bytes / 1048576.0))),
             DescribeLiveObjects()));
         return 0;
     }
