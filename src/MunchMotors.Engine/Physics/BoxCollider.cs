@@ -13,22 +13,14 @@ public sealed class BoxCollider : Collider
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>Full size of the box in the object's local space; every component must be positive.</summary>
     public Vector3 size
     {
         get => _size;
-        set
-        {
-            _size = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _size, value);
     }
 
     internal override Vector3 LocalCenter => _center;

@@ -19,44 +19,28 @@ public sealed class CapsuleCollider : Collider
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>Radius in the object's local space; must be positive.</summary>
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _radius, value);
     }
 
     /// <summary>Total height including the round ends, in the object's local space; must be positive.</summary>
     public float height
     {
         get => _height;
-        set
-        {
-            _height = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _height, value);
     }
 
     /// <summary>The capsule's axis: 0 is local X, 1 is local Y, 2 is local Z.</summary>
     public int direction
     {
         get => _direction;
-        set
-        {
-            _direction = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _direction, value);
     }
 
     internal override Vector3 LocalCenter => _center;

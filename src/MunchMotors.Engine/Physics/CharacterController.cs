@@ -25,33 +25,21 @@ public sealed partial class CharacterController : Collider
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>Capsule radius; must be positive.</summary>
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _radius, value);
     }
 
     /// <summary>Total capsule height including the round ends; at least twice the radius is used.</summary>
     public float height
     {
         get => _height;
-        set
-        {
-            _height = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _height, value);
     }
 
     /// <summary>Highest step, metres, the capsule climbs without a jump.</summary>

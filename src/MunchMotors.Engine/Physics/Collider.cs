@@ -97,9 +97,10 @@ public abstract class Collider : Behaviour, ISlotted
         _system?.Unregister(this);
     }
 
-    /// <summary>Rebuilds the collider in the world after a change to its size or centre.</summary>
-    internal void GeometryChanged()
+    /// <summary>Sets a size or centre field and rebuilds the collider in the world.</summary>
+    private protected void SetGeometry<T>(ref T field, T value)
     {
+        field = value;
         _reportedBadGeometry = false;
         _system?.Rebuild(this);
     }

@@ -12,22 +12,14 @@ public sealed class SphereCollider : Collider
     public Vector3 center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     /// <summary>Radius in the object's local space; must be positive.</summary>
     public float radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _radius, value);
     }
 
     internal override Vector3 LocalCenter => _center;

@@ -20,4 +20,7 @@ internal sealed class LevelBandJson
 
     [JsonRequired]
     public List<Round> RoundDataList_Level = [];
+
+    /// <summary>The pace class of the band's computer runners by name; Normal when left out.</summary>
+    public string? AiLevel;
 }

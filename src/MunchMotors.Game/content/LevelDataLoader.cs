@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.content;
@@ -117,6 +118,10 @@ public static class LevelDataLoader
                     problems.Add(at + ": AIMats[" + i + "] is " + Quote(name) + ", which the material library does not have; it has " + string.Join(", ", MaterialLibrary.Names) + ".");
                 }
             }
+            if (band.AiLevel is not null && ParsePace(band.AiLevel) is null)
+            {
+                problems.Add(at + ": AiLevel is " + Quote(band.AiLevel) + ", not a pace class; the classes are Slow, Normal and Quick.");
+            }
             if (band.AIMats.Length < runners)
             {
                 problems.Add(at + ": AIMats has " + Count(band.AIMats.Length, "material") + " for " + Count(runners, "computer runner") + " (AICountType); every computer runner needs a material of its own.");
@@ -193,6 +198,7 @@ public static class LevelDataLoader
                 AISmartness = band.AISmartness,
                 AICountType = [.. band.AICountType.Select(static name => ParseColour(name)!.Value)],
                 RoundDataList_Level = band.RoundDataList_Level,
+                AiLevel = band.AiLevel is null ? AIType.Normal : ParsePace(band.AiLevel)!.Value,
             };
             data.m_levelDataList.Add(converted);
         }
@@ -202,6 +208,14 @@ public static class LevelDataLoader
     /// <summary>The colour of a runner named exactly as the colours are declared; "None" eats nothing and is refused.</summary>
     private static CollectibleType? ParseColour(string? name) =>
         name is not null && s_colours.TryGetValue(name, out CollectibleType colour) ? colour : null;
+
+    private static AIType? ParsePace(string name) => name switch
+    {
+        nameof(AIType.Slow) => AIType.Slow,
+        nameof(AIType.Normal) => AIType.Normal,
+        nameof(AIType.Quick) => AIType.Quick,
+        _ => null,
+    };
 
     private static string Quote(string? text) => text is null ? "null" : "\"" + text + "\"";
 

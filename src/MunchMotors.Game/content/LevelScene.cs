@@ -32,7 +32,8 @@ public static class LevelScene
         {
             Layers.Configure();
             int band = LevelManager.IndexOfBand(levels.m_levelDataList, LevelManager.GetCurrentLevel());
-            int rounds = band < 0 ? 1 : levels.m_levelDataList[band].RoundDataList_Level.Count;
+            AllLevelData? chosen = band < 0 ? null : levels.m_levelDataList[band];
+            int rounds = chosen?.RoundDataList_Level.Count ?? 1;
             BuildRoad(Layout.RoadStartZ(rounds));
             LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
 
@@ -59,7 +60,7 @@ public static class LevelScene
             director.CharacterMaterials = [.. ColourMaterials()];
             director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
             director.AIAnimatorControllers = RunnerAnimations.AIControllers();
-            director.AiLevel = AIType.Normal;
+            director.AiLevel = chosen?.AiLevel ?? AIType.Normal;
             director.VelocityCoolDownTime = 1f;
             director.VelocityDivisionFactor = 2f;
             director.ParticleEffectFX = eatEffect;

@@ -1,4 +1,5 @@
 using MunchMotors.Game.arena;
+using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.flow;
@@ -20,4 +21,10 @@ public sealed class AllLevelData
 
     /// <summary>The rounds in play order: one stage each.</summary>
     public List<Round> RoundDataList_Level = [];
+
+    /// <summary>
+    /// Pace class of this band's computer runners. The scene hands it to the match director before the level is
+    /// built, so the difficulty can rise over the bands (Slow early, Quick late).
+    /// </summary>
+    public AIType AiLevel = AIType.Normal;
 }

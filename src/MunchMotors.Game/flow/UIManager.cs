@@ -107,6 +107,13 @@ public class UIManager : Singleton<UIManager>
         }
         if (GameManager.Instance is { } director)
         {
+            // The first arrival decides the level. A second car over the line after a loss would otherwise turn it
+            // into a win with neither panel showing (the loss hid the win panel, the win hides the lose panel), and
+            // the player would be left on an end screen with no button.
+            if (director.CurrentGameState is GameState.Win or GameState.Loose)
+            {
+                return;
+            }
             director.CurrentGameState = result;
         }
         if (result == GameState.Running)

@@ -1,6 +1,8 @@
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 
@@ -60,6 +62,25 @@ public sealed class GameSessionTests : IDisposable
         Assert.Contains("Random seed " + session.Seed + " (fresh; --seed " + session.Seed + " plays this run again)", log, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    public void Start_BandPace_SetsEveryComputerRunnersTopSpeed(int level)
+    {
+        Assert.True(GameSession.TryPrepare(Options(level: level, seed: 3), out GameSession? session, out string error), error);
+        using (session)
+        {
+            session.Start(LevelContent.Default);
+
+            AIType pace = LevelManager.Instance!.GetLevelData!.AiLevel;
+            float speed = pace switch { AIType.Slow => 1.5f, AIType.Quick => 4f, _ => 2.5f };
+            Assert.Equal(pace, GameManager.Instance!.AiLevel);
+            Character[] computers = [.. EngineObject.FindObjectsOfType<Character>().Where(c => c.Controller is AIController)];
+            Assert.NotEmpty(computers);
+            Assert.All(computers, c => Assert.Equal(speed, c.MovementSettings.MaxHorizontalSpeed));
+        }
+    }
+
     [Fact]
     public void Start_PinnedLevel_PlaysItAndLeavesTheStoredCounterAlone()
     {
@@ -89,7 +110,7 @@ public sealed class GameSessionTests : IDisposable
             session.Start(GameFixture.RecordingContent);
 
             Assert.Equal(4, LevelManager.Instance!.currentAILevel);
-            Assert.Same(session.Levels.m_levelDataList[1], LevelManager.Instance.GetLevelData);
+            Assert.Same(session.Levels.m_levelDataList[LevelManager.IndexOfBand(session.Levels.m_levelDataList, 4)], LevelManager.Instance.GetLevelData);
         }
     }
 

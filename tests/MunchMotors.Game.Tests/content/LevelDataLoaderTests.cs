@@ -1,5 +1,6 @@
 using System.Text;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 
@@ -31,7 +32,8 @@ public sealed class LevelDataLoaderTests
                   "FoodRegenarionTime": 0,
                   "NumberOfFoods": { "RedCashAmount": 0, "BlueCashAmount": 0, "YellowCashAmount": 0, "GreenCashAmount": 9 }
                 }
-              ]
+              ],
+              "AiLevel": "Quick"
             }
           ]
         }
@@ -48,6 +50,7 @@ public sealed class LevelDataLoaderTests
         { "\"Orange\"", "\"Orang\"", "bad.json: band 0: AIMats[1] is \"Orang\", which the material library does not have; it has Red, Green" },
         { "\"Blue\" ]", "\"Purple\" ]", "bad.json: band 0: AICountType[1] is \"Purple\", not a food colour; the colours are Red, Green, Blue and Yellow." },
         { "\"Blue\" ]", "\"None\" ]", "bad.json: band 0: AICountType[1] is \"None\", not a food colour;" },
+        { "\"Quick\"", "\"Fast\"", "bad.json: band 0: AiLevel is \"Fast\", not a pace class; the classes are Slow, Normal and Quick." },
         { "\"Blue\" ]", "\"blue\" ]", "bad.json: band 0: AICountType[1] is \"blue\", not a food colour;" },
         { "\"MaxLevel\": 3,", "\"MaxLevel\": 3.5,", "bad.json: line 4, position 22 (band 0, MaxLevel): the value is not a whole number." },
         { "\"TargetCarValues\": [ 5000 ]", "\"TargetCarValues\": [ \"5000\" ]", "bad.json: line 17, position 38 (band 0, round 1, TargetCarValues[0]): the value is not a whole number." },
@@ -125,6 +128,7 @@ public sealed class LevelDataLoaderTests
         Assert.Equal(["Teal", "Orange"], band.AIMats.Select(m => m.Name));
         Assert.Same(MaterialLibrary.Get("Teal"), band.AIMats[0]);
         Assert.Equal([CollectibleType.Green, CollectibleType.Blue], band.AICountType);
+        Assert.Equal(AIType.Quick, band.AiLevel);
         Round first = band.RoundDataList_Level[0];
         Assert.Equal(1, first.AllowedPlayers);
         Assert.Equal([1000, 500], first.TargetCarValues);
@@ -142,21 +146,31 @@ public sealed class LevelDataLoaderTests
     }
 
     [Fact]
-    public void BuiltIn_LoadsAtLeastThreeBandsFromEasyToHard()
+    public void BuiltIn_TwelveOrMoreOneRoundBands_GettingHarder()
     {
         Assert.True(LevelDataLoader.TryLoadBuiltIn(out LevelData? data, out string error), error);
 
         List<AllLevelData> bands = data.m_levelDataList;
-        Assert.True(bands.Count >= 3);
+        Assert.True(bands.Count >= 12);
+        Assert.All(bands, band => Assert.Single(band.RoundDataList_Level));
         for (int b = 1; b < bands.Count; b++)
         {
             AllLevelData easier = bands[b - 1];
             AllLevelData harder = bands[b];
+            Round easy = easier.RoundDataList_Level[0];
+            Round hard = harder.RoundDataList_Level[0];
             Assert.True(harder.MaxLevel > easier.MaxLevel);
-            Assert.True(harder.AICountType.Count > easier.AICountType.Count);
-            Assert.True(harder.RoundDataList_Level[0].TargetCarValues.Max() > easier.RoundDataList_Level[0].TargetCarValues.Max());
-            Assert.True(TotalFood(harder.RoundDataList_Level[0]) < TotalFood(easier.RoundDataList_Level[0]));
+            Assert.True(harder.AICountType.Count >= easier.AICountType.Count);
+            Assert.True(hard.TargetCarValues.Max() >= easy.TargetCarValues.Max());
+            Assert.True(TotalFood(hard) <= TotalFood(easy));
+            Assert.True(hard.FoodRegenarionTime >= easy.FoodRegenarionTime);
+            Assert.True(Pace(harder.AiLevel) >= Pace(easier.AiLevel));
         }
+        Assert.Single(bands[0].AICountType);
+        Assert.Equal(4, bands[^1].AICountType.Count);
+        Assert.Equal(Stage.MaxPrice, bands[^1].RoundDataList_Level[0].TargetCarValues.Max());
+        Assert.Equal(AIType.Quick, bands[^1].AiLevel);
+        Assert.Equal(4, bands.SelectMany(b => b.AICountType).Distinct().Count());
         foreach (Round round in bands.SelectMany(b => b.RoundDataList_Level))
         {
             int total = TotalFood(round);
@@ -164,6 +178,9 @@ public sealed class LevelDataLoaderTests
             Assert.Equal(total, side * side);
         }
     }
+
+    /// <summary>Pace classes from the easiest to the hardest.</summary>
+    private static int Pace(AIType type) => type switch { AIType.Slow => 0, AIType.Normal => 1, _ => 2 };
 
     private static int TotalFood(Round round) =>
         round.NumberOfFoods.RedCashAmount + round.NumberOfFoods.GreenCashAmount + round.NumberOfFoods.BlueCashAmount + round.NumberOfFoods.YellowCashAmount;

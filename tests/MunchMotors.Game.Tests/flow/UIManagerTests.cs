@@ -106,6 +106,25 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GameState.Loose, GameState.Win)]
+    [InlineData(GameState.Win, GameState.Loose)]
+    [InlineData(GameState.Loose, GameState.Running)]
+    public void ShowResult_AfterAShownResult_TheFirstStands(GameState first, GameState later)
+    {
+        UIManager ui = Load(counter: 4);
+        ui.startGameBtn!.Click();
+        ui.ShowResult(first);
+
+        ui.ShowResult(later);
+
+        Assert.Equal(first, _game.Director.CurrentGameState);
+        Assert.Equal((false, false, true), Shown(ui));
+        Assert.Equal(first == GameState.Win, ui.winScreen!.activeSelf);
+        Assert.Equal(first == GameState.Loose, ui.looseScreen!.activeSelf);
+        Assert.Equal(first == GameState.Win ? 5 : 4, StoredCounter);
+    }
+
+    [Theory]
     [InlineData(GameState.Win, "5", "Level 6")]
     [InlineData(GameState.Loose, "4", "Level 5")]
     public void ResultButton_SendsCompleteWithTheCounterThen_TheReloadedHomeShowsIt(GameState result, string completeName, string reloadedLabel)
