@@ -57,19 +57,23 @@ public sealed class EndToEndTests
     [Fact]
     public void ContinueAfterAWin_PlaysTheNextBand()
     {
-        using var game = new HeadlessSession(seed: 1, storedCounter: 2);
+        Assert.True(LevelDataLoader.TryLoadBuiltIn(out LevelData? levels, out string error), error);
+        int lastOfFirstBand = levels.m_levelDataList[0].MaxLevel - 1;
+        using var game = new HeadlessSession(seed: 1, storedCounter: lastOfFirstBand);
         var run = new HeadlessRun(game.Session);
 
         Assert.Equal(0, run.Run(2, TextWriter.Null));
 
-        Assert.Equal((3, 0, GameState.Win), (run.Reports[0].Level, run.Reports[0].Band, run.Reports[0].Result));
-        Assert.Equal((4, 1), (run.Reports[1].Level, run.Reports[1].Band));
+        Assert.Equal((lastOfFirstBand + 1, 0, GameState.Win), (run.Reports[0].Level, run.Reports[0].Band, run.Reports[0].Result));
+        Assert.Equal((lastOfFirstBand + 2, 1), (run.Reports[1].Level, run.Reports[1].Band));
     }
 
     [Fact]
     public void Reload_LeavesNoObjectOfTheOldSceneAlive_AndKeepsTheSettings()
     {
-        using var game = new HeadlessSession(seed: 2);
+        // Past the last band's range that band repeats, win or lose: the next level builds the same scene.
+        Assert.True(LevelDataLoader.TryLoadBuiltIn(out LevelData? levels, out string error), error);
+        using var game = new HeadlessSession(seed: 2, storedCounter: levels.m_levelDataList[^1].MaxLevel + 5);
         GameHost host = game.Session.Start();
         host.Settings.SetString(Constants.PREFS_USER_NAME, "Ada");
         GameObject[] oldScene = [.. host.Graph.AllObjects];
@@ -80,7 +84,6 @@ public sealed class EndToEndTests
         Assert.DoesNotContain(oldScene, EngineObject.IsAlive);
         Assert.Equal("Ada", host.Settings.GetString(Constants.PREFS_USER_NAME));
         Assert.Equal(host.Settings.GetInt(Constants.PREFS_CURRENT_LEVEL), game.StoredCounter);
-        // The next level is of the same band: the same scene again, object for object.
         Assert.Equal(loaded, host.Graph.LiveObjectCount);
     }
 
