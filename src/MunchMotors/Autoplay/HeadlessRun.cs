@@ -132,6 +132,7 @@ public sealed class HeadlessRun
     {
         Character player = match.PlayerCharacter;
         string? vehicle = null;
+        int tier = -1;
         int arrivals = 0;
         foreach (List<EndPoint> row in match.AllAvailableEndPoints)
         {
@@ -139,7 +140,8 @@ public sealed class HeadlessRun
             {
                 if (ReferenceEquals(bay.ReservedCharacter, player))
                 {
-                    vehicle = VehicleTuning.ByTier[Math.Max(0, Stage.PriceTier(bay.VehiclePrice))].Name;
+                    tier = Math.Max(0, Stage.PriceTier(bay.VehiclePrice));
+                    vehicle = VehicleTuning.ByTier[tier].Name;
                 }
             }
         }
@@ -147,6 +149,6 @@ public sealed class HeadlessRun
         {
             arrivals += arrived.Count;
         }
-        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, vehicle, arrivals);
+        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals);
     }
 }

@@ -11,9 +11,10 @@ namespace MunchMotors.Autoplay;
 /// <param name="GameSeconds">Game time from the level's load to its result.</param>
 /// <param name="Weight">The player's weight at the end.</param>
 /// <param name="State">The player's wealth state at the end.</param>
+/// <param name="Tier">The price tier of the player's bay (0 bicycle up to 3), or -1 when it never boarded a vehicle.</param>
 /// <param name="Vehicle">The player's vehicle, or null when it never boarded one.</param>
 /// <param name="Arrivals">Vehicles that reached the finish.</param>
-public sealed record LevelReport(int Level, int Band, GameState Result, double GameSeconds, int Weight, CharacterState State, string? Vehicle, int Arrivals)
+public sealed record LevelReport(int Level, int Band, GameState Result, double GameSeconds, int Weight, CharacterState State, int Tier, string? Vehicle, int Arrivals)
 {
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
@@ -24,6 +25,6 @@ public sealed record LevelReport(int Level, int Band, GameState Result, double G
         GameSeconds,
         Weight,
         State,
-        Vehicle ?? "none",
+        Vehicle is null ? "none" : "tier " + Tier.ToString(CultureInfo.InvariantCulture) + " " + Vehicle,
         Arrivals);
 }

@@ -118,6 +118,23 @@ public sealed class EndToEndTests
         Assert.All(run.LiveObjectsAtLoad.GroupBy(l => l.Band), band => Assert.Single(band.Select(l => l.Objects).Distinct()));
     }
 
+    [Fact]
+    public void ALevelNobodyCanFinish_StopsTheRunAtTheTimeLimit_NamingTheLevelAndTheSeed()
+    {
+        // One bay at 5000 and a single item of each colour that never grows back: nobody gets heavy enough.
+        const string levels = """
+            { "m_levelDataList": [ { "MaxLevel": 1, "AIMats": [ "Teal" ], "AISmartness": 1, "AICountType": [ "Green" ], "AiLevel": "Normal",
+              "RoundDataList_Level": [ { "AllowedPlayers": 1, "TargetCarValues": [ 5000 ], "FoodRegenarionTime": 100000,
+                "NumberOfFoods": { "RedCashAmount": 1, "BlueCashAmount": 1, "YellowCashAmount": 1, "GreenCashAmount": 1 } } ] } ] }
+            """;
+        using var game = new HeadlessSession(seed: 5, levelData: levels);
+        using var output = new StringWriter();
+
+        Assert.Equal(1, new HeadlessRun(game.Session).Run(3, output));
+
+        Assert.Equal("level 1 stuck: no result after 300 s of game time (seed 5, player Waiting)", output.ToString().Trim());
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference[] StartAndWatchTheScene(GameSession session) =>
         [.. session.Start().Graph.AllObjects.Select(o => new WeakReference(o))];

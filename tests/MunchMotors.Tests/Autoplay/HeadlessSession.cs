@@ -9,11 +9,20 @@ internal sealed class HeadlessSession : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "munchmotors-e2e-" + Guid.NewGuid().ToString("N"));
 
-    public HeadlessSession(int seed, int storedCounter = 0)
+    /// <param name="seed">The run's seed.</param>
+    /// <param name="storedCounter">The level counter the settings file holds at the start.</param>
+    /// <param name="levelData">The text of a level data file to play instead of the built-in data.</param>
+    public HeadlessSession(int seed, int storedCounter = 0, string? levelData = null)
     {
         SettingsFolder = Path.Combine(_folder, "config");
         new JsonFileSettingsStore(SettingsFolder).SetInt(Constants.PREFS_CURRENT_LEVEL, storedCounter);
-        var options = new GameSessionOptions { Seed = seed, Headless = true, SettingsDirectory = SettingsFolder, CatchHookExceptions = false };
+        string? levelFile = null;
+        if (levelData is not null)
+        {
+            levelFile = Path.Combine(_folder, "levels.json");
+            File.WriteAllText(levelFile, levelData);
+        }
+        var options = new GameSessionOptions { Seed = seed, Headless = true, SettingsDirectory = SettingsFolder, LevelDataFile = levelFile, CatchHookExceptions = false };
         Assert.True(GameSession.TryPrepare(options, out GameSession? session, out string error), error);
         Session = session;
     }
