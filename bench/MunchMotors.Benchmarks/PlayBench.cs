@@ -64,12 +64,17 @@ public class PlayBench
         _host.Frame(HeadlessRun.FrameSeconds);
     }
 
+    /// <summary>
+    /// The reload as the game does it, old scene torn down and the new one built, and the new scene's first frame
+    /// (its Starts; no physics step), which also lets the end of frame settle what the old scene left.
+    /// </summary>
     [Benchmark(Description = "Build the largest level's scene")]
     public int BuildLargestLevel()
     {
         _host.MakeCurrent();
         _host.Settings.SetInt(Constants.PREFS_CURRENT_LEVEL, _largestCounter);
         _host.Graph.LoadSceneNow(LevelScene.Name);
+        _host.Frame(0f);
         return _host.Graph.LiveObjectCount;
     }
 
