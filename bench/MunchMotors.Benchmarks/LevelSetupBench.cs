@@ -18,7 +18,7 @@ namespace MunchMotors.Benchmarks;
 public class LevelSetupBench
 {
     private GameHost _host = null!;
-    private Platform _floor = null!;
+    private Game.flow.Platform _floor = null!;
     private FoodCount _food = null!;
 
     [GlobalSetup]
@@ -26,7 +26,7 @@ public class LevelSetupBench
     {
         _host = new GameHost();
         GameManager.Instance!.AllCars = BayTemplates.All;
-        _floor = FloorTemplate.Template.Instantiate().GetComponent<Platform>()!;
+        _floor = FloorTemplate.Template.Instantiate().GetComponent<Game.flow.Platform>()!;
         _food = new FoodCount { RedCashAmount = 16, GreenCashAmount = 16, BlueCashAmount = 16, YellowCashAmount = 16 };
     }
 

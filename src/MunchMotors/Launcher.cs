@@ -1,5 +1,8 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Cli;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Game.flow;
 using MunchMotors.Game.content;
 using MunchMotors.Platform;
 using MunchMotors.Scenes;
@@ -19,10 +22,12 @@ public static class Launcher
         {
             return UiPainterTestWindow.Run(options);
         }
-        if (options.Headless)
+        if (options.Headless && options.Game is { } headless)
         {
-            Console.Error.WriteLine("munchmotors: --headless plays the game scene, which is not built yet.");
-            return 1;
+            using (headless)
+            {
+                return new HeadlessRun(headless).Run(options.Levels, Console.Out);
+            }
         }
         if (options.Scene is null && options.Game is { } game)
         {
@@ -43,8 +48,33 @@ public static class Launcher
     {
         using (game)
         {
-            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, new InputBridge(), static host => [new GameUiOverlay(host)], () => game.Start());
+            // Most of the time to the first frame is compiling the game's code as it first runs; a throwaway level
+            // on a worker thread does that while the window opens.
+            Task warmUp = Task.Run(() => WarmUp(game.Levels));
+            IInputBridge input = options.Autoplay ? new AutoplayInputBridge(new InputBridge(), () => game.Host) : new InputBridge();
+            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () =>
+            {
+                warmUp.Wait();
+                return game.Start();
+            });
             return runner.Run();
+        }
+    }
+
+    /// <summary>Builds the level and plays a few frames on a host of this thread's own, with nothing kept.</summary>
+    private static void WarmUp(LevelData levels)
+    {
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { Seed = 1 });
+            host.Settings = new MemorySettingsStore();
+            LevelScene.Register(host, levels);
+            host.Graph.LoadSceneNow(LevelScene.Name);
+            host.Advance(3, 1f / 60f);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a head start: whatever went wrong here happens again, and is reported, when the real level starts.
         }
     }
 

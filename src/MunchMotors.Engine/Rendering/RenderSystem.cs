@@ -33,6 +33,12 @@ public sealed class RenderSystem : EngineSystem
 
     public RenderModel Model { get; } = new();
 
+    /// <summary>
+    /// False in headless runs, where nothing is drawn: particles are not simulated and the model is not filled (it
+    /// stays empty). Drawables still register, so turning it back on shows the scene as it stands.
+    /// </summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>The light and air of the scene; a scene load goes back to the defaults.</summary>
     public RenderEnvironment Environment { get; set; } = new();
 
@@ -90,13 +96,23 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void Frame(float dt)
     {
+        if (!Enabled)
+        {
+            return;
+        }
         for (int i = 0; i < _particles.Count; i++)
         {
             _particles[i].Simulate(dt);
         }
     }
 
-    protected internal override void LateFrame(float dt) => Fill();
+    protected internal override void LateFrame(float dt)
+    {
+        if (Enabled)
+        {
+            Fill();
+        }
+    }
 
     protected internal override void SceneUnloaded()
     {

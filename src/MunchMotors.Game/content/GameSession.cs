@@ -64,16 +64,21 @@ public sealed class GameSession : IDisposable
         }
         var host = new GameHost(new GameHostOptions { Seed = Seed, CatchHookExceptions = _options.CatchHookExceptions });
         Host = host;
-        _fileLog = new FileLogSink(Path.Combine(_options.LogFolder, LogFileName));
-        host.Logger.AddSink(_fileLog);
+        if (!_options.Headless)
+        {
+            _fileLog = new FileLogSink(Path.Combine(_options.LogFolder, LogFileName));
+            host.Logger.AddSink(_fileLog);
+        }
         if (_options.ConsoleLogLevel is { } level)
         {
             host.Logger.AddSink(new ConsoleLogSink(level));
         }
-        var store = new JsonFileSettingsStore(_options.SettingsFolder, host.Logger);
+        ISettingsStore store = _options.Headless && _options.SettingsDirectory is null
+            ? new MemorySettingsStore()
+            : new JsonFileSettingsStore(_options.SettingsFolder, host.Logger);
         int? playedCounter = _options.Level ?? (_options.ShowScreen is null ? null : store.GetInt(Constants.PREFS_CURRENT_LEVEL, 0));
         host.Settings = playedCounter is { } counter ? new PinnedLevelStore(store, counter) : store;
-        if (_options.ShowScreen is null)
+        if (_options.ShowScreen is null && !_options.Headless)
         {
             host.Analytics = new JsonLinesAnalytics(_options.LogFolder, host.Logger);
         }

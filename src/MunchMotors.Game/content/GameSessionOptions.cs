@@ -33,6 +33,13 @@ public sealed record GameSessionOptions
     /// <summary>Registers the developer tools (slow motion, orbit camera, debug mover, weight key) before the level is built.</summary>
     public bool DebugTools { get; init; }
 
+    /// <summary>
+    /// A run with no window (the autoplay's headless runs): the settings live in memory unless
+    /// <see cref="SettingsDirectory"/> names a folder, so the player's own level counter is left alone; no log file
+    /// is written and analytics events stay in memory.
+    /// </summary>
+    public bool Headless { get; init; }
+
     /// <summary>True in the desktop game: a fault in one behaviour is logged and play goes on.</summary>
     public bool CatchHookExceptions { get; init; } = true;
 

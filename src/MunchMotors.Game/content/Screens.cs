@@ -19,6 +19,15 @@ public static class Screens
     /// <summary>The play screen's joystick object; the player's input reads this joystick.</summary>
     public const string JoystickName = "PlayerJoystick";
 
+    /// <summary>The home screen's start button.</summary>
+    public const string StartButtonName = "StartButton";
+
+    /// <summary>The win panel's button, which plays the next level.</summary>
+    public const string ContinueButtonName = "ContinueButton";
+
+    /// <summary>The lose panel's button, which plays the level again.</summary>
+    public const string TryAgainButtonName = "TryAgainButton";
+
     /// <summary>Where the eating popup rests, from the screen's centre; it rises to y = 100 as it fades.</summary>
     public static readonly Vector2 PopupRestPosition = new(0f, 20f);
 
@@ -54,7 +63,7 @@ public static class Screens
         name.rectTransform.SetAnchor(Top, new Vector2(0f, -158f), new Vector2(380f, 64f));
         manager.nameInputField = name;
 
-        manager.startGameBtn = MenuButton(home.transform, "StartButton", "PLAY", Bottom, new Vector2(0f, 160f), new Vector2(340f, 100f), 50f);
+        manager.startGameBtn = MenuButton(home.transform, StartButtonName, "PLAY", Bottom, new Vector2(0f, 160f), new Vector2(340f, 100f), 50f);
         OverlayLabel(home.transform, "Controls", "Steer: press and drag with the mouse anywhere, or use WASD / the arrow keys", 23f, Muted, Bottom, new Vector2(0f, 58f), new Vector2(1200f, 34f));
     }
 
@@ -148,7 +157,7 @@ public static class Screens
         summary.levelLabel = Label(panel.transform, "Level", string.Empty, 32f, Color.white, Top, new Vector2(0f, -146f), new Vector2(640f, 40f), bold: true);
         summary.messageLabel = Label(panel.transform, "Message", string.Empty, 23f, Muted, Top, new Vector2(0f, -192f), new Vector2(640f, 32f));
         summary.wealthLabel = Label(panel.transform, "Wealth", string.Empty, 27f, Gold, Top, new Vector2(0f, -240f), new Vector2(640f, 36f), bold: true);
-        button = MenuButton(panel.transform, won ? "ContinueButton" : "TryAgainButton", buttonText, Bottom, new Vector2(0f, 78f), new Vector2(320f, 88f), 40f);
+        button = MenuButton(panel.transform, won ? ContinueButtonName : TryAgainButtonName, buttonText, Bottom, new Vector2(0f, 78f), new Vector2(320f, 88f), 40f);
         return panel.gameObject;
     }
 }

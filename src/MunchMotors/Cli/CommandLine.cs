@@ -96,6 +96,11 @@ public static class CommandLine
         {
             problems.Add("--screenshot needs a window; leave out --headless.");
         }
+        bool autoplayValue = parsed.GetValue(autoplay);
+        if (headlessValue && !autoplayValue)
+        {
+            problems.Add("--headless needs --autoplay: with no window nobody else can play.");
+        }
         PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
         bool debugValue = parsed.GetValue(debug);
         if (parsed.GetValue(orbit) && !debugValue)
@@ -111,7 +116,7 @@ public static class CommandLine
             return BadUsageExitCode;
         }
         // The level data is read and checked before anything opens or any setting changes.
-        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue };
+        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))
@@ -133,7 +138,7 @@ public static class CommandLine
             Timing = parsed.GetValue(timing),
             Uncapped = parsed.GetValue(uncapped),
             Headless = headlessValue,
-            Autoplay = parsed.GetValue(autoplay),
+            Autoplay = autoplayValue,
             Levels = levelsValue ?? 1,
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),

@@ -167,6 +167,7 @@ public sealed class DesktopRunner
             }
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
             _host.Frame(dt, _drawFrame);
+            report.FrameDrawn();
             for (int i = 0; i < _overlays.Count; i++)
             {
                 _overlays[i].AfterFrame(_host);

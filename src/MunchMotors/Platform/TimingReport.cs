@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using MunchMotors.Engine.Core;
 
@@ -21,6 +22,17 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor)
     private int _gen2;
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
+    private double _firstFrameSeconds = double.NaN;
+
+    /// <summary>Call after each frame drawn; the first call notes how long after the process started it came.</summary>
+    public void FrameDrawn()
+    {
+        if (double.IsNaN(_firstFrameSeconds) && measureProcessor)
+        {
+            using var process = Process.GetCurrentProcess();
+            _firstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        }
+    }
 
     /// <summary>Call after each frame that counts (after <see cref="FrameStats.Record"/>).</summary>
     public void Frame(GameHost host)
@@ -54,6 +66,7 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor)
         double processCpu = (CpuClock.ProcessMilliseconds() - _processCpu) / frames;
         double threadCpu = (CpuClock.ThreadMilliseconds() - _threadCpu) / frames;
         CultureInfo c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(c, "timing: first frame drawn {0:0.000} s after the process started", _firstFrameSeconds));
         output.WriteLine(string.Format(c, "timing: {0} frames after {1} warm-up frames; frame time mean {2:0.00} ms, p99 {3:0.00} ms, max {4:0.00} ms",
             r.Frames, WarmUpFrames, r.Mean, r.P99, r.Max));
         output.WriteLine(string.Format(c, "timing: {0:0.0} draw calls and {1:0} triangles per frame", r.DrawCalls, r.Triangles));

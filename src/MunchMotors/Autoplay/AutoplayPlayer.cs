@@ -1,0 +1,328 @@
+using System.Numerics;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.content;
+using MunchMotors.Game.finish;
+using MunchMotors.Game.flow;
+using MunchMotors.Game.vehicles;
+
+namespace MunchMotors.Autoplay;
+
+/// <summary>
+/// The built-in player. It looks at the scene (screens, food, bays, walls) to decide, and acts only through the
+/// mouse a person has: it clicks the start, continue and try-again buttons and presses and drags the on-screen
+/// joystick. Call <see cref="Tick"/> once per frame, after the devices were read and before the frame runs.
+/// </summary>
+/// <remarks>
+/// On foot it eats the nearest food of its runner's colour until it can afford the dearest free bay (or, after a
+/// while, settles for the dearest it can afford), lines up in front of that bay and walks in. Boarded, it lets go
+/// of the stick once (a stick held through boarding does not steer), then holds it and steers round the walls.
+/// </remarks>
+public sealed class AutoplayPlayer
+{
+    /// <summary>How far a drag goes from the press, in pixels: well past the stick's dead zone and rim.</summary>
+    private const float DragPixels = 90f;
+
+    /// <summary>On foot for this long, the player stops waiting for the dearest bay and takes the dearest it can afford.</summary>
+    private const double PatienceSeconds = 20.0;
+
+    /// <summary>A bay is walked into straight from this far in front of it.</summary>
+    private const float BayApproach = 3.5f;
+
+    /// <summary>Moved less than this over <see cref="StuckWindowSeconds"/> while pushing: stuck, so side-step.</summary>
+    private const float StuckDistance = 0.4f;
+
+    private const double StuckWindowSeconds = 1.0;
+
+    private const double SideStepSeconds = 0.6;
+
+    private readonly VirtualMouse _mouse = new();
+    private readonly List<Button> _buttons = [];
+    private readonly RoadSteering _steering = new();
+    private GameManager? _match;
+    private double _playStart = double.NaN;
+    private bool _boarded;
+    private int _releasedFrames;
+    private Vector3 _stuckCheckPosition;
+    private double _stuckCheckTime;
+    private double _sideStepUntil;
+    private float _sideStepSign = 1f;
+
+    /// <summary>What the player does now (for tests and the log).</summary>
+    public AutoplayPhase Phase { get; private set; }
+
+    /// <summary>Looks at the scene and writes this frame's mouse into <paramref name="host"/>'s input.</summary>
+    public void Tick(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.MakeCurrent();
+        double now = host.Time.UnscaledTime;
+        _mouse.Tick(now);
+        GameManager? match = GameManager.Instance;
+        if (!ReferenceEquals(match, _match))
+        {
+            NewScene(match);
+        }
+        if (!_mouse.IsClicking && match is not null)
+        {
+            Decide(host, match, now);
+        }
+        _mouse.Write(host.Input);
+    }
+
+    private void NewScene(GameManager? match)
+    {
+        _match = match;
+        _playStart = double.NaN;
+        _boarded = false;
+        _releasedFrames = 0;
+        _sideStepUntil = 0;
+        _steering.Reset();
+        _mouse.Release();
+    }
+
+    private void Decide(GameHost host, GameManager match, double now)
+    {
+        if (match.CurrentGameState is GameState.Win or GameState.Loose)
+        {
+            Phase = AutoplayPhase.EndScreen;
+            ClickButton(host, match.CurrentGameState == GameState.Win ? Screens.ContinueButtonName : Screens.TryAgainButtonName, now);
+            return;
+        }
+        if (double.IsNaN(_playStart))
+        {
+            Phase = AutoplayPhase.Home;
+            if (ClickButton(host, Screens.StartButtonName, now))
+            {
+                _playStart = now;
+                _stuckCheckTime = now;
+            }
+            return;
+        }
+        Character? player = match.PlayerCharacter;
+        if (!EngineObject.IsAlive(player))
+        {
+            _mouse.Release();
+            return;
+        }
+        if (player.PlayerOnMachine)
+        {
+            Drive(host, match, player);
+        }
+        else
+        {
+            Walk(host, match, player, now);
+        }
+    }
+
+    /// <summary>Clicks the active button of that name once it has been laid out; false while there is none.</summary>
+    private bool ClickButton(GameHost host, string name, double now)
+    {
+        // The search appends: a list kept from an old scene would hold that whole scene alive.
+        _buttons.Clear();
+        host.Graph.FindObjectsOfType(_buttons);
+        foreach (Button button in _buttons)
+        {
+            ScreenRect rect = button.rectTransform.screenRect;
+            if (button.name == name && button.interactable && rect.Width > 0f && rect.Height > 0f)
+            {
+                _mouse.Click(rect.Center, now);
+                return true;
+            }
+        }
+        _mouse.Release();
+        return false;
+    }
+
+    private void Walk(GameHost host, GameManager match, Character player, double now)
+    {
+        int round = Math.Clamp(player.CurrentRound, 0, Math.Max(0, match.AllAvailableEndPoints.Count - 1));
+        Vector3 at = player.transform.position;
+        Vector3 goal;
+        EndPoint? bay = ChooseBay(match, round, player.CurrentWeight, now - _playStart >= PatienceSeconds);
+        if (bay is not null)
+        {
+            Phase = AutoplayPhase.ToBay;
+            Vector3 door = bay.transform.position;
+            Vector3 front = door - new Vector3(0f, 0f, BayApproach);
+            bool linedUp = MathF.Abs(at.X - door.X) < 0.4f || at.Z > front.Z;
+            goal = linedUp ? door + new Vector3(0f, 0f, 1f) : front;
+        }
+        else if (NearestFood(match, round, player) is { } food)
+        {
+            Phase = AutoplayPhase.Eating;
+            goal = food.transform.position;
+        }
+        else
+        {
+            Phase = AutoplayPhase.Waiting;
+            _mouse.Release();
+            return;
+        }
+        Vector2 direction = new(goal.X - at.X, goal.Z - at.Z);
+        if (direction.LengthSquared() < 1e-4f)
+        {
+            _mouse.Release();
+            return;
+        }
+        direction = Vector2.Normalize(direction);
+        direction = AvoidStuck(at, direction, now);
+        Push(host, direction);
+    }
+
+    /// <summary>Turns the push sideways for a moment when the runner has not got anywhere for a while.</summary>
+    private Vector2 AvoidStuck(Vector3 at, Vector2 direction, double now)
+    {
+        if (now < _sideStepUntil)
+        {
+            return Vector2.Normalize(new Vector2(-direction.Y, direction.X) * _sideStepSign + (direction * 0.3f));
+        }
+        if (now - _stuckCheckTime >= StuckWindowSeconds)
+        {
+            Vector3 moved = at - _stuckCheckPosition;
+            if (_mouse.IsDown && new Vector2(moved.X, moved.Z).Length() < StuckDistance)
+            {
+                _sideStepUntil = now + SideStepSeconds;
+                _sideStepSign = -_sideStepSign;
+            }
+            _stuckCheckPosition = at;
+            _stuckCheckTime = now;
+        }
+        return direction;
+    }
+
+    /// <summary>
+    /// The bay to walk into now, or null to keep eating: the dearest free bay once the weight reaches its price;
+    /// with <paramref name="settle"/>, the dearest free bay the weight already reaches.
+    /// </summary>
+    private static EndPoint? ChooseBay(GameManager match, int round, int weight, bool settle)
+    {
+        if (round >= match.AllAvailableEndPoints.Count)
+        {
+            return null;
+        }
+        EndPoint? dearest = null;
+        EndPoint? affordable = null;
+        foreach (EndPoint bay in match.AllAvailableEndPoints[round])
+        {
+            if (!EngineObject.IsAlive(bay) || bay.PlayerInZone || bay.ReservedCharacter is not null)
+            {
+                continue;
+            }
+            if (dearest is null || bay.VehiclePrice > dearest.VehiclePrice)
+            {
+                dearest = bay;
+            }
+            if (bay.VehiclePrice <= weight && (affordable is null || bay.VehiclePrice > affordable.VehiclePrice))
+            {
+                affordable = bay;
+            }
+        }
+        if (dearest is not null && dearest.VehiclePrice <= weight)
+        {
+            return dearest;
+        }
+        return settle ? affordable : null;
+    }
+
+    private static Collectibles? NearestFood(GameManager match, int round, Character player)
+    {
+        if (round >= match.AllAvailableFoods.Count)
+        {
+            return null;
+        }
+        Vector3 at = player.transform.position;
+        Collectibles? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (Collectibles food in match.AllAvailableFoods[round])
+        {
+            if (food.Consumed || food.thisCollectibleType != player.CharacterCollectibleType || !food.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            Vector3 d = food.transform.position - at;
+            float distance = (d.X * d.X) + (d.Z * d.Z);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = food;
+            }
+        }
+        return best;
+    }
+
+    private void Drive(GameHost host, GameManager match, Character player)
+    {
+        Phase = AutoplayPhase.Driving;
+        if (!_boarded)
+        {
+            _boarded = true;
+            _releasedFrames = 0;
+            _steering.Reset();
+        }
+        // A stick held through boarding does not steer until it is let go once.
+        if (_releasedFrames < 2)
+        {
+            _releasedFrames++;
+            _mouse.Release();
+            return;
+        }
+        Vehicle? vehicle = PlayerVehicle(match, player);
+        if (vehicle is null)
+        {
+            Push(host, Vector2.Zero);
+            return;
+        }
+        float steer = _steering.Steer(host, vehicle);
+        // The stick's command is scaled to |x| + |y| = 1, so (steer, 1 - |steer|) hands the vehicle exactly steer.
+        Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)));
+    }
+
+    private static Vehicle? PlayerVehicle(GameManager match, Character player)
+    {
+        foreach (List<EndPoint> row in match.AllAvailableEndPoints)
+        {
+            foreach (EndPoint bay in row)
+            {
+                if (ReferenceEquals(bay.ReservedCharacter, player) && bay.associatedVehicle is { } vehicle)
+                {
+                    return vehicle;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Holds the stick pushed toward <paramref name="stick"/> (x right, y up the screen); zero holds it centred.</summary>
+    private void Push(GameHost host, Vector2 stick)
+    {
+        Vector2 press = PressPoint(host);
+        if (!_mouse.IsDown)
+        {
+            _mouse.Press(press);
+            return;
+        }
+        Vector2 length = stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
+        _mouse.MoveTo(_mouse.PressedAt + (new Vector2(length.X, -length.Y) * DragPixels));
+    }
+
+    /// <summary>Where a press reaches the joystick: low in the middle of the screen, clear of the header and buttons.</summary>
+    private static Vector2 PressPoint(GameHost host)
+    {
+        Vector2 size = host.Input.ScreenSize;
+        UiSystem ui = host.GetSystem<UiSystem>();
+        ReadOnlySpan<float> heights = [0.62f, 0.5f, 0.75f, 0.4f];
+        foreach (float h in heights)
+        {
+            var point = new Vector2(size.X * 0.5f, size.Y * h);
+            if (!ui.IsOverUi(point))
+            {
+                return point;
+            }
+        }
+        return new Vector2(size.X * 0.5f, size.Y * heights[0]);
+    }
+}

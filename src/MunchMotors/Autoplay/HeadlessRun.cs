@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.content;
+using MunchMotors.Game.finish;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Autoplay;
+
+/// <summary>
+/// Levels in a row with no window: the built-in player plays, every frame is one fixed physics step run at once (no
+/// waiting, nothing drawn), and one line per level and a summary are written.
+/// </summary>
+public sealed class HeadlessRun
+{
+    /// <summary>Game time of one frame: exactly one physics step.</summary>
+    public const float FrameSeconds = 0.02f;
+
+    /// <summary>A level that has no result after this much game time is stuck.</summary>
+    public const double LevelTimeLimitSeconds = 300.0;
+
+    /// <summary>The window size the screens are laid out for.</summary>
+    public static readonly Vector2 ScreenSize = new(1280f, 720f);
+
+    /// <summary>Levels after which the run notes its managed memory (after a full collection), to set beside the memory at the end.</summary>
+    private static readonly int[] s_memoryLevels = [10, 100];
+
+    private readonly GameSession _session;
+    private readonly AutoplayPlayer _player = new();
+    private readonly List<LevelReport> _reports = [];
+
+    public HeadlessRun(GameSession session) => _session = session ?? throw new ArgumentNullException(nameof(session));
+
+    public IReadOnlyList<LevelReport> Reports => _reports;
+
+    /// <summary>Live scene objects right after each level's scene was built, level by level, with the band played.</summary>
+    public List<(int Band, int Objects)> LiveObjectsAtLoad { get; } = [];
+
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels, starting the session unless it already runs; 0 when all of them
+    /// finished, 1 when one got stuck.
+    /// </summary>
+    public int Run(int levels, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        GameHost host = _session.Host ?? _session.Start();
+        host.GetSystem<RenderSystem>().Enabled = false;
+        host.Input.ScreenSize = ScreenSize;
+        host.Input.HasFocus = true;
+        long started = Stopwatch.GetTimestamp();
+        double gameStarted = host.Time.Time;
+        long peak = GC.GetTotalMemory(false);
+        var memory = new List<(int Level, long Bytes)>();
+        for (int i = 0; i < levels; i++)
+        {
+            LevelReport? report = PlayLevel(host);
+            if (report is null)
+            {
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "level {0} stuck: no result after {1:0} s of game time (seed {2}, player {3})",
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase));
+                return 1;
+            }
+            _reports.Add(report);
+            output.WriteLine(report.ToString());
+            peak = Math.Max(peak, GC.GetTotalMemory(false));
+            if (i + 1 < levels && s_memoryLevels.Contains(i + 1))
+            {
+                memory.Add((i + 1, GC.GetTotalMemory(true)));
+            }
+        }
+        double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        double gameSeconds = host.Time.Time - gameStarted;
+        memory.Add((_reports.Count, GC.GetTotalMemory(true)));
+        int wins = _reports.Count(r => r.Result == GameState.Win);
+        CultureInfo c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time; peak managed memory {6:0.0} MB",
+            _reports.Count, wins, _reports.Count - wins, gameSeconds, realSeconds, gameSeconds / Math.Max(realSeconds, 1e-9), peak / 1048576.0));
+        output.WriteLine(string.Format(c, "summary: managed memory {0}; live scene objects at each load {1}",
+            string.Join(", ", memory.Select(m => string.Format(c, "after level {0} {1:0.00} MB", m.Level, m.Bytes / 1048576.0))),
+            DescribeLiveObjects()));
+        return 0;
+    }
+
+    /// <summary>The live object count at each load, by band: one number per band unless a reload left objects behind.</summary>
+    private string DescribeLiveObjects()
+    {
+        var parts = new List<string>();
+        foreach (var band in LiveObjectsAtLoad.GroupBy(l => l.Band).OrderBy(g => g.Key))
+        {
+            int min = band.Min(l => l.Objects);
+            int max = band.Max(l => l.Objects);
+            parts.Add(min == max
+                ? string.Format(CultureInfo.InvariantCulture, "band {0} {1}", band.Key, min)
+                : string.Format(CultureInfo.InvariantCulture, "band {0} from {1} to {2} (not the same every time)", band.Key, min, max));
+        }
+        return string.Join(", ", parts);
+    }
+
+    /// <summary>Runs the current level to its result and, but for the last, on into the next scene; null when it got stuck.</summary>
+    private LevelReport? PlayLevel(GameHost host)
+    {
+        host.MakeCurrent();
+        GameManager match = GameManager.Instance!;
+        int counter = LevelManager.GetCurrentLevel();
+        int band = LevelManager.IndexOfBand(_session.Levels.m_levelDataList, counter);
+        LiveObjectsAtLoad.Add((band, host.Graph.LiveObjectCount));
+        double start = host.Time.Time;
+        LevelReport? report = null;
+        while (host.Time.Time - start < LevelTimeLimitSeconds)
+        {
+            _player.Tick(host);
+            host.Frame(FrameSeconds);
+            host.MakeCurrent();
+            if (!ReferenceEquals(GameManager.Instance, match))
+            {
+                // The end screen's button reloaded the scene: the next level is built.
+                return report;
+            }
+            if (report is null && match.CurrentGameState is GameState.Win or GameState.Loose)
+            {
+                report = Describe(match, counter + 1, band, match.CurrentGameState, host.Time.Time - start);
+            }
+        }
+        return null;
+    }
+
+    private static LevelReport Describe(GameManager match, int level, int band, GameState result, double seconds)
+    {
+        Character player = match.PlayerCharacter;
+        string? vehicle = null;
+        int tier = -1;
+        int arrivals = 0;
+        foreach (List<EndPoint> row in match.AllAvailableEndPoints)
+        {
+            foreach (EndPoint bay in row)
+            {
+                if (ReferenceEquals(bay.ReservedCharacter, player))
+                {
+                    tier = Math.Max(0, Stage.PriceTier(bay.VehiclePrice));
+                    vehicle = VehicleTuning.ByTier[tier].Name;
+                }
+            }
+        }
+        foreach (List<Character> arrived in match.CurrentPlayers)
+        {
+            arrivals += arrived.Count;
+        }
+        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Runtime.CompilerServices;
+using MunchMotors.Autoplay;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Services;
+using MunchMotors.Engine.Ui;
+using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Tests.Autoplay;
+
+/// <summary>Whole levels played headless by the built-in player, through the mouse and the screens only.</summary>
+public sealed class EndToEndTests
+{
+    [Fact]
+    public void Win_RaisesTheStoredCounter_AndContinueSendsCompleteWithTheRaisedCounter()
+    {
+        using var game = new HeadlessSession(seed: 1);
+        var run = new HeadlessRun(game.Session);
+
+        Assert.Equal(0, run.Run(1, TextWriter.Null));
+
+        Assert.Equal(GameState.Win, Assert.Single(run.Reports).Result);
+        Assert.Equal(1, game.StoredCounter);
+        var analytics = (MemoryAnalytics)game.Session.Host!.Analytics;
+        Assert.Equal([new(ProgressionStatus.Start, "0"), new(ProgressionStatus.Complete, "1")], analytics.Events);
+    }
+
+    [Fact]
+    public void PlayerStandingStill_LosesToAComputerRunner_CounterStays_AndTheLosePanelShows()
+    {
+        using var game = new HeadlessSession(seed: 3, storedCounter: 4);
+        GameHost host = game.Session.Start();
+        host.Input.ScreenSize = HeadlessRun.ScreenSize;
+        var player = new AutoplayPlayer();
+        // The player only presses start, then lets go of the mouse for good.
+        while (player.Phase == AutoplayPhase.Home)
+        {
+            player.Tick(host);
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.MakeCurrent();
+        GameManager match = GameManager.Instance!;
+        for (int frame = 0; frame < 300 / HeadlessRun.FrameSeconds && match.CurrentGameState != GameState.Loose; frame++)
+        {
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+
+        Assert.Equal(GameState.Loose, match.CurrentGameState);
+        Assert.All(match.CurrentPlayers.SelectMany(r => r), runner => Assert.NotSame(match.PlayerCharacter, runner));
+        Assert.Equal(4, game.StoredCounter);
+        Assert.Equal([Screens.TryAgainButtonName], ActiveButtons(host));
+    }
+
+    [Fact]
+    public void ContinueAfterAWin_PlaysTheNextBand()
+    {
+        Assert.True(LevelDataLoader.TryLoadBuiltIn(out LevelData? levels, out string error), error);
+        int lastOfFirstBand = levels.m_levelDataList[0].MaxLevel - 1;
+        using var game = new HeadlessSession(seed: 1, storedCounter: lastOfFirstBand);
+        var run = new HeadlessRun(game.Session);
+
+        Assert.Equal(0, run.Run(2, TextWriter.Null));
+
+        Assert.Equal((lastOfFirstBand + 1, 0, GameState.Win), (run.Reports[0].Level, run.Reports[0].Band, run.Reports[0].Result));
+        Assert.Equal((lastOfFirstBand + 2, 1), (run.Reports[1].Level, run.Reports[1].Band));
+    }
+
+    [Fact]
+    public void Reload_LeavesNoObjectOfTheOldSceneAlive_AndKeepsTheSettings()
+    {
+        // Past the last band's range that band repeats, win or lose: the next level builds the same scene.
+        Assert.True(LevelDataLoader.TryLoadBuiltIn(out LevelData? levels, out string error), error);
+        using var game = new HeadlessSession(seed: 2, storedCounter: levels.m_levelDataList[^1].MaxLevel + 5);
+        GameHost host = game.Session.Start();
+        host.Settings.SetString(Constants.PREFS_USER_NAME, "Ada");
+        GameObject[] oldScene = [.. host.Graph.AllObjects];
+        int loaded = host.Graph.LiveObjectCount;
+
+        Assert.Equal(0, new HeadlessRun(game.Session).Run(1, TextWriter.Null));
+
+        Assert.DoesNotContain(oldScene, EngineObject.IsAlive);
+        Assert.Equal("Ada", host.Settings.GetString(Constants.PREFS_USER_NAME));
+        Assert.Equal(host.Settings.GetInt(Constants.PREFS_CURRENT_LEVEL), game.StoredCounter);
+        Assert.Equal(loaded, host.Graph.LiveObjectCount);
+    }
+
+    [Fact]
+    public void PlayedScenes_AreLeftToTheCollector_NothingHoldsThemAfterTheirReload()
+    {
+        using var game = new HeadlessSession(seed: 4);
+        WeakReference[] firstScene = StartAndWatchTheScene(game.Session);
+
+        Assert.Equal(0, new HeadlessRun(game.Session).Run(2, TextWriter.Null));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(firstScene, o => o.IsAlive);
+    }
+
+    [Fact]
+    public void TwentyLevelsInARow_AllFinish_TheSameSeedPlaysThemAlike_AndEachReloadBuildsAsManyObjects()
+    {
+        using var first = new HeadlessSession(seed: 1);
+        using var second = new HeadlessSession(seed: 1);
+        var run = new HeadlessRun(first.Session);
+        var again = new HeadlessRun(second.Session);
+
+        Assert.Equal(0, run.Run(20, TextWriter.Null));
+        Assert.Equal(0, again.Run(20, TextWriter.Null));
+
+        Assert.Equal(20, run.Reports.Count);
+        Assert.Equal(run.Reports, again.Reports);
+        Assert.Contains(run.Reports, r => r.Result == GameState.Win);
+        Assert.All(run.LiveObjectsAtLoad.GroupBy(l => l.Band), band => Assert.Single(band.Select(l => l.Objects).Distinct()));
+    }
+
+    [Fact]
+    public void ALevelNobodyCanFinish_StopsTheRunAtTheTimeLimit_NamingTheLevelAndTheSeed()
+    {
+        // One bay at 5000 and a single item of each colour that never grows back: nobody gets heavy enough.
+        const string levels = """
+            { "m_levelDataList": [ { "MaxLevel": 1, "AIMats": [ "Teal" ], "AISmartness": 1, "AICountType": [ "Green" ], "AiLevel": "Normal",
+              "RoundDataList_Level": [ { "AllowedPlayers": 1, "TargetCarValues": [ 5000 ], "FoodRegenarionTime": 100000,
+                "NumberOfFoods": { "RedCashAmount": 1, "BlueCashAmount": 1, "YellowCashAmount": 1, "GreenCashAmount": 1 } } ] } ] }
+            """;
+        using var game = new HeadlessSession(seed: 5, levelData: levels);
+        using var output = new StringWriter();
+
+        Assert.Equal(1, new HeadlessRun(game.Session).Run(3, output));
+
+        Assert.Equal("level 1 stuck: no result after 300 s of game time (seed 5, player Waiting)", output.ToString().Trim());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] StartAndWatchTheScene(GameSession session) =>
+        [.. session.Start().Graph.AllObjects.Select(o => new WeakReference(o))];
+
+    private static string[] ActiveButtons(GameHost host)
+    {
+        var buttons = new List<Button>();
+        host.Graph.FindObjectsOfType(buttons);
+        return [.. buttons.Select(b => b.name)];
+    }
+}

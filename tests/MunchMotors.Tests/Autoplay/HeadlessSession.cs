@@ -1,0 +1,45 @@
+using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
+
+namespace MunchMotors.Tests.Autoplay;
+
+/// <summary>A headless game session for the end-to-end tests: settings in a folder of its own, deleted afterwards.</summary>
+internal sealed class HeadlessSession : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "munchmotors-e2e-" + Guid.NewGuid().ToString("N"));
+
+    /// <param name="seed">The run's seed.</param>
+    /// <param name="storedCounter">The level counter the settings file holds at the start.</param>
+    /// <param name="levelData">The text of a level data file to play instead of the built-in data.</param>
+    public HeadlessSession(int seed, int storedCounter = 0, string? levelData = null)
+    {
+        SettingsFolder = Path.Combine(_folder, "config");
+        new JsonFileSettingsStore(SettingsFolder).SetInt(Constants.PREFS_CURRENT_LEVEL, storedCounter);
+        string? levelFile = null;
+        if (levelData is not null)
+        {
+            levelFile = Path.Combine(_folder, "levels.json");
+            File.WriteAllText(levelFile, levelData);
+        }
+        var options = new GameSessionOptions { Seed = seed, Headless = true, SettingsDirectory = SettingsFolder, LevelDataFile = levelFile, CatchHookExceptions = false };
+        Assert.True(GameSession.TryPrepare(options, out GameSession? session, out string error), error);
+        Session = session;
+    }
+
+    public string SettingsFolder { get; }
+
+    public GameSession Session { get; }
+
+    /// <summary>The counter as the settings file holds it now.</summary>
+    public int StoredCounter => new JsonFileSettingsStore(SettingsFolder).GetInt(Constants.PREFS_CURRENT_LEVEL, -1);
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+}
