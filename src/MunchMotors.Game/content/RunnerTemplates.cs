@@ -11,7 +11,8 @@ namespace MunchMotors.Game.content;
 /// <summary>
 /// The runners: the player's (with the player's brain, a rigid body and capsule, and the animation-driven motor)
 /// and the computer runners' template (with the kinematic mover; readied with brain, colour and target when
-/// spawned). Both carry the five body variants, an animator, the animation bridge and a blob shadow.
+/// spawned). Both carry the five body variants, an animator, the animation bridge and a blob shadow; only the
+/// player's runner has a weight gauge.
 /// </summary>
 public static class RunnerTemplates
 {
@@ -30,6 +31,9 @@ public static class RunnerTemplates
         where T : Character, new() => new("Player", () =>
         {
             T runner = BuildRunner<T>("Player");
+            // Only the player's meals refresh a gauge, so a computer runner's would stand at its first values all
+            // match long (and ride along on its car): computer runners carry none.
+            runner.UiHelper = GaugeTemplate.Build(runner);
             runner.Controller = new PlayerController();
             runner.CharacterCollectibleType = CollectibleType.Red;
             GameObject go = runner.gameObject;
@@ -71,7 +75,6 @@ public static class RunnerTemplates
         var runner = go.AddComponent<T>();
         go.AddComponent<Animator>();
         go.AddComponent<CharacterAnimator>();
-        runner.UiHelper = GaugeTemplate.Build(runner);
         foreach (CharacterState state in BodyStates)
         {
             runner.AllCharacterParts.Add(RunnerBodies.Build(state, go.transform));

@@ -38,6 +38,8 @@ public sealed class RunnerTemplatesTests : IDisposable
             shapes.Add(string.Join(",", body.parts.Select(p => p.mesh.Name + p.offset.M11.ToString("F3", System.Globalization.CultureInfo.InvariantCulture))));
         }
         Assert.Equal(5, shapes.Count);
+        // Only the player's meals refresh a gauge: a computer runner's would stand at 0 all match.
+        Assert.Equal(player, runner.UiHelper is not null);
         Assert.NotNull(runner.GetComponent<BlobShadow>());
         Assert.NotNull(runner.GetComponent<Animator>());
         Assert.Equal(player, runner.GetComponent<ThirdPersonCharacter>() is not null);
