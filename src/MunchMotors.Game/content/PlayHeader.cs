@@ -8,7 +8,10 @@ using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.content;
 
-/// <summary>The play screen's labels: the level, the player's name and what to eat, filled each time the screen shows.</summary>
+/// <summary>
+/// The play screen's labels: the level, the player's name and what to do — what to eat, filled each time the screen
+/// shows, and how to drive once the player's runner is aboard.
+/// </summary>
 internal sealed class PlayHeader : Behaviour
 {
     public Character? player;
@@ -18,6 +21,10 @@ internal sealed class PlayHeader : Behaviour
     public Text? nameLabel;
 
     public Text? goalLabel;
+
+    public const string DriveHint = "Hold the stick to drive, push it left or right to steer round the walls";
+
+    private bool _driving;
 
     /// <summary>The name to show: the stored one, or "Player" while none (or an empty one) is stored.</summary>
     public static string DisplayName()
@@ -36,5 +43,15 @@ internal sealed class PlayHeader : Behaviour
         goalLabel?.text = colour == CollectibleType.None
             ? "Eat to get richer, then walk into the best vehicle you can afford"
             : "Eat the " + colour.ToString().ToUpperInvariant() + " food to get richer, then walk into the best vehicle you can afford";
+        _driving = false;
+    }
+
+    protected override void Update()
+    {
+        if (!_driving && player is not null && player.PlayerOnMachine)
+        {
+            _driving = true;
+            goalLabel?.text = DriveHint;
+        }
     }
 }
