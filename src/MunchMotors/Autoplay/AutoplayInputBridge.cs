@@ -10,7 +10,10 @@ namespace MunchMotors.Autoplay;
 /// </summary>
 internal sealed class AutoplayInputBridge(IInputBridge window, Func<GameHost?> host) : IInputBridge
 {
-    private readonly AutoplayPlayer _player = new();
+    /// <summary>Long enough to see the result and its confetti before the next level.</summary>
+    private const double EndScreenSeconds = 2.5;
+
+    private readonly AutoplayPlayer _player = new(EndScreenSeconds);
 
     public void Poll(InputState state)
     {

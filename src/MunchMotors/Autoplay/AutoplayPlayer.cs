@@ -39,17 +39,25 @@ public sealed class AutoplayPlayer
 
     private const double SideStepSeconds = 0.6;
 
+    private readonly double _endScreenSeconds;
     private readonly VirtualMouse _mouse = new();
     private readonly List<Button> _buttons = [];
     private readonly RoadSteering _steering = new();
     private GameManager? _match;
     private double _playStart = double.NaN;
+    private double _resultSeen = double.NaN;
     private bool _boarded;
     private int _releasedFrames;
     private Vector3 _stuckCheckPosition;
     private double _stuckCheckTime;
     private double _sideStepUntil;
     private float _sideStepSign = 1f;
+
+    /// <param name="endScreenSeconds">
+    /// How long the end screen is looked at before its button is pressed: none in headless runs, a moment in the
+    /// window so that a person watching (or a screenshot) sees the result.
+    /// </param>
+    public AutoplayPlayer(double endScreenSeconds = 0) => _endScreenSeconds = endScreenSeconds;
 
     /// <summary>What the player does now (for tests and the log).</summary>
     public AutoplayPhase Phase { get; private set; }
@@ -77,6 +85,7 @@ public sealed class AutoplayPlayer
     {
         _match = match;
         _playStart = double.NaN;
+        _resultSeen = double.NaN;
         _boarded = false;
         _releasedFrames = 0;
         _sideStepUntil = 0;
@@ -89,6 +98,15 @@ public sealed class AutoplayPlayer
         if (match.CurrentGameState is GameState.Win or GameState.Loose)
         {
             Phase = AutoplayPhase.EndScreen;
+            if (double.IsNaN(_resultSeen))
+            {
+                _resultSeen = now;
+                _mouse.Release();
+            }
+            if (now - _resultSeen < _endScreenSeconds)
+            {
+                return;
+            }
             ClickButton(host, match.CurrentGameState == GameState.Win ? Screens.ContinueButtonName : Screens.TryAgainButtonName, now);
             return;
         }
