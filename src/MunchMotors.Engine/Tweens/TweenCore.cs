@@ -23,23 +23,30 @@ internal sealed class TweenCore
     public Action? Updated;
     public Action? Callback;
 
-    public Func<float>? GetFloat;
-    public Action<float>? SetFloat;
+    /// <summary>
+    /// What the getter and setter act on: the animated object for the built-in tweens (their accessors are static
+    /// and cached, so making such a tween allocates nothing), or the caller's own delegates.
+    /// </summary>
+    public object? GetTarget;
+    public object? SetTarget;
+
+    public Func<object, float>? GetFloat;
+    public Action<object, float>? SetFloat;
     public float FromFloat;
     public float ToFloat;
 
-    public Func<Vector2>? GetVector2;
-    public Action<Vector2>? SetVector2;
+    public Func<object, Vector2>? GetVector2;
+    public Action<object, Vector2>? SetVector2;
     public Vector2 FromVector2;
     public Vector2 ToVector2;
 
-    public Func<Vector3>? GetVector3;
-    public Action<Vector3>? SetVector3;
+    public Func<object, Vector3>? GetVector3;
+    public Action<object, Vector3>? SetVector3;
     public Vector3 FromVector3;
     public Vector3 ToVector3;
 
-    public Func<Quaternion>? GetQuaternion;
-    public Action<Quaternion>? SetQuaternion;
+    public Func<object, Quaternion>? GetQuaternion;
+    public Action<object, Quaternion>? SetQuaternion;
     public Quaternion FromQuaternion;
     public Quaternion ToQuaternion;
 
@@ -60,6 +67,8 @@ internal sealed class TweenCore
         Completed = null;
         Updated = null;
         Callback = null;
+        GetTarget = null;
+        SetTarget = null;
         GetFloat = null;
         SetFloat = null;
         GetVector2 = null;

@@ -25,18 +25,22 @@ public sealed class TweenRunner
 
     private double Now => _host.Time.Time;
 
-    internal TweenHandle CreateFloat(Func<float> getter, Action<float> setter, float to, float duration)
+    internal TweenHandle CreateFloat(object getTarget, Func<object, float> getter, object setTarget, Action<object, float> setter, float to, float duration)
     {
         TweenCore core = Allocate(TweenKind.Float, duration);
+        core.GetTarget = getTarget;
+        core.SetTarget = setTarget;
         core.GetFloat = getter;
         core.SetFloat = setter;
         core.ToFloat = to;
         return Play(core);
     }
 
-    internal TweenHandle CreateVector2(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, bool punch, int vibrato, float elasticity)
+    internal TweenHandle CreateVector2(object getTarget, Func<object, Vector2> getter, object setTarget, Action<object, Vector2> setter, Vector2 to, float duration, bool punch, int vibrato, float elasticity)
     {
         TweenCore core = Allocate(punch ? TweenKind.Punch2 : TweenKind.Vector2, duration);
+        core.GetTarget = getTarget;
+        core.SetTarget = setTarget;
         core.GetVector2 = getter;
         core.SetVector2 = setter;
         core.ToVector2 = to;
@@ -45,9 +49,11 @@ public sealed class TweenRunner
         return Play(core);
     }
 
-    internal TweenHandle CreateVector3(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, bool punch, int vibrato, float elasticity)
+    internal TweenHandle CreateVector3(object getTarget, Func<object, Vector3> getter, object setTarget, Action<object, Vector3> setter, Vector3 to, float duration, bool punch, int vibrato, float elasticity)
     {
         TweenCore core = Allocate(punch ? TweenKind.Punch3 : TweenKind.Vector3, duration);
+        core.GetTarget = getTarget;
+        core.SetTarget = setTarget;
         core.GetVector3 = getter;
         core.SetVector3 = setter;
         core.ToVector3 = to;
@@ -56,9 +62,11 @@ public sealed class TweenRunner
         return Play(core);
     }
 
-    internal TweenHandle CreateQuaternion(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion to, float duration)
+    internal TweenHandle CreateQuaternion(object getTarget, Func<object, Quaternion> getter, object setTarget, Action<object, Quaternion> setter, Quaternion to, float duration)
     {
         TweenCore core = Allocate(TweenKind.Quaternion, duration);
+        core.GetTarget = getTarget;
+        core.SetTarget = setTarget;
         core.GetQuaternion = getter;
         core.SetQuaternion = setter;
         core.ToQuaternion = to;
@@ -280,18 +288,18 @@ public sealed class TweenRunner
         switch (core.Kind)
         {
             case TweenKind.Float:
-                core.FromFloat = core.GetFloat!();
+                core.FromFloat = core.GetFloat!(core.GetTarget!);
                 break;
             case TweenKind.Vector2:
             case TweenKind.Punch2:
-                core.FromVector2 = core.GetVector2!();
+                core.FromVector2 = core.GetVector2!(core.GetTarget!);
                 break;
             case TweenKind.Vector3:
             case TweenKind.Punch3:
-                core.FromVector3 = core.GetVector3!();
+                core.FromVector3 = core.GetVector3!(core.GetTarget!);
                 break;
             case TweenKind.Quaternion:
-                core.FromQuaternion = core.GetQuaternion!();
+                core.FromQuaternion = core.GetQuaternion!(core.GetTarget!);
                 break;
         }
     }
@@ -302,22 +310,22 @@ public sealed class TweenRunner
         switch (core.Kind)
         {
             case TweenKind.Float:
-                core.SetFloat!(Snap(core, core.FromFloat + ((core.ToFloat - core.FromFloat) * e)));
+                core.SetFloat!(core.SetTarget!, Snap(core, core.FromFloat + ((core.ToFloat - core.FromFloat) * e)));
                 break;
             case TweenKind.Vector2:
-                core.SetVector2!(Snap(core, Vector2.Lerp(core.FromVector2, core.ToVector2, e)));
+                core.SetVector2!(core.SetTarget!, Snap(core, Vector2.Lerp(core.FromVector2, core.ToVector2, e)));
                 break;
             case TweenKind.Vector3:
-                core.SetVector3!(Snap(core, Vector3.Lerp(core.FromVector3, core.ToVector3, e)));
+                core.SetVector3!(core.SetTarget!, Snap(core, Vector3.Lerp(core.FromVector3, core.ToVector3, e)));
                 break;
             case TweenKind.Quaternion:
-                core.SetQuaternion!(Rotation.SlerpUnclamped(core.FromQuaternion, core.ToQuaternion, e));
+                core.SetQuaternion!(core.SetTarget!, Rotation.SlerpUnclamped(core.FromQuaternion, core.ToQuaternion, e));
                 break;
             case TweenKind.Punch2:
-                core.SetVector2!(Snap(core, core.FromVector2 + (core.ToVector2 * Punch.Offset(t, core.Vibrato, core.Elasticity))));
+                core.SetVector2!(core.SetTarget!, Snap(core, core.FromVector2 + (core.ToVector2 * Punch.Offset(t, core.Vibrato, core.Elasticity))));
                 break;
             case TweenKind.Punch3:
-                core.SetVector3!(Snap(core, core.FromVector3 + (core.ToVector3 * Punch.Offset(t, core.Vibrato, core.Elasticity))));
+                core.SetVector3!(core.SetTarget!, Snap(core, core.FromVector3 + (core.ToVector3 * Punch.Offset(t, core.Vibrato, core.Elasticity))));
                 break;
         }
     }

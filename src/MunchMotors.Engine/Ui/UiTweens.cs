@@ -14,7 +14,7 @@ public static class UiTweens
 {
     /// <summary>The graphic's alpha; red, green and blue are kept.</summary>
     public static TweenHandle FadeTo(this Graphic graphic, float alpha, float duration) =>
-        Tween.To(() => graphic.color.a, a => graphic.color = graphic.color.WithAlpha(a), alpha, duration).SetLink(graphic.gameObject);
+        Tween.On(graphic, static g => ((Graphic)g).color.a, static (g, a) => ((Graphic)g).color = ((Graphic)g).color.WithAlpha(a), alpha, duration);
 
     /// <summary>The whole colour, alpha included.</summary>
     public static TweenHandle ColorTo(this Graphic graphic, Color color, float duration)
@@ -24,17 +24,17 @@ public static class UiTweens
     }
 
     public static TweenHandle AnchorPosTo(this RectTransform rect, Vector2 position, float duration) =>
-        Tween.To(() => rect.anchoredPosition, p => rect.anchoredPosition = p, position, duration).SetLink(rect.gameObject);
+        Tween.On(rect, static r => ((RectTransform)r).anchoredPosition, static (r, p) => ((RectTransform)r).anchoredPosition = p, position, duration);
 
     public static TweenHandle AnchorPosXTo(this RectTransform rect, float x, float duration) =>
-        Tween.To(() => rect.anchoredPosition.X, v => rect.anchoredPosition = rect.anchoredPosition with { X = v }, x, duration).SetLink(rect.gameObject);
+        Tween.On(rect, static r => ((RectTransform)r).anchoredPosition.X, static (r, v) => ((RectTransform)r).anchoredPosition = ((RectTransform)r).anchoredPosition with { X = v }, x, duration);
 
     public static TweenHandle AnchorPosYTo(this RectTransform rect, float y, float duration) =>
-        Tween.To(() => rect.anchoredPosition.Y, v => rect.anchoredPosition = rect.anchoredPosition with { Y = v }, y, duration).SetLink(rect.gameObject);
+        Tween.On(rect, static r => ((RectTransform)r).anchoredPosition.Y, static (r, v) => ((RectTransform)r).anchoredPosition = ((RectTransform)r).anchoredPosition with { Y = v }, y, duration);
 
     /// <summary>Shakes the anchored position by <paramref name="strength"/> and brings it back to where it was.</summary>
     public static TweenHandle PunchAnchorPos(this RectTransform rect, Vector2 strength, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
-        Tween.Punch(() => rect.anchoredPosition, p => rect.anchoredPosition = p, strength, duration, vibrato, elasticity, snapping).SetLink(rect.gameObject);
+        Tween.PunchOn(rect, static r => ((RectTransform)r).anchoredPosition, static (r, p) => ((RectTransform)r).anchoredPosition = p, strength, duration, vibrato, elasticity, snapping);
 
     /// <summary>The element's scale (x, y) about its pivot.</summary>
     public static TweenHandle ScaleTo(this RectTransform rect, Vector2 scale, float duration) =>
@@ -42,7 +42,7 @@ public static class UiTweens
 
     /// <summary>The slider's value; the slider clamps every step to its range.</summary>
     public static TweenHandle ValueTo(this Slider slider, float value, float duration) =>
-        Tween.To(() => slider.value, v => slider.value = v, value, duration).SetLink(slider.gameObject);
+        Tween.On(slider, static s => ((Slider)s).value, static (s, v) => ((Slider)s).value = v, value, duration);
 
     /// <summary>Blends from the colour read when the tween starts (through the getter) toward the target.</summary>
     private sealed class ColorBlend(Graphic graphic, Color to)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
@@ -44,6 +43,8 @@ public sealed class CharacterUIHelper : Behaviour
     private TweenHandle sliderseq;
 #pragma warning restore CS0169, IDE0044
 
+    private static readonly string[] s_stateNames = Enum.GetNames<CharacterState>();
+
     private Vector3 offset;
 
     private Vector2 _barRest;
@@ -55,8 +56,8 @@ public sealed class CharacterUIHelper : Behaviour
     {
         CharacterState state = PlayerCharacter.CharacterCurrentState;
         int weight = PlayerCharacter.CurrentWeight;
-        CharacterState_txt.text = state.ToString();
-        CharacterAmount_txt.text = weight.ToString(CultureInfo.InvariantCulture);
+        CharacterState_txt.text = StateName(state);
+        CharacterAmount_txt.text = NumberText.Of(weight);
         Color c = GetcolorAsPerValue(state);
         CharacterState_txt.color = c;
         slider_Image.color = c;
@@ -87,8 +88,13 @@ public sealed class CharacterUIHelper : Behaviour
         _ => new Color(0f, 0f, 0f, 0f),
     };
 
+    /// <summary>The state's name as the gauge shows it, without formatting a text per meal.</summary>
+    private static string StateName(CharacterState state) =>
+        (uint)state < (uint)s_stateNames.Length ? s_stateNames[(int)state] : state.ToString();
+
     protected override void Start()
     {
+        NumberText.Prepare();
         offset = transform.position - PlayerCharacter.transform.position;
         _barRest = slider.rectTransform.anchoredPosition;
         SetupCharacterUI();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
@@ -19,6 +20,7 @@ namespace MunchMotors.Game.arena;
 /// item itself rather than the first item of the same colour. An idle item costs nothing per frame: it has no
 /// per-frame hook, and regrowth is a timed routine.
 /// </remarks>
+[SuppressMessage("Design", "CA1001", Justification = "The kept regrowth routine is disposed by the scheduler whenever it ends; disposing frees it to run again.")]
 public sealed class Collectibles : Behaviour
 {
     /// <summary>How far below its place an item reappears, and how long it takes to spring back up.</summary>
@@ -55,6 +57,8 @@ public sealed class Collectibles : Behaviour
 
     private TweenHandle _rise;
 
+    private RegrowthRoutine? _regrowth;
+
     public CollectibleType thisCollectibleType => OwnCollectibleType;
 
     public int thisCollectibleValue => CollectibleValue;
@@ -82,9 +86,12 @@ public sealed class Collectibles : Behaviour
     /// Regrowth: after <paramref name="time"/> seconds the item shows again 2 units below its place, springs up
     /// over 1 s (not waited for), is available again at the end of its round's list and can be eaten at once.
     /// </summary>
-    public IEnumerator<Wait> TurnOnFood(float time)
+    public IEnumerator<Wait> TurnOnFood(float time) =>
+        (_regrowth is { InUse: false } idle ? idle : _regrowth = new RegrowthRoutine(this)).Begin(time);
+
+    /// <summary>The end of regrowth: the item shows below its place, springs up and is available again.</summary>
+    private void GrowBack()
     {
-        yield return Wait.ForSeconds(time);
         // An item eaten again while still rising would otherwise take a height part-way up as its place and
         // sink a little with every meal; finishing the earlier rise puts it back where it belongs first.
         _rise.Kill(complete: true);
@@ -189,5 +196,29 @@ public sealed class Collectibles : Behaviour
             HapticManager.Instance?.LightHapticCalled();
         }
         RemoveFrom(director.AllAvailableFoods[RoundNumber]);
+    }
+
+    /// <summary>The regrowth wait, kept per item: every meal of the item restarts it.</summary>
+    private sealed class RegrowthRoutine(Collectibles item) : ReusableRoutine
+    {
+        private float _seconds;
+
+        public RegrowthRoutine Begin(float seconds)
+        {
+            _seconds = seconds;
+            Restart();
+            return this;
+        }
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.ForSeconds(_seconds);
+            if (index == 0)
+            {
+                return true;
+            }
+            item.GrowBack();
+            return false;
+        }
     }
 }

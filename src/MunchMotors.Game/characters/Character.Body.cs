@@ -14,6 +14,7 @@ namespace MunchMotors.Game.characters;
 
 // The runner's look: the wealth state its weight gives, the body variant, animation set and colour of that state,
 // and the eat effect.
+[SuppressMessage("Design", "CA1001", Justification = "The kept routines are disposed by the scheduler whenever they end; disposing frees them to run again.")]
 public partial class Character
 {
     /// <summary>How long a body part takes to spin once when the runner changes body.</summary>
@@ -24,6 +25,10 @@ public partial class Character
 
     /// <summary>How long the eat effect stays up.</summary>
     public const float EatEffectSeconds = 1.5f;
+
+    private BodyRoutine? _bodyRoutine;
+
+    private EffectRoutine? _effectRoutine;
 
     /// <summary>
     /// The wealth state of <paramref name="character"/>'s weight by the match's thresholds L0..L3: up to L0 Hobo, up to
@@ -50,11 +55,8 @@ public partial class Character
     /// with its avatar, animation set and colour. The first set-up (<paramref name="isinitial"/>) shows only the
     /// variant's first part; a later change shows every part, each spinning once. It never waits.
     /// </summary>
-    public virtual IEnumerator<Wait> SetutCharacterBody(bool isinitial)
-    {
-        ShowBodyOfWeight(isinitial);
-        yield break;
-    }
+    public virtual IEnumerator<Wait> SetutCharacterBody(bool isinitial) =>
+        (_bodyRoutine is { InUse: false } idle ? idle : _bodyRoutine = new BodyRoutine(this)).Begin(isinitial);
 
     /// <summary>Puts the material of food colour <paramref name="type"/> into the colour slots of <paramref name="state"/>'s body.</summary>
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One of the runner's operations, called on the runner it dresses.")]
@@ -99,16 +101,21 @@ public partial class Character
     /// starts it stops the one held in <see cref="ParticleEffectCoroutine"/> first, so a quick second meal moves
     /// the effect and restarts its time.
     /// </summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A routine of the runner: started on it and stopped with its object.")]
-    public IEnumerator<Wait> EnableCharacterFX(Transform transform)
+    public IEnumerator<Wait> EnableCharacterFX(Transform transform) =>
+        (_effectRoutine is { InUse: false } idle ? idle : _effectRoutine = new EffectRoutine()).Begin(transform);
+
+    private static void ShowEatEffect(Transform at)
     {
         if (GameManager.Instance?.ParticleEffectFX is { } shown)
         {
-            shown.transform.position = transform.position;
+            shown.transform.position = at.position;
             shown.SetActive(true);
             shown.GetComponentInChildren<ParticleSystem>()?.Play();
         }
-        yield return Wait.ForSeconds(EatEffectSeconds);
+    }
+
+    private static void HideEatEffect()
+    {
         if (GameManager.Instance?.ParticleEffectFX is { } hidden)
         {
             hidden.SetActive(false);
@@ -123,7 +130,7 @@ public partial class Character
             return;
         }
         // Looked up before anything is hidden: a state without a variant keeps the body it has rather than none.
-        CharacterBodyElement? e = AllCharacterParts.Find(part => part.State == s);
+        CharacterBodyElement? e = BodyOf(s);
         if (e is null)
         {
             return;
@@ -163,6 +170,19 @@ public partial class Character
             Spin(p.transform);
             Bounce(p.transform);
         }
+    }
+
+    /// <summary>The first body variant of <paramref name="state"/>; a loop, as a lambda over the state would allocate every meal.</summary>
+    private CharacterBodyElement? BodyOf(CharacterState state)
+    {
+        foreach (CharacterBodyElement element in AllCharacterParts)
+        {
+            if (element.State == state)
+            {
+                return element;
+            }
+        }
+        return null;
     }
 
     /// <summary>The state's animation controller for this runner's kind of brain, logged by name.</summary>
@@ -208,5 +228,51 @@ public partial class Character
             .SetEase(Ease.InOutSine)
             .OnComplete(() => part.localRotation = Quaternion.Identity)
             .SetLink(part.gameObject);
+    }
+
+    /// <summary>The body routine's one step, kept per runner: every meal restarts it.</summary>
+    private sealed class BodyRoutine(Character runner) : ReusableRoutine
+    {
+        private bool _initial;
+
+        public BodyRoutine Begin(bool isinitial)
+        {
+            _initial = isinitial;
+            Restart();
+            return this;
+        }
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = default;
+            runner.ShowBodyOfWeight(_initial);
+            return false;
+        }
+    }
+
+    /// <summary>The eat effect's show, wait and hide, kept per runner: every meal of the player restarts it.</summary>
+    private sealed class EffectRoutine : ReusableRoutine
+    {
+        private Transform? _at;
+
+        public EffectRoutine Begin(Transform at)
+        {
+            _at = at;
+            Restart();
+            return this;
+        }
+
+        protected override bool Step(int index, out Wait wait)
+        {
+            wait = Wait.ForSeconds(EatEffectSeconds);
+            if (index == 0)
+            {
+                ShowEatEffect(_at!);
+                return true;
+            }
+            _at = null;
+            HideEatEffect();
+            return false;
+        }
     }
 }

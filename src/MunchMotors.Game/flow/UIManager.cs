@@ -71,6 +71,8 @@ public class UIManager : Singleton<UIManager>
 
     private readonly Action _popupDone;
 
+    private readonly Dictionary<int, string> _mealTexts = [];
+
     public UIManager() => _popupDone = ResetPopupPosition;
 
     /// <summary>The start button: the match runs.</summary>
@@ -158,13 +160,24 @@ public class UIManager : Singleton<UIManager>
         {
             label.color = label.color.WithAlpha(1f);
         }
-        label.text = "+ " + value.ToString(CultureInfo.InvariantCulture) + " $";
+        label.text = MealText(value);
         tween = Tween.Sequence()
             .Append(rect.PunchAnchorPos(new Vector2(1.5f, 1.5f), 0.3f, vibrato: 10, elasticity: 1f, snapping: false))
             .Append(rect.AnchorPosYTo(100f, 0.5f).SetEase(Ease.Linear).SetSnapping(false))
             .Append(label.FadeTo(0f, 0.3f))
             .OnComplete(_popupDone)
             .SetLink(label.gameObject);
+    }
+
+    /// <summary>"+ 5 $" for a meal of 5: made once per value, as meals come in few values and often.</summary>
+    private string MealText(int value)
+    {
+        if (!_mealTexts.TryGetValue(value, out string? text))
+        {
+            text = "+ " + value.ToString(CultureInfo.InvariantCulture) + " $";
+            _mealTexts.Add(value, text);
+        }
+        return text;
     }
 
     /// <summary>Fills the name field from the settings store: the stored name, or "Player" while none is stored.</summary>

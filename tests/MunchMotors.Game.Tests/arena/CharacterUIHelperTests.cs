@@ -5,6 +5,7 @@ using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.Tests.arena;
 
@@ -55,6 +56,48 @@ public sealed class CharacterUIHelperTests : IDisposable
         Assert.Equal(fill, Bar.value, 4);
         Assert.True(fill == 0f || (early > 0f && early < fill), "the bar moves over 0.3 s");
         Assert.Equal(1, _game.Log.Count("rangle3000"));
+    }
+
+    [Fact]
+    public void MealAfterMeal_TheGaugeAndThePopupRefresh_AllocatingNothing()
+    {
+        UIManager popups;
+        Text popup;
+        using (_game.Host.Graph.BeginConstruction())
+        {
+            popup = UiBuilder.CreateText(UiBuilder.CreateCanvas("Play").transform, "CollectibleText", string.Empty, 54f, Color.yellow);
+            popups = new GameObject("UIManager").AddComponent<UIManager>();
+            popups.CollectibleText = popup;
+        }
+        _game.Host.Logger.RemoveSink(_game.Log);
+        int meals = 0;
+        void Meals(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int value = ++meals % 2 == 0 ? 5 : 10;
+                _runner.CurrentWeight += value;
+                _runner.CharacterCurrentState = _runner.CurrentWeight < 1000 ? CharacterState.Hobo : CharacterState.Poor;
+                _gauge.SetupCharacterUI();
+                popups.ShowCollectibleValue(value);
+                _game.Frames(3);
+            }
+        }
+        Meals(10);
+
+        // The quietest of three windows, as a one-off cost of the runtime's own may land in one of them.
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Meals(50);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.Equal("1200", Label("Weight").text);
+        Assert.Equal("Poor", Label("State").text);
+        Assert.Equal("+ 5 $", popup.text);
     }
 
     [Fact]

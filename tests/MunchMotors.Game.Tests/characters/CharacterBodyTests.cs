@@ -205,6 +205,41 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.False(effect.activeSelf);
     }
 
+    [Fact]
+    public void MealsThatKeepTheBody_RestartTheBodyAndEffectRoutines_AllocatingNothing()
+    {
+        Character runner = Computer();
+        runner.CurrentWeight = 150;
+        Start(runner, initial: true);
+        _stage.Director.ParticleEffectFX = EatEffect.Build();
+        Transform item = new GameObject("Item").transform;
+        _stage.Host.Logger.RemoveSink(_stage.Log);
+        void Meals(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                runner.CurrentWeight++;
+                Start(runner, initial: false);
+                if (runner.ParticleEffectCoroutine.IsSet)
+                {
+                    runner.StopCoroutine(runner.ParticleEffectCoroutine);
+                }
+                runner.ParticleEffectCoroutine = runner.StartCoroutine(runner.EnableCharacterFX(item));
+                // Every third meal comes after the effect has run out, so both ways a routine ends are taken.
+                _stage.Frames(i % 3 == 0 ? 80 : 2);
+            }
+        }
+        Meals(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Meals(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(CharacterState.Poor, runner.CharacterCurrentState);
+        Assert.True(_stage.Director.ParticleEffectFX.activeSelf);
+    }
+
     private static Character Computer(CollectibleType colour = CollectibleType.Blue) =>
         RunnerStage.Computer(Vector3.Zero, RunnerStage.Bay(new Vector3(0f, 0f, 50f), 500), colour);
 
