@@ -7,6 +7,11 @@ public sealed class ConsoleLogSink(LogLevel minimumLevel) : ILogSink
 
     public LogLevel MinimumLevel { get; set; } = minimumLevel;
 
-    public void Write(LogLevel level, string message) =>
-        _writer.WriteLine(level == LogLevel.Error ? "[error] " + message : "[info] " + message);
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        _writer.Write(level == LogLevel.Error ? "[error] " : "[info] ");
+        _writer.WriteLine(message);
+    }
 }

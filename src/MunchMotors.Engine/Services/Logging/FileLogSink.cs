@@ -12,7 +12,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter _writer;
     private readonly long _maxBytes;
     private long _written;
-    private string? _last;
+    private char[] _last = new char[256];
+    private int _lastLength = -1;
     private int _repeats;
     private bool _full;
 
@@ -37,19 +38,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public LogLevel MinimumLevel { get; }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (_full)
         {
             return;
         }
-        if (message == _last)
+        if (_lastLength == message.Length && message.SequenceEqual(_last.AsSpan(0, _lastLength)))
         {
             _repeats++;
             return;
         }
         FlushRepeats();
-        _last = message;
+        if (message.Length > _last.Length)
+        {
+            _last = new char[Math.Max(message.Length, _last.Length * 2)];
+        }
+        message.CopyTo(_last);
+        _lastLength = message.Length;
         Append(level == LogLevel.Error ? "E " : "I ", message);
     }
 
@@ -70,12 +78,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (_repeats > 0)
         {
-            Append("  ", "(repeated " + _repeats + " times)");
+            Append("  ", ("(repeated " + _repeats + " times)").AsSpan());
             _repeats = 0;
         }
     }
 
-    private void Append(string tag, string message)
+    private void Append(string tag, ReadOnlySpan<char> message)
     {
         _writer.Write(tag);
         _writer.WriteLine(message);

@@ -8,6 +8,12 @@ public interface ILogSink
 
     void Write(LogLevel level, string message);
 
+    /// <summary>
+    /// A line the logger put together in its own buffer (the lines with values); valid only during the call. Sinks
+    /// that write it out as it stands override this, so such lines cost no garbage; others get it as a string.
+    /// </summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
+
     /// <summary>Pushes buffered lines out; called on scene loads and at exit.</summary>
     void Flush()
     {

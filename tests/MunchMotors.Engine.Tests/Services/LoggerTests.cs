@@ -1,0 +1,73 @@
+using MunchMotors.Engine.Services.Logging;
+
+namespace MunchMotors.Engine.Tests.Services;
+
+public sealed class LoggerTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "munchmotors-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private static string One<T>(T value)
+    {
+        var logger = new Logger();
+        var sink = new MemoryLogSink();
+        logger.AddSink(sink);
+        logger.Write(LogLevel.Info, "v=", value);
+        return Assert.Single(sink.Entries).Message;
+    }
+
+    [Fact]
+    public void LinesWithValues_ReadAsTheValuesPrint()
+    {
+        Assert.Equal("v=5", One(5));
+        Assert.Equal("v=-12345678901", One(-12345678901L));
+        Assert.Equal("v=5", One(5f));
+        Assert.Equal("v=2.5", One(2.5f));
+        Assert.Equal("v=0.1", One(0.1));
+        Assert.Equal("v=True", One(true));
+        Assert.Equal("v=", One<string?>(null));
+        Assert.Equal("v=Error", One(LogLevel.Error));
+        string longName = new('x', 700);
+        Assert.Equal("v=" + longName, One(longName));
+    }
+
+    [Fact]
+    public void FileLog_LinesWithValues_CollapseRepeats_AndCostNoGarbage()
+    {
+        string path = Path.Combine(_folder, "game.log");
+        var logger = new Logger();
+        using (var file = new FileLogSink(path))
+        {
+            logger.AddSink(file);
+            // The quietest of three windows: the file's own buffers are made as it first fills and writes out.
+            long quietest = long.MaxValue;
+            for (int window = 0; window < 3; window++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 100; i++)
+                {
+                    logger.Write(LogLevel.Error, "charater state ", i, " at ", i * 0.5f);
+                    logger.Write(LogLevel.Info, "controllernme ", "player");
+                }
+                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            Assert.Equal(0, quietest);
+
+            logger.Write(LogLevel.Info, "same ", 7);
+            logger.Write(LogLevel.Info, "same ", 7);
+            logger.Write(LogLevel.Info, "same ", 7);
+            logger.Write(LogLevel.Info, "other");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal("E charater state 99 at 49.5", lines[^5]);
+        Assert.Equal(["I controllernme player", "I same 7", "  (repeated 2 times)", "I other"], lines[^4..]);
+    }
+}
