@@ -111,12 +111,32 @@ public sealed partial class PhysicsSystem
         {
             return false;
         }
-        if (!_world.DynamicTree.RayCast(_rayOrigin, _rayDirection, length, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            || proxy is not ColliderShape shape)
+        // The ray is short: gathering the shapes whose boxes meet its segment and testing each is much cheaper
+        // than the tree's ray walk, and picks the same nearest hit.
+        JVector end = _rayOrigin + (_rayDirection * length);
+        var segment = new JBoundingBox(JVector.Min(_rayOrigin, end), JVector.Max(_rayOrigin, end));
+        _proxies.Clear();
+        _world.DynamicTree.Query(_proxies, segment);
+        ColliderShape? nearest = null;
+        JVector nearestNormal = JVector.Zero;
+        float nearestLambda = length;
+        for (int i = 0; i < _proxies.Count; i++)
+        {
+            if (_proxies[i] is ColliderShape shape && Accepts(shape)
+                && shape.RayCast(_rayOrigin, _rayDirection, out JVector normal, out float lambda)
+                && lambda < nearestLambda && normal.LengthSquared() > 1e-12f)
+            {
+                nearest = shape;
+                nearestNormal = normal;
+                nearestLambda = lambda;
+            }
+        }
+        _proxies.Clear();
+        if (nearest is null)
         {
             return false;
         }
-        hit = MakeHit(shape, normal, lambda);
+        hit = MakeHit(nearest, nearestNormal, nearestLambda);
         return true;
     }
 

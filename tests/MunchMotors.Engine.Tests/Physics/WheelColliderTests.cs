@@ -43,6 +43,29 @@ public sealed class WheelColliderTests : IDisposable
         Assert.True(car.Body.angularVelocity.Length() < 0.01f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WheelsStandOnTheNearestSolidBelow_NotOnWhatLiesUnderIt_NorOnATrigger(bool padFirst)
+    {
+        // A bay pad laid on the road, and a food trigger around the car's wheels: whichever the world files first.
+        BoxCollider? pad = padFirst ? _s.StaticBox(new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.1f, 8f), "Pad") : null;
+        _s.Ground();
+        pad ??= _s.StaticBox(new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.1f, 8f), "Pad");
+        _s.Trigger(new Vector3(0f, 0.5f, 0f), new Vector3(6f, 1f, 8f), record: false);
+        Car car = _s.Car(new Vector3(0f, PhysicsScene.CarRestHeight + 0.1f, 0f));
+
+        _s.Steps(150);
+
+        Assert.Equal(PhysicsScene.CarRestHeight + 0.1f, car.Body.position.Y, 2);
+        Assert.All(car.Wheels, w =>
+        {
+            Assert.True(w.GetGroundHit(out WheelHit hit));
+            Assert.Same(pad, hit.collider);
+            Assert.Equal(0.1f, hit.point.Y, 3);
+        });
+    }
+
     [Fact]
     public void MotorTorque_AcceleratesTheCar_AndBrakeTorque300OnAllFourStopsIt()
     {
