@@ -17,6 +17,9 @@ public partial class Character
     [ThreadStatic]
     private static List<int>? s_values;
 
+    // The runner's plan is written into this one list each time it plans, rather than into a new one.
+    private readonly List<int> _plan = [];
+
     /// <summary>Plans again: a new combination of food values and the food to head for first.</summary>
     public void ChangeAIPath() => ChangeTargetObject();
 
@@ -35,7 +38,7 @@ public partial class Character
         List<int> values = DistinctValues(foods);
         int diff = TargetEndPoint!.VehiclePrice - CurrentWeight;
         s_planner ??= new CombinationPlanner(GameRandom.Range);
-        CombinationPickResult result = s_planner.Pick(values, diff, out BigInteger count, out List<int>? path);
+        CombinationPickResult result = s_planner.Pick(values, diff, out BigInteger count, out List<int>? path, _plan);
         if (diff < 0)
         {
             Log.Error("Total List Received for possible combinations", count);
@@ -44,8 +47,8 @@ public partial class Character
         {
             NoPathFound = true;
             Collectibles? first = diff >= 0
-                ? FirstFood(foods, f => f.CollectibleValue >= 0 && !f.Consumed)
-                : FirstFood(foods, f => !f.Consumed);
+                ? FirstFood(foods, static (f, _) => f.CollectibleValue >= 0 && !f.Consumed, 0)
+                : FirstFood(foods, static (f, _) => !f.Consumed, 0);
             if (first is not null)
             {
                 first.Aimed = true;
@@ -77,15 +80,18 @@ public partial class Character
     /// has the same sign (0 counting as positive); in both cases of the runner's colour and not aimed at.
     /// </summary>
     private Collectibles? FirstTargetOf(List<Collectibles> foods, int value) =>
-        FirstFood(foods, f => f.CollectibleValue == value)
-        ?? FirstFood(foods, f => (f.CollectibleValue >= 0) == (value >= 0) && !f.Consumed);
+        FirstFood(foods, static (f, v) => f.CollectibleValue == v, value)
+        ?? FirstFood(foods, static (f, v) => (f.CollectibleValue >= 0) == (v >= 0) && !f.Consumed, value);
 
-    /// <summary>The first item of the runner's colour, not aimed at by anyone, that passes <paramref name="test"/>.</summary>
-    private Collectibles? FirstFood(List<Collectibles> foods, Func<Collectibles, bool> test)
+    /// <summary>
+    /// The first item of the runner's colour, not aimed at by anyone, that passes <paramref name="test"/> with
+    /// <paramref name="value"/> (the tests take the value as an argument, so they are made once rather than per plan).
+    /// </summary>
+    private Collectibles? FirstFood(List<Collectibles> foods, Func<Collectibles, int, bool> test, int value)
     {
         foreach (Collectibles food in foods)
         {
-            if (food.OwnCollectibleType == CharacterCollectibleType && !food.Aimed && test(food))
+            if (food.OwnCollectibleType == CharacterCollectibleType && !food.Aimed && test(food, value))
             {
                 return food;
             }

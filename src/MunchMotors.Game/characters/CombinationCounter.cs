@@ -105,20 +105,22 @@ public sealed class CombinationCounter
         ThrowIfNothingToPick();
         ArgumentOutOfRangeException.ThrowIfNegative(k);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(k, Count);
-        return _wideInUse ? Build(_wide, k) : Build(_narrow, (UInt128)k);
+        return _wideInUse ? Build(_wide, k, null) : Build(_narrow, (UInt128)k, null);
     }
 
     /// <summary>
     /// Picks one combination of the last count uniformly at random with <paramref name="range"/> (a uniform integer in
-    /// [a, b)) and returns it as a new list. A count that fits an int costs exactly one call, range(0, count), so the
+    /// [a, b)) and returns it (in a new list unless one is given). A count that fits an int costs exactly one call, range(0, count), so the
     /// pick equals <c>combinationSum(...)[range(0, count)]</c> draw for draw. A larger count is drawn as a number of
     /// its bit length from 30-bit draws, range(0, 2^bits) for the top bits and range(0, 2^30) for each further 30,
     /// drawn again while it is not below the count (each attempt succeeds with a chance above one half).
     /// </summary>
-    public List<int> Draw(Func<int, int, int> range)
+    /// <param name="range">A uniform integer in [a, b).</param>
+    /// <param name="into">A list to write the combination into (cleared first) instead of a new one.</param>
+    public List<int> Draw(Func<int, int, int> range, List<int>? into = null)
     {
         ThrowIfNothingToPick();
-        return _wideInUse ? Build(_wide, _wide.Draw(_unitAmount, range)) : Build(_narrow, _narrow.Draw(_unitAmount, range));
+        return _wideInUse ? Build(_wide, _wide.Draw(_unitAmount, range), into) : Build(_narrow, _narrow.Draw(_unitAmount, range), into);
     }
 
     private void ThrowIfNothingToPick()
@@ -143,12 +145,13 @@ public sealed class CombinationCounter
         return _wideInUse ? _wide.CountListedValues(units, _unitAmount) : _narrow.CountListedValues(units, _unitAmount);
     }
 
-    private List<int> Build<T>(CombinationTable<T> table, T k) where T : IBinaryInteger<T>
+    private List<int> Build<T>(CombinationTable<T> table, T k, List<int>? into) where T : IBinaryInteger<T>
     {
         Span<int> multiplicities = _multiplicities.AsSpan(0, _units.Count);
         multiplicities.Clear();
         int length = table.Unrank(CollectionsMarshal.AsSpan(_units), _unitAmount, k, multiplicities);
-        var combination = new List<int>(length);
+        List<int> combination = into ?? new List<int>(length);
+        combination.Clear();
         for (int j = 0; j < multiplicities.Length; j++)
         {
             for (int m = 0; m < multiplicities[j]; m++)

@@ -54,7 +54,8 @@ public sealed class CombinationPlanner
     /// values, smallest size first (so non-increasing), e.g. [−50, −50] for values [100, −50, −100] and diff −100.
     /// Zero values are never used: they neither help nor hurt.
     /// </param>
-    public CombinationPickResult Pick(List<int> values, int diff, out BigInteger count, out List<int>? path)
+    /// <param name="into">A list to write the combination into (cleared first) instead of a new one.</param>
+    public CombinationPickResult Pick(List<int> values, int diff, out BigInteger count, out List<int>? path, List<int>? into = null)
     {
         count = BigInteger.Zero;
         path = null;
@@ -77,7 +78,7 @@ public sealed class CombinationPlanner
             return CombinationPickResult.NoCombination;
         }
         count = _counter.Count;
-        path = _counter.Draw(_range);
+        path = _counter.Draw(_range, into);
         if (diff < 0)
         {
             for (int i = 0; i < path.Count; i++)

@@ -111,4 +111,21 @@ public sealed class CombinationPlannerTests
         // The path's list and array, and the count once it no longer fits an int.
         Assert.InRange(allocated, 1, (4 * path.Count) + 160);
     }
+
+    [Fact]
+    public void Pick_IntoAKeptList_AllocatesNothing_AndDrawsTheSamePath()
+    {
+        var planner = new CombinationPlanner(static (a, b) => (a + b) / 2);
+        List<int> values = [100, 200, 500];
+        List<int> kept = [7, 7, 7];
+        planner.Pick(values, 3000, out _, out List<int>? fresh);
+        planner.Pick(values, 3000, out _, out List<int>? path, kept);
+        Assert.Same(kept, path);
+        Assert.Equal(fresh, kept);
+
+        // Once the kept list has grown to a plan's length, planning again costs nothing.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        planner.Pick(values, 3000, out _, out _, kept);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
