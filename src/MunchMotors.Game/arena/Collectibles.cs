@@ -199,20 +199,11 @@ public sealed class Collectibles : Behaviour
     }
 
     /// <summary>The regrowth wait, kept per item: every meal of the item restarts it.</summary>
-    private sealed class RegrowthRoutine(Collectibles item) : ReusableRoutine
+    private sealed class RegrowthRoutine(Collectibles item) : ReusableRoutine<float>
     {
-        private float _seconds;
-
-        public RegrowthRoutine Begin(float seconds)
-        {
-            _seconds = seconds;
-            Restart();
-            return this;
-        }
-
         protected override bool Step(int index, out Wait wait)
         {
-            wait = Wait.ForSeconds(_seconds);
+            wait = Wait.ForSeconds(Argument);
             if (index == 0)
             {
                 return true;

@@ -231,46 +231,27 @@ public partial class Character
     }
 
     /// <summary>The body routine's one step, kept per runner: every meal restarts it.</summary>
-    private sealed class BodyRoutine(Character runner) : ReusableRoutine
+    private sealed class BodyRoutine(Character runner) : ReusableRoutine<bool>
     {
-        private bool _initial;
-
-        public BodyRoutine Begin(bool isinitial)
-        {
-            _initial = isinitial;
-            Restart();
-            return this;
-        }
-
         protected override bool Step(int index, out Wait wait)
         {
             wait = default;
-            runner.ShowBodyOfWeight(_initial);
+            runner.ShowBodyOfWeight(Argument);
             return false;
         }
     }
 
     /// <summary>The eat effect's show, wait and hide, kept per runner: every meal of the player restarts it.</summary>
-    private sealed class EffectRoutine : ReusableRoutine
+    private sealed class EffectRoutine : ReusableRoutine<Transform>
     {
-        private Transform? _at;
-
-        public EffectRoutine Begin(Transform at)
-        {
-            _at = at;
-            Restart();
-            return this;
-        }
-
         protected override bool Step(int index, out Wait wait)
         {
             wait = Wait.ForSeconds(EatEffectSeconds);
             if (index == 0)
             {
-                ShowEatEffect(_at!);
+                ShowEatEffect(Argument);
                 return true;
             }
-            _at = null;
             HideEatEffect();
             return false;
         }
