@@ -15,6 +15,7 @@ public sealed partial class PhysicsSystem
     private readonly List<ContactPair> _retired = [];
     private readonly List<PhysicsEvent> _events = [];
     private readonly List<IDynamicTreeProxy> _proxies = [];
+    private readonly List<NewContact> _newContacts = [];
     private readonly Collision _collision = new();
     private int _stamp;
     private bool _dispatching;
@@ -90,10 +91,14 @@ public sealed partial class PhysicsSystem
         _proxies.Clear();
     }
 
-    /// <summary>Reads Jitter's contacts: a pair of shapes with a contact in use touches.</summary>
+    /// <summary>
+    /// Reads Jitter's contacts: a pair of shapes with a contact in use touches. New pairs are opened in the order of
+    /// our collider ids, not in Jitter's storage order, which follows its hashed pair set and differs between processes.
+    /// </summary>
     private void ScanContacts()
     {
         Span<ContactData> contacts = _world.RawData.Contacts;
+        _newContacts.Clear();
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
@@ -109,9 +114,19 @@ public sealed partial class PhysicsSystem
                 pair.SeenStamp = _stamp;
                 continue;
             }
-            pair = OpenPair(key, first, second, false);
-            QueueContactEnter(pair, first, ref cd);
+            _newContacts.Add(new NewContact(key, i, first, second));
         }
+        if (_newContacts.Count > 1)
+        {
+            _newContacts.Sort(s_byKey);
+        }
+        for (int i = 0; i < _newContacts.Count; i++)
+        {
+            NewContact n = _newContacts[i];
+            ContactPair pair = OpenPair(n.Key, n.First, n.Second, false);
+            QueueContactEnter(pair, n.First, ref contacts[n.Index]);
+        }
+        _newContacts.Clear();
     }
 
     /// <summary>Pairs not seen in this step have ended, except trigger pairs neither side of which was looked at.</summary>
@@ -301,6 +316,9 @@ public sealed partial class PhysicsSystem
     /// <summary>Two static colliders never trigger each other: a trigger needs a body or a character controller on one side.</summary>
     private static bool IsStatic(Collider c) => c._attached is null && c is not CharacterController;
 
+    private static readonly Comparison<NewContact> s_byKey = static (x, y) =>
+        x.Key.Low != y.Key.Low ? x.Key.Low.CompareTo(y.Key.Low) : x.Key.High.CompareTo(y.Key.High);
+
     private static PairKey KeyOf(Collider a, Collider b, bool trigger) =>
         a._physicsId < b._physicsId ? new PairKey(a._physicsId, b._physicsId, trigger) : new PairKey(b._physicsId, a._physicsId, trigger);
 
@@ -309,4 +327,7 @@ public sealed partial class PhysicsSystem
 
     private static Vector3 VelocityOf(Collider c) =>
         c._attached is { } rb ? rb.velocity : c is CharacterController mover ? mover.velocity : Vector3.Zero;
+
+    /// <summary>A contact of this step between two colliders that did not touch before: its slot in Jitter's list.</summary>
+    private readonly record struct NewContact(PairKey Key, int Index, Collider First, Collider Second);
 }

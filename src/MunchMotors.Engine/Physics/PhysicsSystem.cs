@@ -10,11 +10,15 @@ namespace MunchMotors.Engine.Physics;
 
 /// <summary>
 /// The physics world of one game host, on Jitter2: it keeps the colliders, bodies, character controllers and
-/// wheels of the scene in a Jitter <see cref="World"/>, steps it once per physics step (single-threaded, so runs
-/// repeat exactly), and turns its contacts and our own trigger overlaps into the behaviours' callbacks.
+/// wheels of the scene in a Jitter <see cref="World"/>, steps it once per physics step, and turns its contacts and
+/// our own trigger overlaps into the behaviours' callbacks.
 /// Components find it with <c>GameHost.Current.GetSystem&lt;PhysicsSystem&gt;()</c>; game code uses <see cref="Physics"/>.
 /// </summary>
 /// <remarks>
+/// Runs repeat exactly, in any process: the world steps on this thread only, and in Jitter's deterministic solve
+/// mode. Its default mode solves new contacts in the order of a pair set hashed with <see cref="HashCode"/>, which
+/// .NET seeds anew in every process, so two processes with the same seed drifted apart after a few hundred levels.
+/// New contacts are also handed to the behaviours sorted by our collider ids, not in Jitter's storage order.
 /// A physics step: bodies follow transforms moved since the last step and take their collected forces; wheels
 /// push their bodies; the world steps; bodies write their poses back to their objects; trigger overlaps and
 /// contacts are compared with the last step's; then the enter and exit callbacks go out, in a stable order.
@@ -41,6 +45,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         {
             Gravity = _gravity,
             BroadPhaseFilter = new ContactFilter(this),
+            SolveMode = SolveMode.Deterministic,
         };
         InitQueries();
     }

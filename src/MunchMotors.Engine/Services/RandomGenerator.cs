@@ -15,6 +15,9 @@ public sealed class RandomGenerator
 
     public int Seed { get; private set; }
 
+    /// <summary>The generator's whole state in one number: two runs that drew alike so far have the same one.</summary>
+    public ulong StateFingerprint => ((ulong)_s0 << 32 | _s1) ^ ((ulong)_s2 << 32 | _s3) * 0x9E3779B97F4A7C15UL;
+
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {

@@ -122,13 +122,13 @@ public sealed class HeadlessRun
             }
             if (report is null && match.CurrentGameState is GameState.Win or GameState.Loose)
             {
-                report = Describe(match, counter + 1, band, match.CurrentGameState, host.Time.Time - start);
+                report = Describe(match, counter + 1, band, match.CurrentGameState, host.Time.Time - start, StateDigest.Of(match, host.Random));
             }
         }
         return null;
     }
 
-    private static LevelReport Describe(GameManager match, int level, int band, GameState result, double seconds)
+    private static LevelReport Describe(GameManager match, int level, int band, GameState result, double seconds, uint digest)
     {
         Character player = match.PlayerCharacter;
         string? vehicle = null;
@@ -149,6 +149,6 @@ public sealed class HeadlessRun
         {
             arrivals += arrived.Count;
         }
-        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals);
+        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals, digest);
     }
 }

@@ -14,11 +14,12 @@ namespace MunchMotors.Autoplay;
 /// <param name="Tier">The price tier of the player's bay (0 bicycle up to 3), or -1 when it never boarded a vehicle.</param>
 /// <param name="Vehicle">The player's vehicle, or null when it never boarded one.</param>
 /// <param name="Arrivals">Vehicles that reached the finish.</param>
-public sealed record LevelReport(int Level, int Band, GameState Result, double GameSeconds, int Weight, CharacterState State, int Tier, string? Vehicle, int Arrivals)
+/// <param name="Digest">The <see cref="StateDigest"/> of the level at its result.</param>
+public sealed record LevelReport(int Level, int Band, GameState Result, double GameSeconds, int Weight, CharacterState State, int Tier, string? Vehicle, int Arrivals, uint Digest)
 {
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,
-        "level {0} band {1} {2} in {3:0.00} s: weight {4} {5}, vehicle {6}, arrivals {7}",
+        "level {0} band {1} {2} in {3:0.00} s: weight {4} {5}, vehicle {6}, arrivals {7}, digest {8:x8}",
         Level,
         Band,
         Result,
@@ -26,5 +27,6 @@ public sealed record LevelReport(int Level, int Band, GameState Result, double G
         Weight,
         State,
         Vehicle is null ? "none" : "tier " + Tier.ToString(CultureInfo.InvariantCulture) + " " + Vehicle,
-        Arrivals);
+        Arrivals,
+        Digest);
 }
