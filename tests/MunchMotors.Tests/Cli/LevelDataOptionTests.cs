@@ -57,27 +57,27 @@ public sealed class LevelDataOptionTests : IDisposable
     [InlineData("9000", "Purple", 2, "FILE: band 0: AICountType[0] is \"Purple\", not a food colour; the colours are Red, Green, Blue and Yellow.\nFILE: band 0, round 0: TargetCarValues[0] is 9000; a price must be from 0 to 5000.")]
     public void CheckLevelData_SaysOkOrEachProblem_AndRunsNothing(string price, string colour, int exitCode, string says)
     {
-        string file = Path.Combine(_folder, "levels.json");
+        string file = Path.Combine(_cli.Folder, "levels.json");
         File.WriteAllText(file, "{ \"m_levelDataList\": [ { \"MaxLevel\": 3, \"AIMats\": [ \"Teal\" ], \"AISmartness\": 1, \"AICountType\": [ \"" + colour + "\" ], "
             + OneRound.Replace("PRICE", price, StringComparison.Ordinal) + " } ] }");
-        string settings = Path.Combine(_folder, "settings");
+        string settings = Path.Combine(_cli.Folder, "settings");
 
-        int code = Run("--check-level-data", file, "--settings", settings);
+        int code = _cli.Run("--check-level-data", file, "--settings", settings);
 
         Assert.Equal(exitCode, code);
-        Assert.Equal(says.Replace("FILE", file, StringComparison.Ordinal).Split('\n'), _output.ToString().TrimEnd().Split(Environment.NewLine));
-        Assert.Equal(string.Empty, _error.ToString());
-        Assert.Null(_launched);
+        Assert.Equal(says.Replace("FILE", file, StringComparison.Ordinal).Split('\n'), _cli.Output.ToString().TrimEnd().Split(Environment.NewLine));
+        Assert.Equal(string.Empty, _cli.Error.ToString());
+        Assert.Null(_cli.Launched);
         Assert.False(Directory.Exists(settings));
     }
 
     [Fact]
     public void CheckLevelData_NoSuchFile_SaysSoWithExitCode2()
     {
-        string file = Path.Combine(_folder, "missing.json");
+        string file = Path.Combine(_cli.Folder, "missing.json");
 
-        Assert.Equal(2, Run("--check-level-data", file));
-        Assert.StartsWith(file + ": the level data file cannot be read", _output.ToString(), StringComparison.Ordinal);
-        Assert.Null(_launched);
+        Assert.Equal(2, _cli.Run("--check-level-data", file));
+        Assert.StartsWith(file + ": the level data file cannot be read", _cli.Output.ToString(), StringComparison.Ordinal);
+        Assert.Null(_cli.Launched);
     }
 }
