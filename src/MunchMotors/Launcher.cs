@@ -48,6 +48,8 @@ public static class Launcher
     {
         using (game)
         {
+            // Where it cannot be lost with the log files of later runs.
+            Console.WriteLine("munchmotors: random seed " + game.Seed + " (--seed " + game.Seed + " plays this run again)");
             // Most of the time to the first frame is compiling the game's code as it first runs; a throwaway level
             // on a worker thread does that while the window opens.
             Task warmUp = Task.Run(() => WarmUp(game.Levels));
