@@ -151,23 +151,19 @@ public sealed class SceneGraph
             return;
         }
         GameObject go = b.gameObject;
-        if (go._activeInHierarchy && !b._awoken)
+        if (go._activeInHierarchy && b.BeginAwake())
         {
-            b._awoken = true;
             Call(b, Hook.Awake);
         }
         bool shouldRun = go._activeInHierarchy && b.enabled && !b._destroyed && !go._destroyed;
-        if (shouldRun && !b._enabledState)
+        if (!shouldRun)
         {
-            b._enabledState = true;
+            Disable(b);
+        }
+        else if (b.SetRunning(true))
+        {
             Join(b);
             Call(b, Hook.OnEnable);
-        }
-        else if (!shouldRun && b._enabledState)
-        {
-            b._enabledState = false;
-            Leave(b);
-            Call(b, Hook.OnDisable);
         }
     }
 
@@ -215,10 +211,8 @@ public sealed class SceneGraph
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             Behaviour b = _pendingStart[i];
-            b._startQueued = false;
-            if (!b._started && b._enabledState && !b._destroyed)
+            if (b.TakeQueuedStart())
             {
-                b._started = true;
                 Call(b, Hook.Start);
             }
         }
@@ -303,7 +297,7 @@ public sealed class SceneGraph
         {
             foreach (Component c in go.Components.ToArray())
             {
-                if (c is Behaviour b && b._awoken && !b._destroyed)
+                if (c is Behaviour b && b.IsAwoken && !b._destroyed)
                 {
                     Call(b, Hook.OnApplicationQuit);
                 }
@@ -355,11 +349,9 @@ public sealed class SceneGraph
             _host.Routines.StopAllOnObject(o);
             foreach (Component c in o.Components.ToArray())
             {
-                if (c is Behaviour b && b._enabledState)
+                if (c is Behaviour b)
                 {
-                    b._enabledState = false;
-                    Leave(b);
-                    Call(b, Hook.OnDisable);
+                    Disable(b);
                 }
             }
         }
@@ -367,7 +359,7 @@ public sealed class SceneGraph
         {
             foreach (Component c in o.Components.ToArray())
             {
-                if (c is Behaviour b && b._awoken && !b._destroyed)
+                if (c is Behaviour b && b.IsAwoken && !b._destroyed)
                 {
                     Call(b, Hook.OnDestroy);
                 }
@@ -388,13 +380,8 @@ public sealed class SceneGraph
         if (component is Behaviour b)
         {
             _host.Routines.StopAll(b);
-            if (b._enabledState)
-            {
-                b._enabledState = false;
-                Leave(b);
-                Call(b, Hook.OnDisable);
-            }
-            if (b._awoken)
+            Disable(b);
+            if (b.IsAwoken)
             {
                 Call(b, Hook.OnDestroy);
             }
@@ -449,10 +436,19 @@ public sealed class SceneGraph
         {
             b._lateSlot = _lateUpdate.Add(b);
         }
-        if (!b._started && !b._startQueued)
+        if (b.QueueStart())
         {
-            b._startQueued = true;
             _pendingStart.Add(b);
+        }
+    }
+
+    /// <summary>Stops a running behaviour: it leaves the hook lists, then hears OnDisable.</summary>
+    private void Disable(Behaviour b)
+    {
+        if (b.SetRunning(false))
+        {
+            Leave(b);
+            Call(b, Hook.OnDisable);
         }
     }
 
@@ -470,7 +466,7 @@ public sealed class SceneGraph
         for (int i = 0; i < count; i++)
         {
             Behaviour? b = list[i];
-            if (b is not null && b._started)
+            if (b is not null && b.HasStarted)
             {
                 Call(b, hook);
             }
