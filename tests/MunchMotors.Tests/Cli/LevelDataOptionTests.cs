@@ -48,4 +48,36 @@ public sealed class LevelDataOptionTests : IDisposable
         Assert.Equal(12, _cli.Launched.Game.Seed);
         Assert.True(_cli.Launched.Game.Levels.m_levelDataList.Count >= 3);
     }
+
+    private const string OneRound = "\"RoundDataList_Level\": [ { \"AllowedPlayers\": 1, \"TargetCarValues\": [ PRICE ], \"FoodRegenarionTime\": 1, "
+        + "\"NumberOfFoods\": { \"RedCashAmount\": 1, \"BlueCashAmount\": 0, \"YellowCashAmount\": 0, \"GreenCashAmount\": 0 } } ]";
+
+    [Theory]
+    [InlineData("1000", "Green", 0, "ok")]
+    [InlineData("9000", "Purple", 2, "FILE: band 0: AICountType[0] is \"Purple\", not a food colour; the colours are Red, Green, Blue and Yellow.\nFILE: band 0, round 0: TargetCarValues[0] is 9000; a price must be from 0 to 5000.")]
+    public void CheckLevelData_SaysOkOrEachProblem_AndRunsNothing(string price, string colour, int exitCode, string says)
+    {
+        string file = Path.Combine(_cli.Folder, "levels.json");
+        File.WriteAllText(file, "{ \"m_levelDataList\": [ { \"MaxLevel\": 3, \"AIMats\": [ \"Teal\" ], \"AISmartness\": 1, \"AICountType\": [ \"" + colour + "\" ], "
+            + OneRound.Replace("PRICE", price, StringComparison.Ordinal) + " } ] }");
+        string settings = Path.Combine(_cli.Folder, "settings");
+
+        int code = _cli.Run("--check-level-data", file, "--settings", settings);
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal(says.Replace("FILE", file, StringComparison.Ordinal).Split('\n'), _cli.Output.ToString().TrimEnd().Split(Environment.NewLine));
+        Assert.Equal(string.Empty, _cli.Error.ToString());
+        Assert.Null(_cli.Launched);
+        Assert.False(Directory.Exists(settings));
+    }
+
+    [Fact]
+    public void CheckLevelData_NoSuchFile_SaysSoWithExitCode2()
+    {
+        string file = Path.Combine(_cli.Folder, "missing.json");
+
+        Assert.Equal(2, _cli.Run("--check-level-data", file));
+        Assert.StartsWith(file + ": the level data file cannot be read", _cli.Output.ToString(), StringComparison.Ordinal);
+        Assert.Null(_cli.Launched);
+    }
 }
