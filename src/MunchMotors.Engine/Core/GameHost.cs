@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
@@ -119,8 +118,13 @@ public sealed class GameHost : IDisposable
 
     public void AddSystem(EngineSystem system)
     {
-        // Stable: systems of equal order keep their registration order.
-        _systems = [.. _systems.Append(system).OrderBy(s => s.Order)];
+        // After every system of a lower or equal order, so systems of equal order keep their registration order.
+        int at = _systems.Length;
+        while (at > 0 && _systems[at - 1].Order > system.Order)
+        {
+            at--;
+        }
+        _systems = [.. _systems.AsSpan(0, at), system, .. _systems.AsSpan(at)];
         Timings.SetSystems(_systems);
     }
 
@@ -129,7 +133,7 @@ public sealed class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         s_current = this;
-        long frameStart = Stopwatch.GetTimestamp();
+        long frameStart = FrameTimings.Timestamp();
         Timings.BeginFrame();
         float unscaled = Math.Clamp(frameSeconds, 0f, Time.MaximumDeltaTime);
         float scaled = unscaled * Time.TimeScale;
@@ -142,7 +146,7 @@ public sealed class GameHost : IDisposable
         Graph.RunPendingStarts();
         Timings.Add(FramePhase.GameUpdate, gameStart);
 
-        long physicsStart = Stopwatch.GetTimestamp();
+        long physicsStart = FrameTimings.Timestamp();
         _accumulator += scaled;
         float step = Time.FixedDeltaTime;
         int steps = 0;
@@ -167,7 +171,7 @@ public sealed class GameHost : IDisposable
         Time.FixedStepAlpha = (float)Math.Clamp(_accumulator / step, 0d, 1d);
         Timings.Set(FramePhase.Physics, physicsStart);
 
-        long updateStart = Stopwatch.GetTimestamp();
+        long updateStart = FrameTimings.Timestamp();
         Time.DeltaTime = scaled;
         Time.Time += scaled;
         Graph.RunPendingStarts();
@@ -194,7 +198,7 @@ public sealed class GameHost : IDisposable
         }
         Timings.Set(FramePhase.Update, updateStart);
 
-        long drawStart = Stopwatch.GetTimestamp();
+        long drawStart = FrameTimings.Timestamp();
         draw?.Invoke();
         Timings.Set(FramePhase.Draw, drawStart);
 

@@ -66,7 +66,7 @@ public sealed partial class SceneGraph
         {
             o._activeInHierarchy = false;
             _host.Routines.StopAllOnObject(o);
-            foreach (Component c in o.Components.ToArray())
+            foreach (Component c in Snapshot(o))
             {
                 if (c is Behaviour b)
                 {
@@ -76,7 +76,7 @@ public sealed partial class SceneGraph
         }
         foreach (GameObject o in subtree)
         {
-            foreach (Component c in o.Components.ToArray())
+            foreach (Component c in Snapshot(o))
             {
                 if (c is Behaviour b && b.IsAwoken && !b._destroyed)
                 {

@@ -164,7 +164,7 @@ public sealed partial class SceneGraph
     {
         foreach (GameObject go in _objects.ToArray())
         {
-            foreach (Component c in go.Components.ToArray())
+            foreach (Component c in Snapshot(go))
             {
                 if (c is Behaviour b && b.IsAwoken && !b._destroyed)
                 {

@@ -78,6 +78,18 @@ public sealed partial class SceneGraph
     /// <summary>Every object, active or not, in creation order (for debug tools and checks).</summary>
     public IReadOnlyList<GameObject> AllObjects => _objects;
 
+    /// <summary>A copy of an object's components, for hooks that may add or remove components while it is walked.</summary>
+    private static Component[] Snapshot(GameObject go)
+    {
+        IReadOnlyList<Component> components = go.Components;
+        var copy = new Component[components.Count];
+        for (int i = 0; i < copy.Length; i++)
+        {
+            copy[i] = components[i];
+        }
+        return copy;
+    }
+
     private static void CollectSubtree(GameObject go, List<GameObject> into)
     {
         into.Add(go);
