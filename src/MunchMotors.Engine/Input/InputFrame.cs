@@ -43,6 +43,18 @@ public struct InputFrame
     /// </summary>
     public bool Cancelled;
 
+    /// <summary>A gamepad is connected.</summary>
+    public bool PadConnected;
+
+    /// <summary>The pad's left stick, each axis in [−1, 1], x to the right and y up; zero with no pad.</summary>
+    public Vector2 PadLeftStick;
+
+    public PadButtons PadDown;
+
+    public PadButtons PadPressed;
+
+    public PadButtons PadReleased;
+
     /// <summary>Characters typed since the last frame, in order.</summary>
     public TypedChars Text;
 

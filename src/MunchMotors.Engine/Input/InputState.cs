@@ -15,13 +15,12 @@ public sealed class InputState
     private InputFrame _frame;
     private KeySet _deviceKeys;
     private MouseButtons _deviceButtons;
+    private PadButtons _devicePad;
 
     // Keys and buttons still held from before a release-all: they read up until the device lets go of them.
     private KeySet _heldOverKeys;
     private MouseButtons _heldOverButtons;
-
-    private bool _withheld;
-    private bool _frameWithheld;
+    private PadButtons _heldOverPad;
 
     // Typing that did not fit in the frame it was typed in waits here for the next.
     private readonly Queue<char> _textOverflow = new();
@@ -31,6 +30,7 @@ public sealed class InputState
         _pending.ScreenSize = new Vector2(1280, 720);
         _pending.HasFocus = true;
         _frame = _pending;
+        Pad = new Gamepad(this);
     }
 
     /// <summary>The devices as this frame sees them.</summary>
@@ -70,27 +70,8 @@ public sealed class InputState
     /// <summary>Characters typed since the last frame, in order.</summary>
     public ReadOnlySpan<char> TypedText => _frame.Text.AsSpan();
 
-    /// <summary>
-    /// While set, the game's frames show nothing held, pressed or typed (a menu over the game reads the devices from
-    /// <see cref="Pending"/> instead): the first such frame lets go of what the game held, as a cancel. Whatever is
-    /// still held when it is cleared counts again only after it has been let go.
-    /// </summary>
-    public bool Withheld
-    {
-        get => _withheld;
-        set
-        {
-            if (value == _withheld)
-            {
-                return;
-            }
-            _withheld = value;
-            if (!value)
-            {
-                ReleaseAll();
-            }
-        }
-    }
+    /// <summary>The player's gamepad, latched with the rest.</summary>
+    public Gamepad Pad { get; }
 
     /// <summary>The device's key went down or up. Writing the state it already has changes nothing.</summary>
     public void SetKey(Key key, bool down)
@@ -148,6 +129,49 @@ public sealed class InputState
         }
     }
 
+    internal void SetPadConnected(bool connected)
+    {
+        _pending.PadConnected = connected;
+        if (!connected)
+        {
+            // A pad that goes away lets go of everything; the next one starts from nothing held.
+            for (int b = 0; b <= (int)PadButton.DpadRight; b++)
+            {
+                SetPadButton(Gamepad.Bit((PadButton)b), false);
+            }
+            _pending.PadLeftStick = Vector2.Zero;
+        }
+    }
+
+    internal void SetPadStick(Vector2 stick) => _pending.PadLeftStick = stick;
+
+    internal void SetPadButton(PadButtons bit, bool down)
+    {
+        if (((_devicePad & bit) != 0) == down)
+        {
+            return;
+        }
+        _devicePad ^= bit;
+        if ((_heldOverPad & bit) != 0)
+        {
+            if (!down)
+            {
+                _heldOverPad &= ~bit;
+            }
+            return;
+        }
+        if (down)
+        {
+            _pending.PadDown |= bit;
+            _pending.PadPressed |= bit;
+        }
+        else
+        {
+            _pending.PadDown &= ~bit;
+            _pending.PadReleased |= bit;
+        }
+    }
+
     public void SetMousePosition(Vector2 position) => _pending.MousePosition = position;
 
     public void AddMouseWheel(float delta) => _pending.MouseWheel += delta;
@@ -162,8 +186,8 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Takes every key and button away from the game (focus lost, a menu over the game): what the game saw held
-    /// reads released next frame, presses, typing and wheel it has not seen yet are dropped, and a key or button
+    /// Takes every key and button (the pad's too) away from the game (focus lost): what the game saw held reads
+    /// released next frame, presses, typing and wheel it has not seen yet are dropped, and a key or button
     /// that is still held counts again only after it has been let go — so a press that began before a screen
     /// appeared never reaches that screen.
     /// </summary>
@@ -171,6 +195,11 @@ public sealed class InputState
     {
         _heldOverKeys.Add(_deviceKeys);
         _heldOverButtons |= _deviceButtons;
+        _heldOverPad |= _devicePad;
+        _pending.PadDown = PadButtons.None;
+        _pending.PadPressed = PadButtons.None;
+        _pending.PadReleased = _frame.PadDown;
+        _pending.PadLeftStick = Vector2.Zero;
         _pending.KeysDown.Clear();
         _pending.KeysPressed.Clear();
         _pending.KeysReleased = _frame.KeysDown;
@@ -192,8 +221,10 @@ public sealed class InputState
         _pending = frame;
         _deviceKeys = frame.KeysDown;
         _deviceButtons = frame.ButtonsDown;
+        _devicePad = frame.PadDown;
         _heldOverKeys.Clear();
         _heldOverButtons = MouseButtons.None;
+        _heldOverPad = PadButtons.None;
         _textOverflow.Clear();
     }
 
@@ -225,19 +256,13 @@ public sealed class InputState
     /// <summary>Takes what was written as this frame's state and starts gathering the next. Called by the host at the start of a frame.</summary>
     internal void Latch()
     {
-        if (_withheld)
-        {
-            LatchWithheld();
-        }
-        else
-        {
-            _frame = _pending;
-        }
-        _frameWithheld = _withheld;
+        _frame = _pending;
         _pending.KeysPressed.Clear();
         _pending.KeysReleased.Clear();
         _pending.ButtonsPressed = MouseButtons.None;
         _pending.ButtonsReleased = MouseButtons.None;
+        _pending.PadPressed = PadButtons.None;
+        _pending.PadReleased = PadButtons.None;
         _pending.MouseWheel = 0f;
         _pending.Cancelled = false;
         _pending.Text.Clear();
@@ -245,17 +270,5 @@ public sealed class InputState
         {
             _textOverflow.Dequeue();
         }
-    }
-
-    private void LatchWithheld()
-    {
-        InputFrame shown = default;
-        shown.ScreenSize = _pending.ScreenSize;
-        shown.HasFocus = _pending.HasFocus;
-        shown.MousePosition = _pending.MousePosition;
-        shown.KeysReleased = _frame.KeysDown;
-        shown.ButtonsReleased = _frame.ButtonsDown;
-        shown.Cancelled = !_frameWithheld;
-        _frame = shown;
     }
 }

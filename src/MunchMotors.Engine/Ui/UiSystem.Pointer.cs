@@ -45,16 +45,17 @@ public sealed partial class UiSystem
     {
         ref readonly InputFrame frame = ref input.Frame;
         Vector2 pointer = frame.MousePosition;
-        Behaviour? handler = frame.HasFocus && !IgnorePointer && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
+        bool away = IgnorePointer || InputSuspended;
+        Behaviour? handler = frame.HasFocus && !away && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
         _hovered = handler is Selectable { interactable: true } hovered ? hovered : null;
         bool held = _buttonDown;
         _buttonDown = frame.IsDown(MouseButton.Left);
-        if (IgnorePointer || frame.Cancelled)
+        if (away || frame.Cancelled)
         {
             // Let go without a click: the pointer was taken away, not released over anything.
             Release(null, pressedThisFrame: false);
             held = false;
-            if (IgnorePointer)
+            if (away)
             {
                 return;
             }

@@ -2,12 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MunchMotors.Cli;
-using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using Raylib_cs;
@@ -18,11 +16,11 @@ namespace MunchMotors.Platform;
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
 /// and draws its render model, then the overlays (UI painter, then the F3 panel and, with <c>--debug</c>, the
 /// developer tools' panel). Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
-/// F12 screenshot, Esc pause with the <see cref="PauseMenu"/> (resume, restart the level, quit); losing focus pauses
-/// too (through the engine's <see cref="TimeControl"/>, which the tools' slow motion shares, so physics, routines,
-/// tweens and the cameras stop together). While the menu has the devices the game sees no keys or buttons; beside
-/// the developer tools the menu stands at the side and has them only while the pointer is over it. With
-/// <c>--screenshot</c> it steps exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
+/// F12 screenshot. Esc or the pad's Start pauses with the <see cref="PauseMenu"/> (resume, restart the level, quit),
+/// and losing focus pauses too: <see cref="PauseControl"/> decides from the engine's input, through the engine's
+/// <see cref="TimeControl"/> (which the tools' slow motion shares, so physics, routines, tweens and the cameras stop
+/// together). While the menu shows, the game's UI sees no keys, buttons or pad. With <c>--screenshot</c> it steps
+/// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
 /// </summary>
 /// <remarks>
 /// The window's events are read whenever the loop can: after each frame is shown, just before it is drawn, every
@@ -48,16 +46,14 @@ public sealed class DesktopRunner
     private readonly ScreenshotPlan? _shots;
     private readonly DebugOverlay _debug = new();
     private readonly DebugToolsPanel _toolsPanel = new();
-    private readonly PauseMenu _menu = new();
     private readonly Action _drawFrame;
     private RaylibRenderer _renderer = null!;
     private GameHost _host = null!;
     private RenderSystem _render = null!;
     private TimeControl _time = null!;
     private DebugTools? _tools;
+    private PauseControl _pause = null!;
     private int _drawCalls;
-    private bool _pausedByUser;
-    private bool _paused;
     private bool _screenshotRequested;
     private bool _captured;
     private bool _shotFailed;
@@ -128,6 +124,8 @@ public sealed class DesktopRunner
             _host = host;
             host.Logger.Write(LogLevel.Info, "Seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture));
             _overlays = _makeOverlays(host);
+            _pause = new PauseControl { PauseWhenUnfocused = _shots is null };
+            host.AddSystem(_pause);
             try
             {
                 if (_startHost is null)
@@ -169,7 +167,6 @@ public sealed class DesktopRunner
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true)
         {
             HandleWindowKeys();
-            HandleMenu();
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
             _host.Frame(dt, _drawFrame);
             // Showing the frame read the window's events: take them before anything else can.
@@ -240,48 +237,6 @@ public sealed class DesktopRunner
         return next;
     }
 
-    /// <summary>The pause menu shows whenever the game is paused.</summary>
-    private bool MenuShown => _paused;
-
-    /// <summary>While the menu shows, it reads what the devices did since the last frame and keeps the game from seeing it.</summary>
-    private void HandleMenu()
-    {
-        InputState input = _host.Input;
-        if (!MenuShown)
-        {
-            input.Withheld = false;
-            return;
-        }
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        _menu.AtSide = _tools is { Enabled: true };
-        // Beside the tools the game (and the tools' orbit camera and keys) keeps the devices away from the menu.
-        input.Withheld = !_menu.AtSide || _menu.HasPointer(input.Pending, width, height);
-        HandlePauseChoice(_menu.Poll(input.Pending, width, height));
-    }
-
-    private void HandlePauseChoice(PauseChoice choice)
-    {
-        switch (choice)
-        {
-            case PauseChoice.Resume:
-                _pausedByUser = false;
-                break;
-            case PauseChoice.Restart:
-                _pausedByUser = false;
-                _host.MakeCurrent();
-                SceneManager.ReloadActiveScene();
-                break;
-            case PauseChoice.Quit:
-                _host.Quit();
-                return;
-            default:
-                return;
-        }
-        _host.GetSystem<AudioSystem>().PlayOneShot(SoundNames.Click);
-        SyncPause();
-    }
-
     /// <summary>The window's own keys, from every press since the last frame (even one already let go).</summary>
     private void HandleWindowKeys()
     {
@@ -298,27 +253,6 @@ public sealed class DesktopRunner
         {
             _screenshotRequested = true;
         }
-        if (pressed.Contains(Key.Escape))
-        {
-            _pausedByUser = !_pausedByUser;
-        }
-        SyncPause();
-    }
-
-    private void SyncPause()
-    {
-        // A scripted screenshot run must not stall when the window is not focused.
-        bool paused = _pausedByUser || (_shots is null && !Raylib.IsWindowFocused());
-        if (paused == _paused)
-        {
-            return;
-        }
-        _paused = paused;
-        _time.SetPaused(paused);
-        if (paused)
-        {
-            _menu.Opened(_host.Input.Pending);
-        }
     }
 
     private void DrawFrame()
@@ -334,9 +268,9 @@ public sealed class DesktopRunner
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
-        if (MenuShown)
+        if (_pause.MenuShown)
         {
-            calls += _menu.Draw(_renderer.Text, width, height);
+            calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused, _pause.MenuAtSide);
         }
         calls += _debug.Draw(_renderer.Text);
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);

@@ -8,17 +8,35 @@ using RaylibMouseButton = Raylib_cs.MouseButton;
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus into the engine's
-/// <see cref="InputState"/>. Call <see cref="Poll"/> once after every time raylib has read the window's events
-/// (<c>EndDrawing</c> or <c>PollInputEvents</c>), never twice for one read. A key pressed and let go again within
-/// one read still reaches the engine as a press and a release (raylib queues every press); a mouse button only
-/// shows its state at each read, so the runner reads often. Touch reaches raylib as the mouse on desktop.
+/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus, and the first connected gamepad,
+/// into the engine's <see cref="InputState"/>. Call <see cref="Poll"/> once after every time raylib has read the
+/// window's events (<c>EndDrawing</c> or <c>PollInputEvents</c>), never twice for one read. A key pressed and let go
+/// again within one read still reaches the engine as a press and a release (raylib queues every press); a mouse or
+/// pad button only shows its state at each read, so the runner reads often. Touch reaches raylib as the mouse on
+/// desktop.
 /// </summary>
 public sealed class InputBridge : IInputBridge
 {
     // Several raylib keys may feed one engine key (Enter and keypad Enter).
     private static readonly (KeyboardKey From, EngineKey To)[] s_keys = BuildKeyMap();
     private static readonly EngineKey[] s_engineKeyOf = BuildReverseMap();
+
+    private static readonly (GamepadButton From, PadButton To)[] s_padButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.South),
+        (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+
+    /// <summary>How many pads raylib tells apart.</summary>
+    private const int PadSlots = 4;
+
+    // The pad in use, kept while it stays plugged in; -1 for none.
+    private int _pad = -1;
 
     private readonly bool[] _down = new bool[KeySet.Capacity];
     private readonly bool[] _wasDown = new bool[KeySet.Capacity];
@@ -85,6 +103,35 @@ public sealed class InputBridge : IInputBridge
             }
         }
         DrainTypedCharacters(state);
+        PollPad(state.Pad);
+    }
+
+    /// <summary>The pad in use, or the first one plugged in when it went away (so pads can come and go while playing).</summary>
+    private void PollPad(Gamepad pad)
+    {
+        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+        {
+            _pad = -1;
+            for (int i = 0; i < PadSlots; i++)
+            {
+                if (Raylib.IsGamepadAvailable(i))
+                {
+                    _pad = i;
+                    break;
+                }
+            }
+        }
+        pad.SetConnected(_pad >= 0);
+        if (_pad < 0)
+        {
+            return;
+        }
+        // raylib's stick y grows downwards; the engine's stick, like the on-screen one, points up.
+        pad.SetLeftStick(new Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY)));
+        foreach ((GamepadButton from, PadButton to) in s_padButtons)
+        {
+            pad.SetButton(to, Raylib.IsGamepadButtonDown(_pad, from));
+        }
     }
 
     /// <summary>Marks every key raylib saw pressed since its last read.</summary>

@@ -1,20 +1,17 @@
 using System.Numerics;
 using MunchMotors.Engine.Input;
 using Raylib_cs;
-using EngineKey = MunchMotors.Engine.Input.Key;
-using EngineMouseButton = MunchMotors.Engine.Input.MouseButton;
 using RlColor = Raylib_cs.Color;
 
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// The overlay shown while the game is paused: "Paused" and three buttons — resume, restart the level, quit.
-/// A button acts when a press that began on it is released over it (a press held from before the menu opened
-/// never picks anything); Enter (resume), R (restart) and Q (quit) act on their press. Centred over a dimmed view;
-/// beside the developer tools it stands at the right edge over the undimmed scene, so single steps stay visible.
-/// The window decides what a choice does; this only lays out, draws, hit-tests and follows the presses.
+/// The overlay shown while the game is paused: "Paused" and three buttons — resume, restart the level, quit —
+/// centred over a dimmed view; beside the developer tools it stands at the right edge over the undimmed scene
+/// (<c>atSide</c>), so single steps stay visible. <see cref="PauseControl"/> takes the choices; this only lays out,
+/// draws and hit-tests.
 /// </summary>
-public sealed class PauseMenu
+public static class PauseMenu
 {
     public const int ButtonWidth = 320;
     public const int ButtonHeight = 64;
@@ -28,6 +25,13 @@ public sealed class PauseMenu
     /// <summary>Gap between the side panel and the window's right edge.</summary>
     private const int SideMargin = 24;
 
+    /// <summary>The buttons' labels, top to bottom, in the order of <see cref="PauseChoice"/> after None.</summary>
+    public static IReadOnlyList<string> Labels { get; } = ["Resume", "Restart level", "Quit"];
+
+    private const string KeysLine = "Esc or Enter: resume    R: restart    Q: quit";
+
+    private const string PadKeysLine = "Esc, Start or B: resume    D-pad and A: choose    R: restart    Q: quit";
+
     private static readonly RlColor s_dim = new(10, 14, 26, 200);
     private static readonly RlColor s_panel = new(22, 28, 46, 245);
     private static readonly RlColor s_panelEdge = new(255, 190, 40, 255);
@@ -35,15 +39,6 @@ public sealed class PauseMenu
     private static readonly RlColor s_buttonHover = new(255, 214, 100, 255);
     private static readonly RlColor s_buttonText = new(30, 32, 40, 255);
     private static readonly RlColor s_edge = new(120, 80, 10, 255);
-
-    private PauseChoice _pressedOn;
-    private bool _buttonDown;
-
-    /// <summary>The buttons' labels, top to bottom, in the order of <see cref="PauseChoice"/> after None.</summary>
-    public static IReadOnlyList<string> Labels { get; } = ["Resume", "Restart level", "Quit"];
-
-    /// <summary>Stand at the right edge over an undimmed view (beside the developer tools) rather than centred.</summary>
-    public bool AtSide { get; set; }
 
     /// <summary>The button rectangle of choice <paramref name="index"/> (0 resume, 1 restart, 2 quit) on a screen of the given size.</summary>
     public static Rectangle ButtonRect(int index, int width, int height, bool atSide = false)
@@ -75,89 +70,37 @@ public sealed class PauseMenu
         return PauseChoice.None;
     }
 
-    /// <summary>True when the pointer is over the panel or holds a press that began on it: the menu has the mouse then.</summary>
-    public bool HasPointer(in InputFrame input, int width, int height) =>
-        _pressedOn != PauseChoice.None || Contains(PanelRect(width, height, AtSide), input.MousePosition);
+    /// <summary>True when <paramref name="point"/> is on the menu's panel.</summary>
+    public static bool IsOver(Vector2 point, int width, int height, bool atSide = false) => Contains(PanelRect(width, height, atSide), point);
 
-    /// <summary>The menu came up: what is held now began before it and picks nothing.</summary>
-    public void Opened(in InputFrame input)
-    {
-        _pressedOn = PauseChoice.None;
-        _buttonDown = input.IsDown(EngineMouseButton.Left);
-    }
-
-    /// <summary>What the player chose with the devices written since the last frame, if anything.</summary>
-    public PauseChoice Poll(in InputFrame input, int width, int height)
-    {
-        if (input.KeysPressed.Contains(EngineKey.Enter))
-        {
-            return PauseChoice.Resume;
-        }
-        if (input.KeysPressed.Contains(EngineKey.R))
-        {
-            return PauseChoice.Restart;
-        }
-        if (input.KeysPressed.Contains(EngineKey.Q))
-        {
-            return PauseChoice.Quit;
-        }
-
-        // The button's edges in the order they came, as the game's own buttons take them.
-        bool held = _buttonDown;
-        _buttonDown = input.IsDown(EngineMouseButton.Left);
-        PauseChoice chosen = PauseChoice.None;
-        if (held && input.WasReleased(EngineMouseButton.Left))
-        {
-            chosen = Finish(input.MousePosition, width, height);
-            held = false;
-        }
-        if (chosen == PauseChoice.None && !held && input.WasPressed(EngineMouseButton.Left))
-        {
-            _pressedOn = HitTest(input.MousePosition, width, height, AtSide);
-            held = true;
-        }
-        if (chosen == PauseChoice.None && held && !_buttonDown)
-        {
-            chosen = Finish(input.MousePosition, width, height);
-        }
-        return chosen;
-    }
-
-    /// <summary>Draws the overlay; returns the draw calls it made.</summary>
-    internal int Draw(TextPainter text, int width, int height)
+    /// <summary>Draws the overlay, the button under the pointer or (with a pad) the d-pad's lit; returns the draw calls it made.</summary>
+    internal static int Draw(TextPainter text, int width, int height, InputState input, int focused, bool atSide)
     {
         int calls = 0;
-        if (!AtSide)
+        if (!atSide)
         {
             Raylib.DrawRectangle(0, 0, width, height, s_dim);
             calls++;
         }
-        Rectangle panel = PanelRect(width, height, AtSide);
-        Rectangle first = ButtonRect(0, width, height, AtSide);
-        Rectangle last = ButtonRect(Labels.Count - 1, width, height, AtSide);
+        Rectangle panel = PanelRect(width, height, atSide);
+        Rectangle first = ButtonRect(0, width, height, atSide);
+        Rectangle last = ButtonRect(Labels.Count - 1, width, height, atSide);
         float middle = first.X + (first.Width * 0.5f);
         Raylib.DrawRectangleRounded(panel, 0.12f, 8, s_panel);
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.12f, 8, 3f, s_panelEdge);
         text.DrawCentred("Paused", new Vector2(middle, first.Y - 62f), 56f, RlColor.RayWhite, new RlColor(0, 0, 0, 200));
-        PauseChoice hover = HitTest(Raylib.GetMousePosition(), width, height, AtSide);
+        bool pad = input.Pad.IsConnected;
+        PauseChoice hover = HitTest(input.MousePosition, width, height, atSide);
         for (int i = 0; i < Labels.Count; i++)
         {
-            Rectangle r = ButtonRect(i, width, height, AtSide);
-            bool lit = hover == (PauseChoice)(i + 1) && (_pressedOn == PauseChoice.None || _pressedOn == hover);
+            Rectangle r = ButtonRect(i, width, height, atSide);
+            bool lit = hover == (PauseChoice)(i + 1) || (pad && hover == PauseChoice.None && focused == i);
             Raylib.DrawRectangleRounded(r, 0.3f, 8, lit ? s_buttonHover : s_button);
             Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, 2f, s_edge);
             text.DrawCentred(Labels[i], new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)), 32f, s_buttonText, default);
         }
-        text.DrawCentred("Esc or Enter: resume    R: restart    Q: quit", new Vector2(middle, last.Y + ButtonHeight + 40f), 18f, new RlColor(200, 206, 220, 255), default);
+        text.DrawCentred(pad ? PadKeysLine : KeysLine, new Vector2(middle, last.Y + ButtonHeight + 40f), 18f, new RlColor(200, 206, 220, 255), default);
         return calls + 2 + (2 * Labels.Count) + text.TakeDrawCount();
-    }
-
-    /// <summary>The press ends: it picks its button when it is let go over the button it began on.</summary>
-    private PauseChoice Finish(Vector2 point, int width, int height)
-    {
-        PauseChoice began = _pressedOn;
-        _pressedOn = PauseChoice.None;
-        return began != PauseChoice.None && HitTest(point, width, height, AtSide) == began ? began : PauseChoice.None;
     }
 
     private static bool Contains(Rectangle r, Vector2 point) =>

@@ -114,39 +114,6 @@ public sealed class InputEdgeTests : IDisposable
     }
 
     [Fact]
-    public void Withheld_TheGameSeesNothing_WhileTheMenuReadsEveryEdgeFromPending()
-    {
-        Input.SetKey(Key.W, true);
-        _t.Frame();
-        Input.Withheld = true;
-        _t.Frame();
-        Assert.True(Input.Frame.Cancelled);
-        Assert.True(Input.GetKeyUp(Key.W));
-        Assert.False(Input.GetKey(Key.W));
-
-        Input.SetMouseButton(MouseButton.Left, true);
-        Assert.True(Input.Pending.WasPressed(MouseButton.Left));
-        _t.Frame();
-        Assert.False(Input.GetMouseButtonDown(MouseButton.Left));
-        Assert.False(Input.Frame.Cancelled);
-        Input.SetMouseButton(MouseButton.Left, false);
-        Assert.True(Input.Pending.WasReleased(MouseButton.Left));
-        Input.AddTypedChar('w');
-        _t.Frame();
-        Assert.False(Input.GetMouseButtonUp(MouseButton.Left));
-        Assert.Equal(0, Input.TypedText.Length);
-
-        // Back to the game: W, held all along, must be let go before it counts again.
-        Input.Withheld = false;
-        _t.Frame();
-        Assert.False(Input.GetKey(Key.W));
-        Input.SetKey(Key.W, false);
-        Input.SetKey(Key.W, true);
-        _t.Frame();
-        Assert.True(Input.GetKeyDown(Key.W));
-    }
-
-    [Fact]
     public void TypingBeyondOneFrame_ArrivesInOrderOverTheNextFrames()
     {
         string typed = new('a', TypedChars.Capacity);
