@@ -1,6 +1,6 @@
 using MunchMotors.Engine.Input;
 
-namespace MunchMotors.Engine.Tests.Input;
+namespace MunchMotors.Engine.Tests.Devices;
 
 /// <summary>What the host latches each frame from devices written between frames.</summary>
 public sealed class InputEdgeTests : IDisposable
