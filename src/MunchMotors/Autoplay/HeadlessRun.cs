@@ -12,7 +12,8 @@ namespace MunchMotors.Autoplay;
 
 /// <summary>
 /// Levels in a row with no window: the built-in player plays, every frame is one fixed physics step run at once (no
-/// waiting, nothing drawn), and one line per level and a summary are written.
+/// waiting, nothing drawn), or with uneven frames of window-like lengths (<see cref="UnevenFrames"/>), and one line
+/// per level and a summary are written.
 /// </summary>
 public sealed class HeadlessRun
 {
@@ -30,6 +31,7 @@ public sealed class HeadlessRun
 
     private readonly GameSession _session;
     private readonly bool _noteMemory;
+    private readonly UnevenFrames? _uneven;
     private readonly AutoplayPlayer _player = new();
     private readonly List<LevelReport> _reports = [];
 
@@ -38,10 +40,12 @@ public sealed class HeadlessRun
     /// Whether the summary tells the managed memory. The figures are the whole process's, and the full collections
     /// that measure them stop every thread, so runs side by side leave them out.
     /// </param>
-    public HeadlessRun(GameSession session, bool noteMemory = true)
+    /// <param name="unevenFrames">Frames of varying, window-like lengths rather than one physics step each.</param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, bool unevenFrames = false)
     {
         _session = session ?? throw new ArgumentNullException(nameof(session));
         _noteMemory = noteMemory;
+        _uneven = unevenFrames ? new UnevenFrames(session.Seed) : null;
     }
 
     public IReadOnlyList<LevelReport> Reports => _reports;
@@ -77,8 +81,8 @@ public sealed class HeadlessRun
             {
                 GameSeconds = host.Time.Time - gameStarted;
                 Stuck = string.Format(CultureInfo.InvariantCulture,
-                    "level {0} stuck: no result after {1:0} s of game time (seed {2}, player {3})",
-                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase);
+                    "level {0} stuck: no result after {1:0} s of game time (seed {2}{3}, player {4})",
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _uneven is null ? string.Empty : ", uneven frames", _player.Phase);
                 output.WriteLine(Stuck);
                 return 1;
             }
@@ -141,7 +145,7 @@ public sealed class HeadlessRun
         while (host.Time.Time - start < LevelTimeLimitSeconds)
         {
             _player.Tick(host);
-            host.Frame(FrameSeconds);
+            host.Frame(_uneven?.Next() ?? FrameSeconds);
             host.MakeCurrent();
             if (!ReferenceEquals(GameManager.Instance, match))
             {
