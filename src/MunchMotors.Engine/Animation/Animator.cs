@@ -291,9 +291,13 @@ public sealed class Animator : Behaviour
         velocity = Vector3.Zero;
         _bindingDirty = true;
         int count = _controller?.parameters.Count ?? 0;
-        _floats = new float[count];
-        _ints = new int[count];
-        _velocities = new float[count];
+        if (_floats.Length != count)
+        {
+            _floats = new float[count];
+            _ints = new int[count];
+            _velocities = new float[count];
+        }
+        Array.Clear(_velocities);
         for (int i = 0; i < count; i++)
         {
             AnimatorControllerParameter p = _controller!.parameters[i];
@@ -451,10 +455,20 @@ public sealed class Animator : Behaviour
         _bindingDirty = false;
         IReadOnlyList<string> names = _controller!.BoneNames;
         _pose.Resize(names.Count);
-        _bones = new Transform?[names.Count];
-        _restRotations = new Quaternion[names.Count];
-        _restPositions = new Vector3[names.Count];
+        if (_bones.Length != names.Count)
+        {
+            // A body change rebinds the same controller's bones: the arrays are kept for it.
+            _bones = new Transform?[names.Count];
+            _restRotations = new Quaternion[names.Count];
+            _restPositions = new Vector3[names.Count];
+        }
         Transform root = transform;
+        if (_restPoses.Count == 0)
+        {
+            // Every bone this animator may ever bind is below it: room for all of them at once, so that the body
+            // changes of a match (each rig seen for the first time) never grow the table.
+            _restPoses.EnsureCapacity(CountBelow(root));
+        }
         if (_avatar is { rigRoot.Length: > 0 })
         {
             Transform? found = transform.Find(_avatar.rigRoot);
@@ -481,6 +495,16 @@ public sealed class Animator : Behaviour
             _restRotations[i] = rest.Rotation;
             _restPositions[i] = rest.Position;
         }
+    }
+
+    private static int CountBelow(Transform t)
+    {
+        int count = 1;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            count += CountBelow(t.GetChild(i));
+        }
+        return count;
     }
 
     private static Transform? FindDescendant(Transform t, string name)

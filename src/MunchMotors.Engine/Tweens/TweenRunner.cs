@@ -96,6 +96,18 @@ public sealed class TweenRunner
         if (Resolve(handle) is { } core)
         {
             core.Completed = callback;
+            core.CompletedOn = null;
+            core.CompletedTarget = null;
+        }
+    }
+
+    internal void SetOnComplete(TweenHandle handle, Action<object> callback, object target)
+    {
+        if (Resolve(handle) is { } core)
+        {
+            core.Completed = null;
+            core.CompletedOn = callback;
+            core.CompletedTarget = target;
         }
     }
 
@@ -163,7 +175,7 @@ public sealed class TweenRunner
         if (complete)
         {
             Advance(core, double.MaxValue);
-            core.Completed?.Invoke();
+            core.TakeCompletion().Invoke();
         }
         Release(core);
     }
@@ -206,9 +218,9 @@ public sealed class TweenRunner
             }
             if (finished)
             {
-                Action? completed = core.Completed;
+                TweenCompletion completed = core.TakeCompletion();
                 Release(core);
-                completed?.Invoke();
+                completed.Invoke();
             }
         }
         Compact();
@@ -263,7 +275,7 @@ public sealed class TweenRunner
             {
                 item.Done = true;
                 items[i] = item;
-                child.Completed?.Invoke();
+                child.TakeCompletion().Invoke();
             }
         }
     }
