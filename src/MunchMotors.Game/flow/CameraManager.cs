@@ -76,16 +76,15 @@ public sealed class CameraManager : Singleton<CameraManager>
         {
             return;
         }
+        // Both zooms stop (the other way's first) before this one starts.
+        StopZoom(!zoomIn);
+        StopZoom(zoomIn);
         if (zoomIn)
         {
-            StopZoomOut();
-            StopZoomIn();
             ZoomInCoroutine = StartCoroutine(CameraZoomIn(isvehicle));
         }
         else
         {
-            StopZoomIn();
-            StopZoomOut();
             ZoomOutCoroutine = StartCoroutine(CameraZoomOut(isvehicle));
         }
     }
@@ -162,19 +161,11 @@ public sealed class CameraManager : Singleton<CameraManager>
         }
     }
 
-    private void StopZoomIn()
+    private void StopZoom(bool zoomIn)
     {
-        if (StopCoroutine(ref ZoomInCoroutine))
+        if (StopCoroutine(ref zoomIn ? ref ZoomInCoroutine : ref ZoomOutCoroutine))
         {
-            isZoomingIn = false;
-        }
-    }
-
-    private void StopZoomOut()
-    {
-        if (StopCoroutine(ref ZoomOutCoroutine))
-        {
-            isZoomingOut = false;
+            SetZooming(zoomIn, false);
         }
     }
 

@@ -4,22 +4,9 @@ namespace MunchMotors.Tests.Cli;
 
 public sealed class BatchOptionTests : IDisposable
 {
-    private readonly StringWriter _output = new();
-    private readonly StringWriter _error = new();
-    private LaunchOptions? _launched;
+    private readonly CommandLineHarness _cli = new();
 
-    public void Dispose()
-    {
-        _launched?.Game?.Dispose();
-        _output.Dispose();
-        _error.Dispose();
-    }
-
-    private int Run(params string[] args) => CommandLine.Run(args, options =>
-    {
-        _launched = options;
-        return 0;
-    }, _output, _error);
+    public void Dispose() => _cli.Dispose();
 
     [Theory]
     [InlineData("--seeds 0", "munchmotors: --seeds must be 1 or more, not 0.")]
@@ -32,9 +19,9 @@ public sealed class BatchOptionTests : IDisposable
     [InlineData("--sweep 40", "munchmotors: --sweep: band 40 is past the last band of the level data (11).")]
     public void BadBatchOptions_AreRefusedWithOneClearLine(string options, string message)
     {
-        Assert.Equal(CommandLine.BadUsageExitCode, Run(["--headless", "--autoplay", .. options.Split(' ')]));
-        Assert.Equal(message, _error.ToString().Trim());
-        Assert.Null(_launched);
+        Assert.Equal(CommandLine.BadUsageExitCode, _cli.Run(["--headless", "--autoplay", .. options.Split(' ')]));
+        Assert.Equal(message, _cli.Error.ToString().Trim());
+        Assert.Null(_cli.Launched);
     }
 
     [Theory]
@@ -43,8 +30,8 @@ public sealed class BatchOptionTests : IDisposable
     [InlineData("--sweep")]
     public void BatchOptions_NeedAHeadlessRun(string option)
     {
-        Assert.Equal(CommandLine.BadUsageExitCode, Run(option, option == "--sweep" ? "all" : "2"));
-        Assert.Equal("munchmotors: " + option + " needs --headless --autoplay.", _error.ToString().Trim());
+        Assert.Equal(CommandLine.BadUsageExitCode, _cli.Run(option, option == "--sweep" ? "all" : "2"));
+        Assert.Equal("munchmotors: " + option + " needs --headless --autoplay.", _cli.Error.ToString().Trim());
     }
 
     [Theory]
@@ -53,8 +40,8 @@ public sealed class BatchOptionTests : IDisposable
     [InlineData(" 7 ", new[] { 7 })]
     public void Sweep_TakesTheBandsInTheOrderGiven_EachOnce(string bands, int[] expected)
     {
-        Assert.Equal(0, Run("--headless", "--autoplay", "--sweep", bands, "--seeds", "4", "--jobs", "3", "--seed", "5"));
-        Assert.Equal(expected, _launched!.SweepBands);
-        Assert.Equal((4, 3, 5), (_launched.Seeds, _launched.Jobs, _launched.Game!.Seed));
+        Assert.Equal(0, _cli.Run("--headless", "--autoplay", "--sweep", bands, "--seeds", "4", "--jobs", "3", "--seed", "5"));
+        Assert.Equal(expected, _cli.Launched!.SweepBands);
+        Assert.Equal((4, 3, 5), (_cli.Launched.Seeds, _cli.Launched.Jobs, _cli.Launched.Game!.Seed));
     }
 }
