@@ -11,7 +11,6 @@ namespace MunchMotors.Engine.Physics;
 public sealed partial class PhysicsSystem
 {
     private const float RelativePoseTolerance = 1e-5f;
-
     private readonly List<Collider> _shapeColliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<CharacterController> _movers = [];
@@ -19,10 +18,6 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<WheelCollider> _scratchWheels = [];
-
-    // Static colliders moved by their objects since the last trigger pass: they look for overlaps themselves,
-    // since a body asleep in their way would not.
-    private readonly List<Collider> _movedStatics = [];
     private int _nextColliderId;
 
     // Switched-off static triggers that keep a body for when they are switched on again (see Unhome).
@@ -179,69 +174,6 @@ public sealed partial class PhysicsSystem
         }
         _scratchColliders.Clear();
         _scratchWheels.Clear();
-    }
-
-    /// <summary>Moves a controller's body to its object after someone else moved the object.</summary>
-    internal void FollowMoverTransform(CharacterController mover)
-    {
-        Transform t = mover.transform;
-        if (t.Version == mover._seenVersion)
-        {
-            return;
-        }
-        mover._seenVersion = t.Version;
-        if (mover._jBody is null || Abs(t.lossyScale) != mover._builtScale)
-        {
-            Rebuild(mover);
-            return;
-        }
-        Vector3 center = mover.WorldCenter;
-        if (!VectorMath.IsFinite(center))
-        {
-            PhysicsLog.InvalidPose(Logger, mover);
-            return;
-        }
-        JVector p = center;
-        if (mover._jBody.Position != p)
-        {
-            mover._jBody.Position = p;
-        }
-    }
-
-    private void FollowMovedMovers()
-    {
-        for (int i = 0; i < _movers.Count; i++)
-        {
-            FollowMoverTransform(_movers[i]);
-        }
-    }
-
-    /// <summary>Static colliders follow their objects; compound parts follow their place on the body.</summary>
-    private void FollowMovedColliders()
-    {
-        for (int i = 0; i < _shapeColliders.Count; i++)
-        {
-            Collider c = _shapeColliders[i];
-            Transform t = c.transform;
-            int version = t.Version;
-            if (version == c._seenVersion)
-            {
-                continue;
-            }
-            c._seenVersion = version;
-            Rigidbody? attached = c._attached;
-            if (c._shape is not null && attached is not null && attached.gameObject == c.gameObject && Abs(t.lossyScale) == c._builtScale)
-            {
-                continue;
-            }
-            if (c._shape is null || Abs(t.lossyScale) != c._builtScale || FindOwner(c) != attached)
-            {
-                Unhome(c);
-                Home(c);
-                continue;
-            }
-            PlacePart(c, t, attached);
-        }
     }
 
     private void PlacePart(Collider c, Transform t, Rigidbody? owner)
