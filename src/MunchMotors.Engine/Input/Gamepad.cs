@@ -9,7 +9,7 @@ namespace MunchMotors.Engine.Input;
 /// </summary>
 public sealed class Gamepad
 {
-    private const int ButtonCount = (int)PadButton.DpadRight + 1;
+    public const int ButtonCount = (int)PadButton.DpadRight + 1;
 
     private readonly bool[] _pendingButtons = new bool[ButtonCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
@@ -47,6 +47,20 @@ public sealed class Gamepad
     {
         Array.Clear(_pendingButtons);
         _pendingStick = Vector2.Zero;
+    }
+
+    internal void Capture(InputFrame frame)
+    {
+        frame.PadConnected = _pendingConnected;
+        frame.PadStick = _pendingStick;
+        Array.Copy(_pendingButtons, frame.PadButtons, ButtonCount);
+    }
+
+    internal void Apply(InputFrame frame)
+    {
+        _pendingConnected = frame.PadConnected;
+        _pendingStick = frame.PadStick;
+        Array.Copy(frame.PadButtons, _pendingButtons, ButtonCount);
     }
 
     internal void Latch()

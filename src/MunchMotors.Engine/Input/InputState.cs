@@ -9,14 +9,14 @@ namespace MunchMotors.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeySlots = 512;
+    private const int KeySlots = InputFrame.KeySlots;
 
     private readonly bool[] _pendingKeys = new bool[KeySlots];
     private readonly bool[] _keys = new bool[KeySlots];
     private readonly bool[] _previousKeys = new bool[KeySlots];
-    private readonly bool[] _pendingButtons = new bool[3];
-    private readonly bool[] _buttons = new bool[3];
-    private readonly bool[] _previousButtons = new bool[3];
+    private readonly bool[] _pendingButtons = new bool[InputFrame.MouseButtonCount];
+    private readonly bool[] _buttons = new bool[InputFrame.MouseButtonCount];
+    private readonly bool[] _previousButtons = new bool[InputFrame.MouseButtonCount];
     private readonly List<char> _pendingText = [];
     private readonly List<char> _text = [];
     private Vector2 _pendingMouse;
@@ -78,6 +78,36 @@ public sealed class InputState
         "Cancel" => GetKey(Key.Escape),
         _ => false,
     };
+
+    /// <summary>Copies what the devices have written for the coming frame into <paramref name="frame"/> (a recording's frame).</summary>
+    public void Capture(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        Array.Copy(_pendingKeys, frame.Keys, KeySlots);
+        Array.Copy(_pendingButtons, frame.MouseButtons, _pendingButtons.Length);
+        frame.MousePosition = _pendingMouse;
+        frame.MouseWheel = _pendingWheel;
+        frame.TypedText.Clear();
+        frame.TypedText.AddRange(_pendingText);
+        frame.ScreenSize = ScreenSize;
+        frame.HasFocus = HasFocus;
+        Pad.Capture(frame);
+    }
+
+    /// <summary>Writes <paramref name="frame"/> as the devices' state for the coming frame, in place of whatever they wrote (a replay).</summary>
+    public void Apply(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        Array.Copy(frame.Keys, _pendingKeys, KeySlots);
+        Array.Copy(frame.MouseButtons, _pendingButtons, _pendingButtons.Length);
+        _pendingMouse = frame.MousePosition;
+        _pendingWheel = frame.MouseWheel;
+        _pendingText.Clear();
+        _pendingText.AddRange(frame.TypedText);
+        ScreenSize = frame.ScreenSize;
+        HasFocus = frame.HasFocus;
+        Pad.Apply(frame);
+    }
 
     /// <summary>Takes the written device state as this frame's state. Called by the host at the start of a frame.</summary>
     internal void Latch()
