@@ -15,9 +15,7 @@ namespace MunchMotors.Engine.Core;
 /// <see cref="Current"/>. Tests may run several hosts on different threads at once.
 /// </summary>
 /// <remarks>
-/// Frame order: pending Starts; physics steps (each: FixedUpdate, then systems' FixedStep: animation, physics
-/// and its trigger/collision callbacks), then any requested single steps; pending Starts; Update; timed routines; tweens; systems' Frame;
-/// LateUpdate; systems' LateFrame; drawing; end-of-frame routines; destroys; a requested scene load.
+/// The order of a frame is the table in this project's README.md, which the frame order test holds.
 /// </remarks>
 public sealed class GameHost : IDisposable
 {

@@ -3,50 +3,66 @@ using System.Numerics;
 namespace MunchMotors.Engine.Input;
 
 /// <summary>
-/// What the devices wrote for one frame, as the input will latch it: the keys and mouse buttons down, the pointer,
-/// the frame's wheel movement and typed text, the window's size and focus, and the pad. A recording takes one down
-/// before every frame and a replay writes it back (<see cref="InputState.Capture"/>, <see cref="InputState.Apply"/>),
-/// so a replayed frame sees exactly the input the recorded one saw.
+/// One frame of the player's devices as a plain value (no references, so it can be copied, stored and played
+/// back as it is): what was held when the frame began, and every key and button that went down or up since the
+/// frame before. A press and its release that both fall between two frames (a quick click or tap) show in both
+/// edge sets while the held set does not have it.
 /// </summary>
-public sealed class InputFrame
+public struct InputFrame
 {
-    public const int KeySlots = 512;
+    /// <summary>Keys held as the frame begins.</summary>
+    public KeySet KeysDown;
 
-    public const int MouseButtonCount = 3;
+    /// <summary>Keys that went down since the last frame (even if they are up again).</summary>
+    public KeySet KeysPressed;
 
-    public bool[] Keys { get; } = new bool[KeySlots];
+    /// <summary>Keys that went up since the last frame (even if they are down again).</summary>
+    public KeySet KeysReleased;
 
-    public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
+    public MouseButtons ButtonsDown;
 
-    public Vector2 MousePosition { get; set; }
+    public MouseButtons ButtonsPressed;
 
-    public float MouseWheel { get; set; }
+    public MouseButtons ButtonsReleased;
 
-    public List<char> TypedText { get; } = [];
+    /// <summary>Mouse position in window pixels, origin top left.</summary>
+    public Vector2 MousePosition;
 
-    public Vector2 ScreenSize { get; set; }
+    /// <summary>Wheel movement since the last frame (positive away from the user).</summary>
+    public float MouseWheel;
 
-    public bool HasFocus { get; set; }
+    /// <summary>The window's size in pixels; the UI scales from it.</summary>
+    public Vector2 ScreenSize;
 
-    public bool PadConnected { get; set; }
+    /// <summary>True while the window has input focus.</summary>
+    public bool HasFocus;
 
-    public Vector2 PadStick { get; set; }
+    /// <summary>
+    /// The devices were taken from the game since the last frame (a menu over it, focus lost): what it held was let
+    /// go without the player releasing it, so a press under way is cancelled rather than completed.
+    /// </summary>
+    public bool Cancelled;
 
-    public bool[] PadButtons { get; } = new bool[Gamepad.ButtonCount];
+    /// <summary>A gamepad is connected.</summary>
+    public bool PadConnected;
 
-    public void CopyFrom(InputFrame other)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        Array.Copy(other.Keys, Keys, KeySlots);
-        Array.Copy(other.MouseButtons, MouseButtons, MouseButtonCount);
-        MousePosition = other.MousePosition;
-        MouseWheel = other.MouseWheel;
-        TypedText.Clear();
-        TypedText.AddRange(other.TypedText);
-        ScreenSize = other.ScreenSize;
-        HasFocus = other.HasFocus;
-        PadConnected = other.PadConnected;
-        PadStick = other.PadStick;
-        Array.Copy(other.PadButtons, PadButtons, Gamepad.ButtonCount);
-    }
+    /// <summary>The pad's left stick, each axis in [−1, 1], x to the right and y up; zero with no pad.</summary>
+    public Vector2 PadLeftStick;
+
+    public PadButtons PadDown;
+
+    public PadButtons PadPressed;
+
+    public PadButtons PadReleased;
+
+    /// <summary>Characters typed since the last frame, in order.</summary>
+    public TypedChars Text;
+
+    public readonly bool IsDown(MouseButton button) => (ButtonsDown & Bit(button)) != 0;
+
+    public readonly bool WasPressed(MouseButton button) => (ButtonsPressed & Bit(button)) != 0;
+
+    public readonly bool WasReleased(MouseButton button) => (ButtonsReleased & Bit(button)) != 0;
+
+    internal static MouseButtons Bit(MouseButton button) => (MouseButtons)(1 << (int)button);
 }

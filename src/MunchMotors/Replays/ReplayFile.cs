@@ -72,7 +72,7 @@ public sealed class ReplayFile
             }
             ReplayHeader header = ReadHeader(input);
             int framesStart = (int)input.BaseStream.Position;
-            var frame = new InputFrame();
+            InputFrame frame = default;
             byte tag;
             while (true)
             {
@@ -81,7 +81,7 @@ public sealed class ReplayFile
                 {
                     break;
                 }
-                ReadFrame(input, frame);
+                ReadFrame(input, ref frame);
                 frames++;
             }
             if (tag != ReplayFormat.EndTag)
@@ -125,7 +125,7 @@ public sealed class ReplayFile
         }
     }
 
-    /// <summary>Reads the frames from the first, each into the frame it is given (the same one every time).</summary>
+    /// <summary>Reads the frames from the first, each onto the frame it is given (the same one every time).</summary>
     public FrameReader OpenFrames() => new(new BinaryReader(new MemoryStream(_bytes, _framesStart, _bytes.Length - _framesStart, writable: false)));
 
     private static ReplayHeader ReadHeader(BinaryReader input)
@@ -140,14 +140,14 @@ public sealed class ReplayFile
         return levelData.Length == length ? new ReplayHeader(build, version, seed, level, settings, levelData) : throw new EndOfStreamException();
     }
 
-    private static float ReadFrame(BinaryReader input, InputFrame frame)
+    private static float ReadFrame(BinaryReader input, ref InputFrame frame)
     {
         float seconds = input.ReadSingle();
         if (!float.IsFinite(seconds) || seconds < 0f)
         {
             throw new InvalidDataException("a frame time of " + seconds + " s");
         }
-        InputChanges.Read(input, frame);
+        InputChanges.Read(input, ref frame);
         return seconds;
     }
 
@@ -161,10 +161,10 @@ public sealed class ReplayFile
     public sealed class FrameReader(BinaryReader input) : IDisposable
     {
         /// <summary>Reads the next frame's input onto <paramref name="frame"/> (which holds the one before) and returns its seconds.</summary>
-        public float Next(InputFrame frame)
+        public float Next(ref InputFrame frame)
         {
             input.ReadByte();
-            return ReadFrame(input, frame);
+            return ReadFrame(input, ref frame);
         }
 
         public void Dispose() => input.Dispose();

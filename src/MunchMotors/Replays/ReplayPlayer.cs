@@ -15,7 +15,7 @@ public sealed class ReplayPlayer(ReplayFile file, LevelData levels, TextWriter l
     /// <summary>Exit code of a replay that did not end as its recording did.</summary>
     public const int DiffersExitCode = 1;
 
-    private readonly InputFrame _frame = new();
+    private InputFrame _frame;
     private readonly ReplayFile.FrameReader _frames = file.OpenFrames();
     private readonly LevelWatcher _watcher = new(levels);
     private readonly List<string> _lines = [];
@@ -28,8 +28,8 @@ public sealed class ReplayPlayer(ReplayFile file, LevelData levels, TextWriter l
     public float BeforeFrame(GameHost host, float seconds)
     {
         ArgumentNullException.ThrowIfNull(host);
-        float recorded = _frames.Next(_frame);
-        host.Input.Apply(_frame);
+        float recorded = _frames.Next(ref _frame);
+        host.Input.SetPending(_frame);
         _played++;
         return recorded;
     }

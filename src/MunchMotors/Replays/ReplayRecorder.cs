@@ -1,6 +1,5 @@
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Input;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 
@@ -16,7 +15,6 @@ namespace MunchMotors.Replays;
 /// <param name="echo">Where result lines are printed as they come (a window run's console); null when the run prints its own.</param>
 public sealed class ReplayRecorder(ReplayWriter writer, GameSession session, ReplaySettings settings, TextWriter? echo) : IRunTape, IDisposable
 {
-    private readonly InputFrame _frame = new();
     private readonly LevelWatcher _watcher = new(session.Levels);
     private readonly List<string> _lines = [];
 
@@ -34,8 +32,8 @@ public sealed class ReplayRecorder(ReplayWriter writer, GameSession session, Rep
     public float BeforeFrame(GameHost host, float seconds)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Input.Capture(_frame);
-        writer.Frame(seconds, _frame);
+        // What the frame will latch: the devices as written since the last one.
+        writer.Frame(seconds, host.Input.Pending);
         return seconds;
     }
 

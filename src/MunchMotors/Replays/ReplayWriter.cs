@@ -11,7 +11,7 @@ public sealed class ReplayWriter : IDisposable
 {
     private readonly FileStream _file;
     private readonly BinaryWriter _output;
-    private readonly InputFrame _last = new();
+    private InputFrame _last;
     private bool _finished;
 
     private ReplayWriter(FileStream file)
@@ -57,11 +57,11 @@ public sealed class ReplayWriter : IDisposable
     }
 
     /// <summary>One frame: its seconds and the input it was played with.</summary>
-    public void Frame(float seconds, InputFrame input)
+    public void Frame(float seconds, in InputFrame input)
     {
         _output.Write(ReplayFormat.FrameTag);
         _output.Write(seconds);
-        InputChanges.Write(_output, _last, input);
+        InputChanges.Write(_output, ref _last, input);
         Frames++;
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Reflection;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Replays;
@@ -48,6 +49,16 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Null(_cli.Launched);
         Assert.StartsWith("munchmotors: " + file + ": ", _cli.Error.ToString(), StringComparison.Ordinal);
         Assert.True(_cli.Error.ToString().Contains(message, StringComparison.Ordinal), _cli.Error.ToString());
+    }
+
+    [Fact]
+    public void EveryFieldOfTheEnginesInputFrame_IsRecorded()
+    {
+        string[] fields = [.. typeof(InputFrame).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance).Select(f => f.Name).Order(StringComparer.Ordinal)];
+
+        Assert.True(fields.SequenceEqual(InputChanges.RecordedFields.Order(StringComparer.Ordinal)),
+            "InputFrame's fields are [" + string.Join(", ", fields) + "] but a replay records [" + string.Join(", ", InputChanges.RecordedFields)
+            + "]: a field the input gains must be written and read by InputChanges, with a new ReplayFormat.Version.");
     }
 
     [Fact]

@@ -50,11 +50,11 @@ public sealed class ReplayTests : IDisposable
         using (ReplayWriter writer = ReplayWriter.Create(forged, out error) ?? throw new InvalidOperationException(error))
         {
             writer.Header(replay.Header with { Seed = Seed + 1 });
-            var frame = new InputFrame();
+            InputFrame frame = default;
             using ReplayFile.FrameReader frames = replay.OpenFrames();
             for (int i = 0; i < replay.FrameCount; i++)
             {
-                float seconds = frames.Next(frame);
+                float seconds = frames.Next(ref frame);
                 writer.Frame(seconds, frame);
             }
             writer.Finish(replay.Lines);
