@@ -3,10 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Replays;
 
 namespace MunchMotors.Autoplay;
 
@@ -32,16 +31,21 @@ public sealed class HeadlessRun
     private readonly bool _noteMemory;
     private readonly AutoplayPlayer _player = new();
     private readonly List<LevelReport> _reports = [];
+    private readonly LevelWatcher _watcher;
+    private readonly IRunTape? _tape;
 
     /// <param name="session">The run, not started yet or started on this thread.</param>
     /// <param name="noteMemory">
     /// Whether the summary tells the managed memory. The figures are the whole process's, and the full collections
     /// that measure them stop every thread, so runs side by side leave them out.
     /// </param>
-    public HeadlessRun(GameSession session, bool noteMemory = true)
+    /// <param name="tape">A recording of the run (<c>--record</c>), finished when the run ends, stuck or not.</param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null)
     {
         _session = session ?? throw new ArgumentNullException(nameof(session));
         _noteMemory = noteMemory;
+        _tape = tape;
+        _watcher = new LevelWatcher(session.Levels);
     }
 
     public IReadOnlyList<LevelReport> Reports => _reports;
@@ -69,6 +73,7 @@ public sealed class HeadlessRun
         host.GetSystem<RenderSystem>().Enabled = false;
         host.Input.ScreenSize = ScreenSize;
         host.Input.HasFocus = true;
+        _tape?.Begin(host);
         long started = Stopwatch.GetTimestamp();
         double gameStarted = host.Time.Time;
         long peak = GC.GetTotalMemory(false);
@@ -83,6 +88,7 @@ public sealed class HeadlessRun
                     "level {0} stuck: no result after {1:0} s of game time (seed {2}, player {3})",
                     LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase);
                 output.WriteLine(Stuck);
+                _tape?.Finish(host, output);
                 return 1;
             }
             _reports.Add(report);
@@ -98,6 +104,7 @@ public sealed class HeadlessRun
         }
         double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         GameSeconds = host.Time.Time - gameStarted;
+        _tape?.Finish(host, output);
         int wins = _reports.Count(r => r.Result == GameState.Win);
         CultureInfo c = CultureInfo.InvariantCulture;
         string played = string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time",
@@ -136,59 +143,30 @@ public sealed class HeadlessRun
     /// <summary>Runs the current level to its result and, but for the last, on into the next scene; null when it got stuck.</summary>
     private LevelReport? PlayLevel(GameHost host)
     {
-        host.MakeCurrent();
-        GameManager match = GameManager.Instance!;
-        int counter = LevelManager.GetCurrentLevel();
-        int band = LevelManager.IndexOfBand(_session.Levels.m_levelDataList, counter);
-        LiveObjectsAtLoad.Add((band, host.Graph.LiveObjectCount));
-        double start = host.Time.Time;
+        _watcher.Look(host);
+        LiveObjectsAtLoad.Add((_watcher.Band, host.Graph.LiveObjectCount));
         LevelReport? report = null;
-        while (host.Time.Time - start < LevelTimeLimitSeconds)
+        while (_watcher.LevelSeconds(host) < LevelTimeLimitSeconds)
         {
             long frameStarted = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             _player.Tick(host);
-            host.Frame(FrameSeconds);
-            host.MakeCurrent();
-            if (!ReferenceEquals(GameManager.Instance, match))
+            host.Frame(_tape?.BeforeFrame(host, FrameSeconds) ?? FrameSeconds);
+            _tape?.AfterFrame(host);
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            LevelReport? result = _watcher.Look(host);
+            if (_watcher.NewLevel)
             {
                 // The end screen's button reloaded the scene: the next level is built.
                 Costs.AddReload(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
                 return report;
             }
-            if (report is null && host.Time.Time - start > PlayCosts.SettleSeconds)
+            if (report is null && _watcher.LevelSeconds(host) > PlayCosts.SettleSeconds)
             {
-                Costs.AddSteadyFrame(band, GC.GetAllocatedBytesForCurrentThread() - allocated);
+                Costs.AddSteadyFrame(_watcher.Band, frameBytes);
             }
-            if (report is null && match.CurrentGameState is GameState.Win or GameState.Loose)
-            {
-                report = Describe(match, counter + 1, band, match.CurrentGameState, host.Time.Time - start, StateDigest.Of(match, host.Random));
-            }
+            report ??= result;
         }
         return null;
-    }
-
-    private static LevelReport Describe(GameManager match, int level, int band, GameState result, double seconds, uint digest)
-    {
-        Character player = match.PlayerCharacter;
-        string? vehicle = null;
-        int tier = -1;
-        int arrivals = 0;
-        foreach (List<EndPoint> row in match.AllAvailableEndPoints)
-        {
-            foreach (EndPoint bay in row)
-            {
-                if (ReferenceEquals(bay.ReservedCharacter, player))
-                {
-                    tier = Math.Max(0, Stage.PriceTier(bay.VehiclePrice));
-                    vehicle = VehicleTuning.ByTier[tier].Name;
-                }
-            }
-        }
-        foreach (List<Character> arrived in match.CurrentPlayers)
-        {
-            arrivals += arrived.Count;
-        }
-        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals, digest);
     }
 }

@@ -1,4 +1,5 @@
 using MunchMotors.Game.content;
+using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;
 
@@ -59,6 +60,12 @@ public sealed record LaunchOptions
 
     /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>With <c>--record</c>: the file the run is recorded to, made and still empty.</summary>
+    public ReplayWriter? Record { get; init; }
+
+    /// <summary>With <c>--replay</c>: the recorded run, read and checked; <see cref="Game"/> is set up from it.</summary>
+    public ReplayFile? Replay { get; init; }
 
     /// <summary>The game run, its level data read and checked; <see cref="GameSession.Start"/> makes its host.</summary>
     public GameSession? Game { get; init; }
