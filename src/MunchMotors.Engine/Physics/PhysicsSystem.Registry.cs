@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MunchMotors.Engine.Mathematics;
@@ -20,6 +19,9 @@ public sealed partial class PhysicsSystem
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<WheelCollider> _scratchWheels = [];
     private int _nextColliderId;
+
+    // Switched-off static triggers that keep a body for when they are switched on again (see Unhome).
+    private readonly HashSet<Collider> _spares = [];
 
     internal void Register(Collider c)
     {
@@ -68,7 +70,7 @@ public sealed partial class PhysicsSystem
                 Remove(_movers, mover);
                 break;
             default:
-                Unhome(c);
+                Unhome(c, keepSpare: true);
                 Remove(_shapeColliders, c);
                 break;
         }
@@ -239,12 +241,23 @@ public sealed partial class PhysicsSystem
             PhysicsLog.InvalidPose(Logger, c);
             return;
         }
-        RigidBodyShape geometry = c.CreateShape(scale)!;
         Rigidbody? owner = mover ? null : FindOwner(c);
         ColliderShape shape;
-        if (owner is null)
+        if (owner is null && c._spareBody is { } spare)
         {
-            shape = new ColliderShape(c, geometry, JVector.Zero, JMatrix.Identity);
+            // A static trigger switched on again: its own body and shape go back into the world as they were.
+            c._spareBody = null;
+            _spares.Remove(c);
+            shape = c._spareShape is { } kept && scale == c._spareScale ? kept : new ColliderShape(c, c.CreateShape(scale)!, JVector.Zero, JMatrix.Identity);
+            c._spareShape = null;
+            spare.Position = center;
+            spare.Orientation = rotation;
+            spare.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._jBody = spare;
+        }
+        else if (owner is null)
+        {
+            shape = new ColliderShape(c, c.CreateShape(scale)!, JVector.Zero, JMatrix.Identity);
             RigidBody body = _world.CreateRigidBody();
             body.Tag = c;
             body.AffectedByGravity = false;
@@ -259,7 +272,7 @@ public sealed partial class PhysicsSystem
         else
         {
             RelativePose(owner.transform, center, rotation, out Vector3 offset, out Quaternion local);
-            shape = new ColliderShape(c, geometry, offset, JMatrix.CreateFromQuaternion(local));
+            shape = new ColliderShape(c, c.CreateShape(scale)!, offset, JMatrix.CreateFromQuaternion(local));
             owner._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner._colliders.Add(c);
             owner.RefreshMass();
@@ -272,7 +285,13 @@ public sealed partial class PhysicsSystem
         _shapeOwners[shape.ShapeId] = c;
     }
 
-    private void Unhome(Collider c)
+    /// <param name="c">The collider leaving the world.</param>
+    /// <param name="keepSpare">
+    /// Switched off: a static trigger keeps its body (shapeless, so out of every query and pair) and its shape for
+    /// when it is switched on again, instead of a new body each time. Food that is eaten and regrows does this all
+    /// match; a trigger has no contacts, so taking its shape off leaves nothing else behind.
+    /// </param>
+    private void Unhome(Collider c, bool keepSpare = false)
     {
         ColliderShape? shape = c._shape;
         if (shape is not null)
@@ -285,6 +304,14 @@ public sealed partial class PhysicsSystem
                 owner._colliders.Remove(c);
                 owner.RefreshMass();
             }
+            else if (c._jBody is not null && keepSpare && c.isTrigger && c is not CharacterController)
+            {
+                c._jBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                c._spareBody = c._jBody;
+                c._spareShape = shape;
+                c._spareScale = c._builtScale;
+                _spares.Add(c);
+            }
             else if (c._jBody is not null)
             {
                 _world.Remove(c._jBody);
@@ -293,6 +320,18 @@ public sealed partial class PhysicsSystem
         c._shape = null;
         c._jBody = null;
         c._attached = null;
+    }
+
+    /// <summary>A collider is gone for good (or its geometry changed while it was switched off): its spare body leaves the world.</summary>
+    internal void DropSpare(Collider c)
+    {
+        if (c._spareBody is { } body)
+        {
+            _world.Remove(body);
+            _spares.Remove(c);
+        }
+        c._spareBody = null;
+        c._spareShape = null;
     }
 
     private void AttachWheel(WheelCollider wheel)

@@ -34,7 +34,7 @@ public static class BandSweep
         {
             Row row = rows[i / seeds];
             using GameSession session = template.With(SeedBatch.SeedOf(template, i % seeds), row.Counter);
-            var run = new HeadlessRun(session, noteMemory: false, unevenFrames);
+            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames);
             run.Run(1, TextWriter.Null);
             return (Report: run.Reports.Count > 0 ? run.Reports[0] : null, run.Stuck, run.GameSeconds);
         }, (i, outcome, fault) =>
