@@ -33,30 +33,41 @@ public static class LevelDataLoader
     };
 
     /// <summary>Loads the level data shipped with the game.</summary>
-    public static bool TryLoadBuiltIn([NotNullWhen(true)] out LevelData? data, out string error)
+    public static bool TryLoadBuiltIn([NotNullWhen(true)] out LevelData? data, out string error) =>
+        TryParse(BuiltInBytes(), BuiltInName, out data, out error);
+
+    /// <summary>The shipped level data as its file is written.</summary>
+    public static byte[] BuiltInBytes()
     {
         using Stream stream = typeof(LevelDataLoader).Assembly.GetManifestResourceStream(ResourceName)
             ?? throw new InvalidOperationException("The game was built without its level data (" + ResourceName + ").");
         using var memory = new MemoryStream();
         stream.CopyTo(memory);
-        return TryParse(memory.ToArray(), BuiltInName, out data, out error);
+        return memory.ToArray();
     }
 
     /// <summary>Loads a level data file; the message names the file as <paramref name="path"/> is written.</summary>
     public static bool TryLoadFile(string path, [NotNullWhen(true)] out LevelData? data, out string error)
     {
-        byte[] bytes;
+        data = null;
+        return TryReadFile(path, out byte[]? bytes, out error) && TryParse(bytes, path, out data, out error);
+    }
+
+    /// <summary>The bytes of a level data file, or why it cannot be read.</summary>
+    public static bool TryReadFile(string path, [NotNullWhen(true)] out byte[]? bytes, out string error)
+    {
         try
         {
             bytes = File.ReadAllBytes(path);
+            error = string.Empty;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            data = null;
+            bytes = null;
             error = path + ": the level data file cannot be read: " + e.Message;
             return false;
         }
-        return TryParse(bytes, path, out data, out error);
     }
 
     /// <summary>Reads and checks level data given as UTF-8 JSON; <paramref name="fileName"/> names it in messages.</summary>

@@ -3,10 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Replays;
 
 namespace MunchMotors.Autoplay;
 
@@ -29,12 +28,36 @@ public sealed class HeadlessRun
     private static readonly int[] s_memoryLevels = [10, 100];
 
     private readonly GameSession _session;
+    private readonly bool _noteMemory;
     private readonly AutoplayPlayer _player = new();
     private readonly List<LevelReport> _reports = [];
+    private readonly LevelWatcher _watcher;
+    private readonly IRunTape? _tape;
 
-    public HeadlessRun(GameSession session) => _session = session ?? throw new ArgumentNullException(nameof(session));
+    /// <param name="session">The run, not started yet or started on this thread.</param>
+    /// <param name="noteMemory">
+    /// Whether the summary tells the managed memory. The figures are the whole process's, and the full collections
+    /// that measure them stop every thread, so runs side by side leave them out.
+    /// </param>
+    /// <param name="tape">A recording of the run (<c>--record</c>), finished when the run ends, stuck or not.</param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null)
+    {
+        _session = session ?? throw new ArgumentNullException(nameof(session));
+        _noteMemory = noteMemory;
+        _tape = tape;
+        _watcher = new LevelWatcher(session.Levels);
+    }
 
     public IReadOnlyList<LevelReport> Reports => _reports;
+
+    /// <summary>Allocation in steady play and reload times, filled as the run plays.</summary>
+    public PlayCosts Costs { get; } = new();
+
+    /// <summary>Game time played, once <see cref="Run"/> returned.</summary>
+    public double GameSeconds { get; private set; }
+
+    /// <summary>The line that tells of the stuck level, when one got stuck.</summary>
+    public string? Stuck { get; private set; }
 
     /// <summary>Live scene objects right after each level's scene was built, level by level, with the band played.</summary>
     public List<(int Band, int Objects)> LiveObjectsAtLoad { get; } = [];
@@ -50,6 +73,7 @@ public sealed class HeadlessRun
         host.GetSystem<RenderSystem>().Enabled = false;
         host.Input.ScreenSize = ScreenSize;
         host.Input.HasFocus = true;
+        _tape?.Begin(host);
         long started = Stopwatch.GetTimestamp();
         double gameStarted = host.Time.Time;
         long peak = GC.GetTotalMemory(false);
@@ -59,26 +83,42 @@ public sealed class HeadlessRun
             LevelReport? report = PlayLevel(host);
             if (report is null)
             {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                GameSeconds = host.Time.Time - gameStarted;
+                Stuck = string.Format(CultureInfo.InvariantCulture,
                     "level {0} stuck: no result after {1:0} s of game time (seed {2}, player {3})",
-                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase));
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase);
+                output.WriteLine(Stuck);
+                _tape?.Finish(host, output);
                 return 1;
             }
             _reports.Add(report);
             output.WriteLine(report.ToString());
-            peak = Math.Max(peak, GC.GetTotalMemory(false));
-            if (i + 1 < levels && s_memoryLevels.Contains(i + 1))
+            if (_noteMemory)
             {
-                memory.Add((i + 1, GC.GetTotalMemory(true)));
+                peak = Math.Max(peak, GC.GetTotalMemory(false));
+                if (i + 1 < levels && s_memoryLevels.Contains(i + 1))
+                {
+                    memory.Add((i + 1, GC.GetTotalMemory(true)));
+                }
             }
         }
         double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        double gameSeconds = host.Time.Time - gameStarted;
-        memory.Add((_reports.Count, GC.GetTotalMemory(true)));
+        GameSeconds = host.Time.Time - gameStarted;
+        _tape?.Finish(host, output);
         int wins = _reports.Count(r => r.Result == GameState.Win);
         CultureInfo c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time; peak managed memory {6:0.0} MB",
-            _reports.Count, wins, _reports.Count - wins, gameSeconds, realSeconds, gameSeconds / Math.Max(realSeconds, 1e-9), peak / 1048576.0));
+        string played = string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time",
+            _reports.Count, wins, _reports.Count - wins, GameSeconds, realSeconds, GameSeconds / Math.Max(realSeconds, 1e-9));
+        if (!_noteMemory)
+        {
+            output.WriteLine(played);
+            output.WriteLine(Costs.ToString());
+            output.WriteLine("summary: live scene objects at each load " + DescribeLiveObjects());
+            return 0;
+        }
+        memory.Add((_reports.Count, GC.GetTotalMemory(true)));
+        output.WriteLine(played + string.Format(c, "; peak managed memory {0:0.0} MB", peak / 1048576.0));
+        output.WriteLine(Costs.ToString());
         output.WriteLine(string.Format(c, "summary: managed memory {0}; live scene objects at each load {1}",
             string.Join(", ", memory.Select(m => string.Format(c, "after level {0} {1:0.00} MB", m.Level, m.Bytes / 1048576.0))),
             DescribeLiveObjects()));
@@ -103,72 +143,30 @@ public sealed class HeadlessRun
     /// <summary>Runs the current level to its result and, but for the last, on into the next scene; null when it got stuck.</summary>
     private LevelReport? PlayLevel(GameHost host)
     {
-        host.MakeCurrent();
-        GameManager match = GameManager.Instance!;
-        int counter = LevelManager.GetCurrentLevel();
-        int band = LevelManager.IndexOfBand(_session.Levels.m_levelDataList, counter);
-        LiveObjectsAtLoad.Add((band, host.Graph.LiveObjectCount));
-        double start = host.Time.Time;
+        _watcher.Look(host);
+        LiveObjectsAtLoad.Add((_watcher.Band, host.Graph.LiveObjectCount));
         LevelReport? report = null;
-        while (host.Time.Time - start < LevelTimeLimitSeconds)
+        while (_watcher.LevelSeconds(host) < LevelTimeLimitSeconds)
         {
+            long frameStarted = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             _player.Tick(host);
-            host.Frame(FrameSeconds);
-            host.MakeCurrent();
-            if (!ReferenceEquals(GameManager.Instance, match))
+            host.Frame(_tape?.BeforeFrame(host, FrameSeconds) ?? FrameSeconds);
+            _tape?.AfterFrame(host);
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            LevelReport? result = _watcher.Look(host);
+            if (_watcher.NewLevel)
             {
                 // The end screen's button reloaded the scene: the next level is built.
+                Costs.AddReload(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
                 return report;
             }
-            if (report is null && match.CurrentGameState is GameState.Win or GameState.Loose)
+            if (report is null && _watcher.LevelSeconds(host) > PlayCosts.SettleSeconds)
             {
-                report = Describe(match, counter + 1, band, match.CurrentGameState, host.Time.Time - start, StateDigest.Of(match, host.Random));
+                Costs.AddSteadyFrame(_watcher.Band, frameBytes);
             }
+            report ??= result;
         }
         return null;
-    }
-
-    private static LevelReport Describe(GameManager match, int level, int band, GameState result, double seconds, uint digest)
-    {
-        Character player = match.PlayerCharacter;
-        string? vehicle = null;
-        int tier = -1;
-        int arrivals = 0;
-        foreach (List<EndPoint> row in match.AllAvailableEndPoints)
-        {
-            foreach (EndPoint bay in row)
-            {
-                if (ReferenceEquals(bay.ReservedCharacter, player))
-                {
-                    tier = Math.Max(0, Stage.PriceTier(bay.VehiclePrice));
-                    vehicle = VehicleTuning.ByTier[tier].Name;
-                }
-            }
-        }
-        foreach (List<Character> arrived in match.CurrentPlayers)
-        {
-            arrivals += arrived.Count;
-        }
-        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals, PlayerRounds(match), digest);
-    }
-
-    /// <summary>
-    /// How the player left each round before the last that it played: its place among those that went through, or
-    /// out; null for a level of one round.
-    /// </summary>
-    private static string? PlayerRounds(GameManager match)
-    {
-        List<Round> rounds = match.Current_levelObj!.RoundDataList_Level;
-        if (rounds.Count <= 1)
-        {
-            return null;
-        }
-        Character player = match.PlayerCharacter;
-        var parts = new List<string>();
-        for (int r = 0; r < rounds.Count - 1 && r <= player.CurrentRound; r++)
-        {
-            parts.Add(RoundTexts.PlayerRound(r, match.CurrentPlayers[r].IndexOf(player), rounds[r].AllowedPlayers));
-        }
-        return string.Join(", ", parts);
     }
 }

@@ -1,4 +1,5 @@
 using MunchMotors.Game.content;
+using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;
 
@@ -39,6 +40,15 @@ public sealed record LaunchOptions
     /// <summary>How many levels a headless run plays in a row.</summary>
     public int Levels { get; init; } = 1;
 
+    /// <summary>Headless runs to play, of consecutive seeds from the first one (each as if in a process of its own).</summary>
+    public int Seeds { get; init; } = 1;
+
+    /// <summary>Headless runs played at once, one thread each.</summary>
+    public int Jobs { get; init; } = 1;
+
+    /// <summary>The bands of a sweep (one level of each per seed), in the order given; null when not sweeping.</summary>
+    public IReadOnlyList<int>? SweepBands { get; init; }
+
     /// <summary>Developer tools (slow motion, free camera, debug mover), off by default.</summary>
     public bool Debug { get; init; }
 
@@ -47,6 +57,12 @@ public sealed record LaunchOptions
 
     /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>With <c>--record</c>: the file the run is recorded to, made and still empty.</summary>
+    public ReplayWriter? Record { get; init; }
+
+    /// <summary>With <c>--replay</c>: the recorded run, read and checked; <see cref="Game"/> is set up from it.</summary>
+    public ReplayFile? Replay { get; init; }
 
     /// <summary>The game run, its level data read and checked; <see cref="GameSession.Start"/> makes its host.</summary>
     public GameSession? Game { get; init; }
