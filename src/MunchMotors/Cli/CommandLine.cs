@@ -31,6 +31,7 @@ public static class CommandLine
         var at = new Option<string?>("--at") { Description = "Comma-separated game seconds for --screenshot, e.g. 1,5.5,20." };
         var timing = new Option<bool>("--timing") { Description = "Print frames, mean and p99 frame time and draw calls at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
+        var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, from 0.5 to 1 (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
@@ -46,7 +47,7 @@ public static class CommandLine
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, seeds, jobs, sweep, debug, orbit, showScreen, scene, record, replay,
+            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels, seeds, jobs, sweep, debug, orbit, showScreen, scene, record, replay,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -117,6 +118,7 @@ public static class CommandLine
         {
             problems.Add("--headless needs --autoplay (or --replay): with no window nobody else can play.");
         }
+        float? renderScaleValue = ParseRenderScale(parsed.GetValue(renderScale), problems);
         string? recordValue = parsed.GetValue(record);
         if (recordValue is not null)
         {
@@ -183,6 +185,7 @@ public static class CommandLine
             ScreenshotTimes = times,
             Timing = parsed.GetValue(timing),
             Uncapped = parsed.GetValue(uncapped),
+            RenderScale = renderScaleValue,
             Headless = headlessValue,
             Autoplay = autoplayValue,
             Levels = levelsValue ?? 1,
@@ -207,6 +210,20 @@ public static class CommandLine
         }
         string option = result.Parent is System.CommandLine.Parsing.OptionResult o ? o.Option.Name : "option";
         result.AddError(option + ": \"" + text + "\" is not a whole number.");
+        return null;
+    }
+
+    private static float? ParseRenderScale(string? text, List<string> problems)
+    {
+        if (text is null)
+        {
+            return null;
+        }
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= 0.5f && scale <= 1f)
+        {
+            return scale;
+        }
+        problems.Add("--render-scale must be a number from 0.5 to 1, not \"" + (text.Length <= 20 ? text : text[..20] + "…") + "\".");
         return null;
     }
 

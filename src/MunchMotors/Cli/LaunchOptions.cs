@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>No 60 FPS cap: frames take only as long as their work (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>The share of the window's resolution the 3D scene is drawn at; null follows the frame times.</summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>Run with no window: fixed steps as fast as the machine allows, nothing drawn.</summary>
     public bool Headless { get; init; }
 

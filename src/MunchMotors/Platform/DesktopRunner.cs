@@ -49,6 +49,7 @@ public sealed class DesktopRunner
     private readonly DebugOverlay _debug = new();
     private readonly DebugToolsPanel _toolsPanel = new();
     private readonly Action _drawFrame;
+    private readonly RenderScale _scale;
     private RaylibRenderer _renderer = null!;
     private GameHost _host = null!;
     private RenderSystem _render = null!;
@@ -81,6 +82,8 @@ public sealed class DesktopRunner
         _makeOverlays = overlays;
         _shots = options.ScreenshotPath is { } path ? new ScreenshotPlan(path, options.ScreenshotTimes) : null;
         _drawFrame = DrawFrame;
+        // Scripted pictures repeat only when every frame is drawn alike: they keep full resolution unless told.
+        _scale = new RenderScale(options.RenderScale ?? (_shots is not null ? 1f : null));
         _debug.Visible = options.Debug;
     }
 
@@ -274,8 +277,9 @@ public sealed class DesktopRunner
         int height = Raylib.GetScreenHeight();
         // Drawing takes a good part of the frame: read what the devices did before it starts.
         ReadDevices();
+        long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Draw(_render.Model, width, height);
+        _renderer.Draw(_render.Model, width, height, _scale.Current);
         int calls = _renderer.DrawCalls;
         for (int i = 0; i < _overlays.Count; i++)
         {
@@ -303,6 +307,10 @@ public sealed class DesktopRunner
             Capture(Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
         }
         AwaitPixels();
+        if (!_captured)
+        {
+            _scale.Observe(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+        }
         Raylib.EndDrawing();
     }
 
