@@ -1,10 +1,8 @@
 using System.Runtime.CompilerServices;
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
-using MunchMotors.Engine.Ui;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 
@@ -31,17 +29,7 @@ public sealed class EndToEndTests
     public void PlayerStandingStill_LosesToAComputerRunner_CounterStays_AndTheLosePanelShows()
     {
         using var game = new HeadlessSession(seed: 3, storedCounter: 4);
-        GameHost host = game.Session.Start();
-        host.Input.ScreenSize = HeadlessRun.ScreenSize;
-        var player = new AutoplayPlayer();
-        // The player only presses start, then lets go of the mouse for good.
-        while (player.Phase == AutoplayPhase.Home)
-        {
-            player.Tick(host);
-            host.Frame(HeadlessRun.FrameSeconds);
-        }
-        host.Input.SetMouseButton(MouseButton.Left, false);
-        host.MakeCurrent();
+        GameHost host = game.StartAndLetGo();
         GameManager match = GameManager.Instance!;
         for (int frame = 0; frame < 300 / HeadlessRun.FrameSeconds && match.CurrentGameState != GameState.Loose; frame++)
         {
@@ -51,7 +39,7 @@ public sealed class EndToEndTests
         Assert.Equal(GameState.Loose, match.CurrentGameState);
         Assert.All(match.CurrentPlayers.SelectMany(r => r), runner => Assert.NotSame(match.PlayerCharacter, runner));
         Assert.Equal(4, game.StoredCounter);
-        Assert.Equal([Screens.TryAgainButtonName], ActiveButtons(host));
+        Assert.Equal([Screens.TryAgainButtonName], HeadlessSession.ActiveButtons(host));
     }
 
     [Fact]
@@ -169,11 +157,4 @@ public sealed class EndToEndTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference[] StartAndWatchTheScene(GameSession session) =>
         [.. session.Start().Graph.AllObjects.Select(o => new WeakReference(o))];
-
-    private static string[] ActiveButtons(GameHost host)
-    {
-        var buttons = new List<Button>();
-        host.Graph.FindObjectsOfType(buttons);
-        return [.. buttons.Select(b => b.name)];
-    }
 }
