@@ -33,6 +33,9 @@ public static class BayTemplates
 
     private const float GateThickness = 0.15f;
 
+    /// <summary>Height of the price label above the pad's near end, m.</summary>
+    public const float PriceLabelHeight = 3.6f;
+
     /// <summary>
     /// Height of the bottom of the side rails' colliders, the runner fences and the entry bar above the pad: no
     /// runner passes under a bar at hip height, and the autopilot's sensors pass beneath it.
@@ -84,7 +87,8 @@ public static class BayTemplates
         bay.DriverSeatPostion = SceneParts.Child(go, "DriverSeat", new Vector3(0f, 0.6f, 0f));
         bay.SidePostion = SceneParts.Child(go, "Side", new Vector3(-pad.X * 0.5f - 0.6f, 0f, 0f));
 
-        GameObject label = SceneParts.Child(go, "PriceLabel", new Vector3(0f, 2.7f, -pad.Z * 0.5f));
+        // High enough that the gauge over a runner at the bay's front stays clear below it from the on-foot camera.
+        GameObject label = SceneParts.Child(go, "PriceLabel", new Vector3(0f, PriceLabelHeight, -pad.Z * 0.5f));
         TextMesh price = label.AddComponent<TextMesh>();
         price.characterSize = 0.45f;
         price.color = BayModels.PriceColour;
