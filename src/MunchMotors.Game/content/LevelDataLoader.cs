@@ -156,9 +156,19 @@ public static class LevelDataLoader
                 problems.Add(at + ": RoundDataList_Level has " + rounds.Count + " rounds; a band has at most " + MaxRounds + ".");
                 continue;
             }
+            // Round 0 is played by the player and the computer runners, every later round by those the round
+            // before lets through.
+            int playing = runners + 1;
             for (int r = 0; r < rounds.Count; r++)
             {
-                CheckRound(rounds[r], at + ", round " + r, r == 0 ? runners : 0, problems);
+                string where = at + ", round " + r;
+                CheckRound(rounds[r], where, r == 0 ? runners : 0, problems);
+                if (r > 0)
+                {
+                    CheckBaysForTheRunners(rounds[r], where, r, playing, problems);
+                }
+                CheckAllowedPlayers(rounds[r].AllowedPlayers, where, r, playing, runners, problems);
+                playing = Math.Clamp(rounds[r].AllowedPlayers, 1, playing);
             }
         }
     }
@@ -198,6 +208,31 @@ public static class LevelDataLoader
         if (total > MaxFoodPerRound)
         {
             problems.Add(at + ": NumberOfFoods adds up to " + total + " items; a round has at most " + MaxFoodPerRound + ".");
+        }
+    }
+
+    /// <summary>A round lets through at least one runner (someone must finish it) and no more than play it.</summary>
+    private static void CheckAllowedPlayers(int allowed, string at, int round, int playing, int computers, List<string> problems)
+    {
+        if (allowed >= 1 && allowed <= playing)
+        {
+            return;
+        }
+        string who = round == 0
+            ? "round 0 has " + Count(playing, "runner") + " (the player and " + Count(computers, "computer runner") + ")"
+            : "round " + round + " is played by the " + Count(playing, "runner") + " that round " + (round - 1) + " lets through";
+        string range = playing == 1 ? "exactly 1" : "from 1 to " + playing;
+        problems.Add(at + ": AllowedPlayers is " + allowed + "; " + who + ", so it lets " + range + " of them through.");
+    }
+
+    /// <summary>Every runner that reaches a round after the first needs a bay of its own there, or it could never finish it.</summary>
+    private static void CheckBaysForTheRunners(Round round, string at, int r, int playing, List<string> problems)
+    {
+        int bays = round.TargetCarValues.Length;
+        if (bays < playing)
+        {
+            problems.Add(at + ": TargetCarValues has " + Count(bays, "price") + " for the " + Count(playing, "runner") + " that round " + (r - 1)
+                + " lets through (its AllowedPlayers); every runner that reaches a round needs a bay there.");
         }
     }
 

@@ -76,6 +76,26 @@ public sealed class LevelWatcher(LevelData levels)
         {
             arrivals += arrived.Count;
         }
-        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals, digest);
+        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals, PlayerRounds(match), digest);
+    }
+
+    /// <summary>
+    /// How the player left each round before the last that it played: its place among those that went through, or
+    /// out; null for a level of one round.
+    /// </summary>
+    private static string? PlayerRounds(GameManager match)
+    {
+        List<Round> rounds = match.Current_levelObj!.RoundDataList_Level;
+        if (rounds.Count <= 1)
+        {
+            return null;
+        }
+        Character player = match.PlayerCharacter;
+        var parts = new List<string>();
+        for (int r = 0; r < rounds.Count - 1 && r <= player.CurrentRound; r++)
+        {
+            parts.Add(RoundTexts.PlayerRound(r, match.CurrentPlayers[r].IndexOf(player), rounds[r].AllowedPlayers));
+        }
+        return string.Join(", ", parts);
     }
 }
