@@ -34,11 +34,11 @@ public static class Launcher
                 }
                 if (options.SweepBands is { } bands)
                 {
-                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error);
+                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames);
                 }
                 return options.Seeds > 1
-                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error)
-                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null)).Run(options.Levels, Console.Out);
+                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames)
+                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)

@@ -203,6 +203,7 @@ public sealed partial class Vehicle : Behaviour
         GetInput();
         CheckGroundStatus();
         Steer();
+        GlanceOffWall();
         LimitYaw();
         UpdateWheelPoses();
     }

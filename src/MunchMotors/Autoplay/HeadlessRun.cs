@@ -11,7 +11,8 @@ namespace MunchMotors.Autoplay;
 
 /// <summary>
 /// Levels in a row with no window: the built-in player plays, every frame is one fixed physics step run at once (no
-/// waiting, nothing drawn), and one line per level and a summary are written.
+/// waiting, nothing drawn), or with uneven frames of window-like lengths (<see cref="UnevenFrames"/>), and one line
+/// per level and a summary are written.
 /// </summary>
 public sealed class HeadlessRun
 {
@@ -29,6 +30,7 @@ public sealed class HeadlessRun
 
     private readonly GameSession _session;
     private readonly bool _noteMemory;
+    private readonly UnevenFrames? _uneven;
     private readonly AutoplayPlayer _player = new();
     private readonly List<LevelReport> _reports = [];
     private readonly LevelWatcher _watcher;
@@ -40,12 +42,14 @@ public sealed class HeadlessRun
     /// that measure them stop every thread, so runs side by side leave them out.
     /// </param>
     /// <param name="tape">A recording of the run (<c>--record</c>), finished when the run ends, stuck or not.</param>
-    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null)
+    /// <param name="unevenFrames">Frames of varying, window-like lengths rather than one physics step each.</param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false)
     {
         _session = session ?? throw new ArgumentNullException(nameof(session));
         _noteMemory = noteMemory;
         _tape = tape;
         _watcher = new LevelWatcher(session.Levels);
+        _uneven = unevenFrames ? new UnevenFrames(session.Seed) : null;
     }
 
     public IReadOnlyList<LevelReport> Reports => _reports;
@@ -85,8 +89,8 @@ public sealed class HeadlessRun
             {
                 GameSeconds = host.Time.Time - gameStarted;
                 Stuck = string.Format(CultureInfo.InvariantCulture,
-                    "level {0} stuck: no result after {1:0} s of game time (seed {2}, player {3})",
-                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase);
+                    "level {0} stuck: no result after {1:0} s of game time (seed {2}{3}, player {4})",
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _uneven is null ? string.Empty : ", uneven frames", _player.Phase);
                 output.WriteLine(Stuck);
                 _tape?.Finish(host, output);
                 return 1;
@@ -151,7 +155,8 @@ public sealed class HeadlessRun
             long frameStarted = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             _player.Tick(host);
-            host.Frame(_tape?.BeforeFrame(host, FrameSeconds) ?? FrameSeconds);
+            float length = _uneven?.Next() ?? FrameSeconds;
+            host.Frame(_tape?.BeforeFrame(host, length) ?? length);
             _tape?.AfterFrame(host);
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             LevelReport? result = _watcher.Look(host);

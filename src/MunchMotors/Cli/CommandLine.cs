@@ -37,6 +37,7 @@ public static class CommandLine
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
         var seeds = new Option<int?>("--seeds") { CustomParser = WholeNumber, Description = "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1)." };
         var jobs = new Option<int?>("--jobs") { CustomParser = WholeNumber, Description = "Headless: play that many runs at once, one thread each (default 1); the results do not depend on it." };
+        var uneven = new Option<bool>("--uneven-frames") { Description = "Headless: frames of varying lengths, like a window's (several physics steps or none, a long stall now and then), drawn from the seed." };
         var sweep = new Option<string?>("--sweep") { Description = "Headless: play one level of each band listed (\"all\", or e.g. 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
         var orbit = new Option<bool>("--orbit") { Description = "With --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
@@ -47,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels, seeds, jobs, sweep, debug, orbit, showScreen, scene, record, replay,
+            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels, seeds, jobs, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -117,6 +118,10 @@ public static class CommandLine
         if (headlessValue && !autoplayValue && replayValue is null)
         {
             problems.Add("--headless needs --autoplay (or --replay): with no window nobody else can play.");
+        }
+        if (parsed.GetValue(uneven) && !headlessValue)
+        {
+            problems.Add("--uneven-frames needs --headless --autoplay: a window's frames are uneven anyway.");
         }
         float? renderScaleValue = ParseRenderScale(parsed.GetValue(renderScale), problems);
         string? recordValue = parsed.GetValue(record);
@@ -192,6 +197,7 @@ public static class CommandLine
             Seeds = seedsValue ?? 1,
             Jobs = jobsValue ?? 1,
             SweepBands = sweptBands,
+            UnevenFrames = parsed.GetValue(uneven),
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),
             Scene = parsed.GetValue(scene),

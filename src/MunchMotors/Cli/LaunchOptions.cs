@@ -43,6 +43,9 @@ public sealed record LaunchOptions
     /// <summary>How many levels a headless run plays in a row.</summary>
     public int Levels { get; init; } = 1;
 
+    /// <summary>Headless frames of varying, window-like lengths (several physics steps or none, a long stall now and then) instead of one step each.</summary>
+    public bool UnevenFrames { get; init; }
+
     /// <summary>Headless runs to play, of consecutive seeds from the first one (each as if in a process of its own).</summary>
     public int Seeds { get; init; } = 1;
 

@@ -107,6 +107,37 @@ public sealed class EndToEndTests
     }
 
     [Fact]
+    public void UnevenFrames_LikeAWindows_EveryLevelFinishes_AndTheSameSeedPlaysAlike()
+    {
+        // Window-like frames: most take one physics step or none, some several, now and then a clamped stall.
+        using var first = new HeadlessSession(seed: 11);
+        using var second = new HeadlessSession(seed: 11);
+        var run = new HeadlessRun(first.Session, unevenFrames: true);
+        var again = new HeadlessRun(second.Session, unevenFrames: true);
+
+        Assert.Equal(0, run.Run(6, TextWriter.Null));
+        Assert.Equal(0, again.Run(6, TextWriter.Null));
+
+        Assert.Equal(run.Reports, again.Reports);
+        Assert.Equal(6, run.Reports.Count);
+    }
+
+    [Fact]
+    public void UnevenFrames_RepeatFromTheSeed_AndHoldEmptySeveralStepAndStalledFrames()
+    {
+        var a = new UnevenFrames(5);
+        var b = new UnevenFrames(5);
+        float[] lengths = [.. Enumerable.Range(0, 5000).Select(_ => a.Next())];
+
+        Assert.Equal(lengths, Enumerable.Range(0, 5000).Select(_ => b.Next()));
+        Assert.NotEqual(lengths, Enumerable.Range(0, 5000).Select(_ => new UnevenFrames(6).Next()));
+        Assert.Contains(lengths, l => l < HeadlessRun.FrameSeconds);
+        Assert.Contains(lengths, l => l > 2f * HeadlessRun.FrameSeconds && l < 0.1f);
+        Assert.Contains(lengths, l => l > 0.2f);
+        Assert.All(lengths, l => Assert.InRange(l, 0.01f, 0.6f));
+    }
+
+    [Fact]
     public void ALevelNobodyCanFinish_StopsTheRunAtTheTimeLimit_NamingTheLevelAndTheSeed()
     {
         // One bay at 5000 and a single item of each colour that never grows back: nobody gets heavy enough.
