@@ -205,6 +205,7 @@ public sealed partial class Vehicle : Behaviour
         Steer();
         GlanceOffWall();
         LimitYaw();
+        KeepOnRoad();
         UpdateWheelPoses();
     }
 
