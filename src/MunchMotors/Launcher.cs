@@ -26,7 +26,13 @@ public static class Launcher
         {
             using (headless)
             {
-                return new HeadlessRun(headless).Run(options.Levels, Console.Out);
+                if (options.SweepBands is { } bands)
+                {
+                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error);
+                }
+                return options.Seeds > 1
+                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error)
+                    : new HeadlessRun(headless).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)

@@ -37,6 +37,9 @@ public sealed class InputState
     /// <summary>True while the window has input focus.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>The player's gamepad, latched with the rest.</summary>
+    public Gamepad Pad { get; } = new();
+
     public void SetKey(Key key, bool down) => _pendingKeys[Slot(key)] = down;
 
     public void SetMouseButton(MouseButton button, bool down) => _pendingButtons[(int)button] = down;
@@ -47,11 +50,12 @@ public sealed class InputState
 
     public void AddTypedChar(char c) => _pendingText.Add(c);
 
-    /// <summary>Releases every key and button (focus lost).</summary>
+    /// <summary>Releases every key and button, the pad's too (focus lost).</summary>
     public void ReleaseAll()
     {
         Array.Clear(_pendingKeys);
         Array.Clear(_pendingButtons);
+        Pad.Release();
     }
 
     public bool GetKey(Key key) => _keys[Slot(key)];
@@ -88,6 +92,7 @@ public sealed class InputState
         _text.Clear();
         _text.AddRange(_pendingText);
         _pendingText.Clear();
+        Pad.Latch();
     }
 
     private static int Slot(Key key)

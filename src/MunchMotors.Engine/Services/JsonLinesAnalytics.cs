@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using MunchMotors.Engine.Services.Logging;
 
@@ -15,6 +16,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly Logger? _log;
     private readonly TimeProvider _clock;
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "An analytics line carries the real time of its event; no rule reads it.")]
     public JsonLinesAnalytics(string directory, Logger? log = null, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);

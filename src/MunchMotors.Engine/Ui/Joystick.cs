@@ -1,30 +1,29 @@
 using System.Numerics;
-using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
-using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;
 
 /// <summary>
 /// The on-screen joystick. A press anywhere in its object's rectangle (not on a button or other widget drawn above
-/// it) makes the stick appear under the pointer; dragging moves the knob and sets the axes. WASD and the arrow keys
-/// drive the same axes and count as holding the stick, so the game plays with a keyboard too.
+/// it) makes the stick appear under the pointer; dragging moves the knob and sets the axes. A gamepad's left stick,
+/// WASD and the arrow keys drive the same axes and count as holding the stick (the pad's while it is out of
+/// <see cref="padDeadZone"/>), so the game plays with a pad or a keyboard too.
 /// </summary>
 /// <remarks>
 /// Axes are in [−1, 1]: the drag divided by the rim radius, zero inside <see cref="deadZone"/>, and normalised to
-/// length 1 past the rim; key directions are normalised too. A held pointer wins over keys. Keys are ignored while
-/// an input field has the keyboard. Values change once per frame, in the UI system's pass after Update, so game code
+/// length 1 past the rim; key directions are normalised too. A held pointer wins over the pad, the pad over keys.
+/// Keys are ignored while an input field has the keyboard. Values change once per frame, in the UI system's pass after Update, so game code
 /// reads the state of the previous frame's input in its Update and the current one in LateUpdate.
 /// </remarks>
-public sealed class Joystick : Behaviour
+public sealed class Joystick : UiElement
 {
-    private RectTransform? _rectTransform;
-    private UiSystem? _system;
     private bool _pointerHeld;
     private bool _keysHeld;
+    private bool _padHeld;
     private Vector2 _pointerCenter;
     private Vector2 _pointerInput;
     private Vector2 _keyInput;
+    private Vector2 _padInput;
     private RectTransform? _background;
 
     /// <summary>
@@ -54,6 +53,12 @@ public sealed class Joystick : Behaviour
     /// <summary>Fraction of the rim radius, 0 to 1, below which the axes read zero.</summary>
     public float deadZone { get; set; } = 0.1f;
 
+    /// <summary>
+    /// Fraction of a gamepad stick's travel below which it reads zero and does not hold the joystick: larger than the
+    /// pointer's, because a real stick rarely rests exactly at its centre.
+    /// </summary>
+    public float padDeadZone { get; set; } = 0.25f;
+
     /// <summary>How far the knob travels, in rim radii.</summary>
     public float handleRange { get; set; } = 1f;
 
@@ -68,7 +73,7 @@ public sealed class Joystick : Behaviour
 
     public Vector2 Direction => new(Horizontal, Vertical);
 
-    /// <summary>The pointer holds the stick or a movement key is down.</summary>
+    /// <summary>The pointer holds the stick, the pad's stick is out of its dead zone or a movement key is down.</summary>
     public bool IsHeld { get; private set; }
 
     /// <summary>The pointer (mouse or touch) holds the stick.</summary>
@@ -80,20 +85,12 @@ public sealed class Joystick : Behaviour
     /// <summary>Whether the ring is drawn: while the pointer holds the stick, or always with <see cref="showWhenReleased"/>.</summary>
     public bool IsRingVisible => _pointerHeld || showWhenReleased;
 
-    /// <summary>The touch area.</summary>
-    public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
-    protected internal override void OnEnable()
-    {
-        _system = GameHost.Current.GetSystem<UiSystem>();
-        _system.Register(this);
-    }
-
     protected internal override void OnDisable()
     {
-        _system?.Unregister(this);
+        base.OnDisable();
         _pointerHeld = false;
         _keysHeld = false;
+        _padHeld = false;
         Apply();
     }
 
@@ -110,14 +107,16 @@ public sealed class Joystick : Behaviour
         float radius = RimRadiusPixels();
         Vector2 drag = screenPixel - _pointerCenter;
         // Pixels run down, the stick's vertical axis up.
-        _pointerInput = Shape(new Vector2(drag.X, -drag.Y) / radius);
+        _pointerInput = Shape(new Vector2(drag.X, -drag.Y) / radius, deadZone);
     }
 
     internal void PointerUp() => _pointerHeld = false;
 
-    /// <summary>Reads the movement keys and settles the axes, the held state and the knob for this frame.</summary>
-    internal void Tick(InputState input, bool keyboardBlocked)
+    /// <summary>Reads the pad and the movement keys and settles the axes, the held state and the knob for this frame.</summary>
+    internal void Tick(InputState input, bool keyboardBlocked, bool padBlocked)
     {
+        _padInput = input.Pad.IsConnected && !padBlocked ? Shape(input.Pad.LeftStick, padDeadZone) : Vector2.Zero;
+        _padHeld = _padInput != Vector2.Zero;
         _keysHeld = false;
         _keyInput = Vector2.Zero;
         if (keyboardEnabled && !keyboardBlocked)
@@ -136,10 +135,10 @@ public sealed class Joystick : Behaviour
     private void Apply()
     {
         bool wasHeld = IsHeld;
-        Vector2 value = _pointerHeld ? _pointerInput : _keysHeld ? _keyInput : Vector2.Zero;
+        Vector2 value = _pointerHeld ? _pointerInput : _padHeld ? _padInput : _keysHeld ? _keyInput : Vector2.Zero;
         Horizontal = Math.Clamp(value.X, -1f, 1f);
         Vertical = Math.Clamp(value.Y, -1f, 1f);
-        IsHeld = _pointerHeld || _keysHeld;
+        IsHeld = _pointerHeld || _padHeld || _keysHeld;
         if (wasHeld && !IsHeld)
         {
             IsPlayerMovingCharacter = false;
@@ -154,7 +153,7 @@ public sealed class Joystick : Behaviour
         }
     }
 
-    private Vector2 Shape(Vector2 raw)
+    private static Vector2 Shape(Vector2 raw, float deadZone)
     {
         float length = raw.Length();
         if (length <= deadZone || length == 0f)

@@ -41,11 +41,12 @@ public sealed partial class UiSystem
     private void HandlePointer(InputState input)
     {
         Vector2 pointer = input.MousePosition;
-        bool down = input.GetMouseButton(MouseButton.Left) && !IgnorePointer;
-        Behaviour? handler = input.HasFocus && !IgnorePointer && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
+        bool away = IgnorePointer || InputSuspended;
+        bool down = input.GetMouseButton(MouseButton.Left) && !away;
+        Behaviour? handler = input.HasFocus && !away && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
         _hovered = handler is Selectable { interactable: true } hovered ? hovered : null;
 
-        if (input.GetMouseButtonDown(MouseButton.Left) && !IgnorePointer)
+        if (input.GetMouseButtonDown(MouseButton.Left) && !away)
         {
             if (_focused is not null && handler != _focused)
             {

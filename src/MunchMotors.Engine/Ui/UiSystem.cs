@@ -10,7 +10,7 @@ namespace MunchMotors.Engine.Ui;
 /// </summary>
 /// <remarks>
 /// Each frame, after Update, timed routines and tweens: layout, then the pointer (hover, press, drag, release and
-/// click), then typing and the joysticks' keys, then the state tints. After LateUpdate (and after the cameras have
+/// click), then typing, the joysticks' keys and pad, the pad's buttons, then the state tints. After LateUpdate (and after the cameras have
 /// settled) it lays out again and fills the draw list, so changes made in LateUpdate show the same frame. The UI
 /// runs on unscaled time: it keeps working while the game is paused. Steady frames allocate nothing.
 /// </remarks>
@@ -28,6 +28,12 @@ public sealed partial class UiSystem : EngineSystem
 
     /// <summary>The painted UI of this frame.</summary>
     public UiDrawList DrawList => _drawList;
+
+    /// <summary>
+    /// While set (a pause menu over the game has the devices), nothing reaches the UI: the pointer is away, keys and
+    /// the pad reach no widget or joystick, and a held press is released.
+    /// </summary>
+    public bool InputSuspended { get; set; }
 
     /// <summary>The view world canvases are seen through; null hides them.</summary>
     public UiCamera? Camera { get; set; }
@@ -48,11 +54,15 @@ public sealed partial class UiSystem : EngineSystem
         float unscaledDt = Host.Time.UnscaledDeltaTime;
         Layout(input.ScreenSize);
         HandlePointer(input);
-        HandleKeyboard(input, unscaledDt);
+        if (!InputSuspended)
+        {
+            HandleKeyboard(input, unscaledDt);
+        }
         for (int i = 0; i < _joysticks.Count; i++)
         {
-            _joysticks[i].Tick(input, _focused is not null);
+            _joysticks[i].Tick(input, _focused is not null || InputSuspended, InputSuspended);
         }
+        HandlePad(input);
         UpdateTints(unscaledDt);
     }
 
@@ -67,43 +77,65 @@ public sealed partial class UiSystem : EngineSystem
         _pressTarget = null;
         _hovered = null;
         _focused = null;
+        _padSelected = null;
+        _padPressed = null;
     }
 
-    internal void Register(Canvas canvas)
+    internal void Register(UiElement element)
     {
-        canvas._enableOrder = _enableCounter++;
-        _canvases.Add(canvas);
+        switch (element)
+        {
+            case Canvas canvas:
+                canvas._enableOrder = _enableCounter++;
+                _canvases.Add(canvas);
+                break;
+            case Selectable selectable:
+                _selectables.Add(selectable);
+                break;
+            case Joystick joystick:
+                _joysticks.Add(joystick);
+                break;
+            default:
+                break;
+        }
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
-
-    internal void Register(Selectable selectable) => _selectables.Add(selectable);
-
-    internal void Unregister(Selectable selectable)
+    internal void Unregister(UiElement element)
     {
-        _selectables.Remove(selectable);
-        if (_pressTarget == selectable)
+        switch (element)
+        {
+            case Canvas canvas:
+                _canvases.Remove(canvas);
+                break;
+            case Selectable selectable:
+                _selectables.Remove(selectable);
+                break;
+            case Joystick joystick:
+                _joysticks.Remove(joystick);
+                break;
+            default:
+                break;
+        }
+        // Whatever the pointer or keyboard was on stops being its target once it leaves.
+        if (_pressTarget == element)
         {
             _pressTarget = null;
         }
-        if (_hovered == selectable)
+        if (_hovered == element)
         {
             _hovered = null;
         }
-        if (_focused == selectable)
+        if (_focused == element)
         {
             _focused = null;
         }
-    }
-
-    internal void Register(Joystick joystick) => _joysticks.Add(joystick);
-
-    internal void Unregister(Joystick joystick)
-    {
-        _joysticks.Remove(joystick);
-        if (_pressTarget == joystick)
+        if (_padSelected == element)
         {
-            _pressTarget = null;
+            _padSelected = null;
+        }
+        if (_padPressed == element)
+        {
+            _padPressed = null;
         }
     }
 
@@ -121,7 +153,11 @@ public sealed partial class UiSystem : EngineSystem
             {
                 state = _hovered == s ? SelectionState.Pressed : SelectionState.Highlighted;
             }
-            else if ((_hovered == s && _pressTarget is null) || _focused == s)
+            else if (_padPressed == s)
+            {
+                state = SelectionState.Pressed;
+            }
+            else if ((_hovered == s && _pressTarget is null) || _focused == s || _padSelected == s)
             {
                 state = SelectionState.Highlighted;
             }

@@ -55,6 +55,13 @@ public sealed class GameSession : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A session like this one, not started, with another seed, and another level counter when one is given. It
+    /// shares the checked level data, which play only reads, so sessions made this way may run side by side on
+    /// threads of their own.
+    /// </summary>
+    public GameSession With(int seed, int? level = null) => new(_options with { Seed = seed, Level = level ?? _options.Level }, Levels, seed);
+
     /// <summary>Makes the host on the calling thread and loads the level scene.</summary>
     public GameHost Start(LevelContent? content = null)
     {

@@ -2,11 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MunchMotors.Cli;
-using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using Raylib_cs;
@@ -17,10 +15,10 @@ namespace MunchMotors.Platform;
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
 /// and draws its render model, then the overlays (UI painter, then the F3 panel and, with <c>--debug</c>, the
 /// developer tools' panel). Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
-/// F12 screenshot, Esc pause with the <see cref="PauseMenu"/> (resume, restart the level, quit); losing focus pauses
-/// too (through the engine's <see cref="TimeControl"/>, which the tools' slow motion shares, so physics, routines,
-/// tweens and the cameras stop together). While the menu shows, the game sees no keys or buttons. With
-/// <c>--screenshot</c> it steps
+/// F12 screenshot. Esc or the pad's Start pauses with the <see cref="PauseMenu"/> (resume, restart the level, quit),
+/// and losing focus pauses too: <see cref="PauseControl"/> decides from the engine's input, through the engine's
+/// <see cref="TimeControl"/> (which the tools' slow motion shares, so physics, routines, tweens and the cameras stop
+/// together). While the menu shows, the game's UI sees no keys, buttons or pad. With <c>--screenshot</c> it steps
 /// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
 /// </summary>
 public sealed class DesktopRunner
@@ -47,9 +45,8 @@ public sealed class DesktopRunner
     private RenderSystem _render = null!;
     private TimeControl _time = null!;
     private DebugTools? _tools;
+    private PauseControl _pause = null!;
     private int _drawCalls;
-    private bool _pausedByUser;
-    private bool _paused;
     private bool _screenshotRequested;
     private bool _captured;
     private bool _shotFailed;
@@ -119,6 +116,8 @@ public sealed class DesktopRunner
             _host = host;
             host.Logger.Write(LogLevel.Info, "Seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture));
             _overlays = _makeOverlays(host);
+            _pause = new PauseControl { PauseWhenUnfocused = _shots is null };
+            host.AddSystem(_pause);
             try
             {
                 if (_startHost is null)
@@ -159,12 +158,6 @@ public sealed class DesktopRunner
         {
             _input.Poll(_host.Input);
             HandleWindowKeys();
-            if (MenuShown)
-            {
-                // The click that picks a button is the menu's, not the joystick's or a screen button's underneath.
-                _host.Input.ReleaseAll();
-                HandlePauseChoice(PauseMenu.Poll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            }
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
             _host.Frame(dt, _drawFrame);
             report.FrameDrawn();
@@ -194,31 +187,6 @@ public sealed class DesktopRunner
         return _shotFailed ? 1 : 0;
     }
 
-    /// <summary>The pause menu shows while paused, except under the developer tools, whose status line says "paused" and which step through it.</summary>
-    private bool MenuShown => _paused && _tools is not { Enabled: true };
-
-    private void HandlePauseChoice(PauseChoice choice)
-    {
-        switch (choice)
-        {
-            case PauseChoice.Resume:
-                _pausedByUser = false;
-                break;
-            case PauseChoice.Restart:
-                _pausedByUser = false;
-                _host.MakeCurrent();
-                SceneManager.ReloadActiveScene();
-                break;
-            case PauseChoice.Quit:
-                _host.Quit();
-                return;
-            default:
-                return;
-        }
-        _host.GetSystem<AudioSystem>().PlayOneShot(SoundNames.Click);
-        SyncPause();
-    }
-
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -233,23 +201,6 @@ public sealed class DesktopRunner
         {
             _screenshotRequested = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _pausedByUser = !_pausedByUser;
-        }
-        SyncPause();
-    }
-
-    private void SyncPause()
-    {
-        // A scripted screenshot run must not stall when the window is not focused.
-        bool paused = _pausedByUser || (_shots is null && !Raylib.IsWindowFocused());
-        if (paused == _paused)
-        {
-            return;
-        }
-        _paused = paused;
-        _time.SetPaused(paused);
     }
 
     private void DrawFrame()
@@ -263,9 +214,9 @@ public sealed class DesktopRunner
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
-        if (MenuShown)
+        if (_pause.MenuShown)
         {
-            calls += PauseMenu.Draw(_renderer.Text, width, height);
+            calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused);
         }
         calls += _debug.Draw(_renderer.Text);
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);

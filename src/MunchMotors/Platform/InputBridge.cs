@@ -8,8 +8,8 @@ using RaylibMouseButton = Raylib_cs.MouseButton;
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus into the engine's
-/// <see cref="InputState"/>. Call <see cref="Poll"/> once per frame, after raylib has polled its events (that is,
+/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus, and the first connected gamepad,
+/// into the engine's <see cref="InputState"/>. Call <see cref="Poll"/> once per frame, after raylib has polled its events (that is,
 /// after the previous <c>EndDrawing</c>) and before <c>host.Frame</c>. Touch reaches raylib as the mouse on desktop.
 /// </summary>
 public sealed class InputBridge : IInputBridge
@@ -17,8 +17,25 @@ public sealed class InputBridge : IInputBridge
     // Several raylib keys may feed one engine key (Enter and keypad Enter).
     private static readonly (KeyboardKey From, EngineKey To)[] s_keys = BuildKeyMap();
 
+    private static readonly (GamepadButton From, PadButton To)[] s_padButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.South),
+        (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+
+    /// <summary>How many pads raylib tells apart.</summary>
+    private const int PadSlots = 4;
+
     private readonly bool[] _down = new bool[512];
     private bool _hadFocus = true;
+
+    // The pad in use, kept while it stays plugged in; -1 for none.
+    private int _pad = -1;
 
     public void Poll(InputState state)
     {
@@ -59,6 +76,35 @@ public sealed class InputBridge : IInputBridge
             state.AddMouseWheel(wheel);
         }
         DrainTypedCharacters(state);
+        PollPad(state.Pad);
+    }
+
+    /// <summary>The pad in use, or the first one plugged in when it went away (so pads can come and go while playing).</summary>
+    private void PollPad(Gamepad pad)
+    {
+        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+        {
+            _pad = -1;
+            for (int i = 0; i < PadSlots; i++)
+            {
+                if (Raylib.IsGamepadAvailable(i))
+                {
+                    _pad = i;
+                    break;
+                }
+            }
+        }
+        pad.SetConnected(_pad >= 0);
+        if (_pad < 0)
+        {
+            return;
+        }
+        // raylib's stick y grows downwards; the engine's stick, like the on-screen one, points up.
+        pad.SetLeftStick(new Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY)));
+        foreach ((GamepadButton from, PadButton to) in s_padButtons)
+        {
+            pad.SetButton(to, Raylib.IsGamepadButtonDown(_pad, from));
+        }
     }
 
     private static void DrainTypedCharacters(InputState? state)

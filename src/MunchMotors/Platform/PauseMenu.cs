@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Input;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -6,8 +7,7 @@ namespace MunchMotors.Platform;
 
 /// <summary>
 /// The overlay shown while the game is paused: a dimmed view, "Paused", and three buttons — resume, restart the
-/// level, quit. Clicked with the mouse, or Enter (resume), R (restart) and Q (quit). The window decides what a
-/// choice does; this only lays out, draws and hit-tests.
+/// level, quit. <see cref="PauseControl"/> takes the choices; this only lays out, draws and hit-tests.
 /// </summary>
 public static class PauseMenu
 {
@@ -17,6 +17,10 @@ public static class PauseMenu
 
     /// <summary>The buttons' labels, top to bottom, in the order of <see cref="PauseChoice"/> after None.</summary>
     public static IReadOnlyList<string> Labels { get; } = ["Resume", "Restart level", "Quit"];
+
+    private const string KeysLine = "Esc or Enter: resume    R: restart    Q: quit";
+
+    private const string PadKeysLine = "Esc, Start or B: resume    D-pad and A: choose    R: restart    Q: quit";
 
     private static readonly RlColor s_dim = new(10, 14, 26, 200);
     private static readonly RlColor s_panel = new(22, 28, 46, 245);
@@ -48,26 +52,8 @@ public static class PauseMenu
         return PauseChoice.None;
     }
 
-    /// <summary>What the player chose this frame, if anything.</summary>
-    public static PauseChoice Poll(int width, int height)
-    {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            return HitTest(Raylib.GetMousePosition(), width, height);
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            return PauseChoice.Resume;
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.R))
-        {
-            return PauseChoice.Restart;
-        }
-        return Raylib.IsKeyPressed(KeyboardKey.Q) ? PauseChoice.Quit : PauseChoice.None;
-    }
-
-    /// <summary>Draws the overlay; returns the draw calls it made.</summary>
-    internal static int Draw(TextPainter text, int width, int height)
+    /// <summary>Draws the overlay, the button under the pointer or (with a pad) the d-pad's lit; returns the draw calls it made.</summary>
+    internal static int Draw(TextPainter text, int width, int height, InputState input, int focused)
     {
         Raylib.DrawRectangle(0, 0, width, height, s_dim);
         Rectangle first = ButtonRect(0, width, height);
@@ -76,15 +62,17 @@ public static class PauseMenu
         Raylib.DrawRectangleRounded(panel, 0.12f, 8, s_panel);
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.12f, 8, 3f, s_panelEdge);
         text.DrawCentred("Paused", new Vector2(width * 0.5f, first.Y - 62f), 56f, RlColor.RayWhite, new RlColor(0, 0, 0, 200));
-        PauseChoice hover = HitTest(Raylib.GetMousePosition(), width, height);
+        bool pad = input.Pad.IsConnected;
+        PauseChoice hover = HitTest(input.MousePosition, width, height);
         for (int i = 0; i < Labels.Count; i++)
         {
             Rectangle r = ButtonRect(i, width, height);
-            Raylib.DrawRectangleRounded(r, 0.3f, 8, hover == (PauseChoice)(i + 1) ? s_buttonHover : s_button);
+            bool lit = hover == (PauseChoice)(i + 1) || (pad && hover == PauseChoice.None && focused == i);
+            Raylib.DrawRectangleRounded(r, 0.3f, 8, lit ? s_buttonHover : s_button);
             Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, 2f, s_edge);
             text.DrawCentred(Labels[i], new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)), 32f, s_buttonText, default);
         }
-        text.DrawCentred("Esc or Enter: resume    R: restart    Q: quit", new Vector2(width * 0.5f, last.Y + ButtonHeight + 40f), 18f, new RlColor(200, 206, 220, 255), default);
+        text.DrawCentred(pad ? PadKeysLine : KeysLine, new Vector2(width * 0.5f, last.Y + ButtonHeight + 40f), 18f, new RlColor(200, 206, 220, 255), default);
         return 3 + (2 * Labels.Count) + text.TakeDrawCount();
     }
 }

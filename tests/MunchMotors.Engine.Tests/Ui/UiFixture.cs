@@ -68,5 +68,15 @@ public sealed class UiFixture : IDisposable
         Frame();
     }
 
+    /// <summary>Presses a pad button for a frame and lets go, with a pad plugged in.</summary>
+    public void Tap(PadButton button)
+    {
+        Input.Pad.SetConnected(true);
+        Input.Pad.SetButton(button, true);
+        Frame();
+        Input.Pad.SetButton(button, false);
+        Frame();
+    }
+
     public void Dispose() => T.Dispose();
 }
