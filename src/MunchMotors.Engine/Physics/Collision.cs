@@ -103,6 +103,14 @@ public sealed class Collision
         _contactCount = 0;
     }
 
+    internal void Clear()
+    {
+        _collider = null!;
+        _rigidbody = null;
+        Array.Clear(_contacts);
+        _contactCount = 0;
+    }
+
     internal void AddContact(in ContactPoint contact)
     {
         if (_contactCount == MaxContacts)
