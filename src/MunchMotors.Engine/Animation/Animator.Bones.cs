@@ -37,10 +37,20 @@ public sealed partial class Animator
         _bindingDirty = false;
         IReadOnlyList<string> names = _controller!.BoneNames;
         _pose.Resize(names.Count);
-        _bones = new Transform?[names.Count];
-        _restRotations = new Quaternion[names.Count];
-        _restPositions = new Vector3[names.Count];
+        if (_bones.Length != names.Count)
+        {
+            // A body change rebinds the same controller's bones: the arrays are kept for it.
+            _bones = new Transform?[names.Count];
+            _restRotations = new Quaternion[names.Count];
+            _restPositions = new Vector3[names.Count];
+        }
         Transform root = transform;
+        if (_restPoses.Count == 0)
+        {
+            // Every bone this animator may ever bind is below it: room for all of them at once, so that the body
+            // changes of a match (each rig seen for the first time) never grow the table.
+            _restPoses.EnsureCapacity(CountBelow(root));
+        }
         if (_avatar is { rigRoot.Length: > 0 })
         {
             Transform? found = transform.Find(_avatar.rigRoot);
@@ -67,6 +77,16 @@ public sealed partial class Animator
             _restRotations[i] = rest.Rotation;
             _restPositions[i] = rest.Position;
         }
+    }
+
+    private static int CountBelow(Transform t)
+    {
+        int count = 1;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            count += CountBelow(t.GetChild(i));
+        }
+        return count;
     }
 
     private static Transform? FindDescendant(Transform t, string name)

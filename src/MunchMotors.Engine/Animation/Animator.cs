@@ -120,9 +120,13 @@ public sealed partial class Animator : Behaviour
         velocity = Vector3.Zero;
         _bindingDirty = true;
         int count = _controller?.parameters.Count ?? 0;
-        _floats = new float[count];
-        _ints = new int[count];
-        _velocities = new float[count];
+        if (_floats.Length != count)
+        {
+            _floats = new float[count];
+            _ints = new int[count];
+            _velocities = new float[count];
+        }
+        Array.Clear(_velocities);
         for (int i = 0; i < count; i++)
         {
             AnimatorControllerParameter p = _controller!.parameters[i];

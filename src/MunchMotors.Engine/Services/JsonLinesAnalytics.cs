@@ -30,6 +30,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     public string FilePath { get; }
 
+    /// <summary>The run's random seed, written into every line; none when null.</summary>
+    public int? Seed { get; init; }
+
     public bool IsInitialized { get; private set; }
 
     public void Initialize()
@@ -40,7 +43,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     public void ProgressionEvent(ProgressionStatus status, string progressionName)
     {
-        var line = new AnalyticsLine(_clock.GetUtcNow(), status.ToString(), progressionName ?? string.Empty);
+        var line = new AnalyticsLine(_clock.GetUtcNow(), status.ToString(), progressionName ?? string.Empty, Seed);
         byte[] json = JsonSerializer.SerializeToUtf8Bytes(line, AnalyticsJsonContext.Default.AnalyticsLine);
         try
         {

@@ -83,7 +83,7 @@ public sealed partial class TweenRunner
             {
                 item.Done = true;
                 items[i] = item;
-                child.Completed?.Invoke();
+                child.TakeCompletion().Invoke();
             }
         }
     }

@@ -23,7 +23,25 @@ public sealed partial class TweenRunner
 
     internal void SetEase(TweenHandle handle, Ease ease) => Resolve(handle)?.Ease = ease;
 
-    internal void SetOnComplete(TweenHandle handle, Action callback) => Resolve(handle)?.Completed = callback;
+    internal void SetOnComplete(TweenHandle handle, Action callback)
+    {
+        if (Resolve(handle) is { } core)
+        {
+            core.Completed = callback;
+            core.CompletedOn = null;
+            core.CompletedTarget = null;
+        }
+    }
+
+    internal void SetOnComplete(TweenHandle handle, Action<object> callback, object target)
+    {
+        if (Resolve(handle) is { } core)
+        {
+            core.Completed = null;
+            core.CompletedOn = callback;
+            core.CompletedTarget = target;
+        }
+    }
 
     internal void SetOnUpdate(TweenHandle handle, Action callback) => Resolve(handle)?.Updated = callback;
 
@@ -41,7 +59,7 @@ public sealed partial class TweenRunner
         if (complete)
         {
             Advance(core, double.MaxValue);
-            core.Completed?.Invoke();
+            core.TakeCompletion().Invoke();
         }
         Release(core);
     }
@@ -84,9 +102,9 @@ public sealed partial class TweenRunner
             }
             if (finished)
             {
-                Action? completed = core.Completed;
+                TweenCompletion completed = core.TakeCompletion();
                 Release(core);
-                completed?.Invoke();
+                completed.Invoke();
             }
         }
         Compact();

@@ -12,12 +12,15 @@ namespace MunchMotors.Engine.Ui;
 /// <remarks>
 /// Axes are in [−1, 1]: the drag divided by the rim radius, zero inside <see cref="deadZone"/>, and normalised to
 /// length 1 past the rim; key directions are normalised too. A held pointer wins over the pad, the pad over keys.
-/// Keys are ignored while an input field has the keyboard. Values change once per frame, in the UI system's pass after Update, so game code
-/// reads the state of the previous frame's input in its Update and the current one in LateUpdate.
+/// Keys are ignored while an input field has the keyboard. Values change once per frame, in the UI system's pass
+/// after Update, so game code reads the state of the previous frame's input in its Update and the current one in
+/// LateUpdate. A press and release that both came between two frames (a quick click or key tap) hold the stick for
+/// that one frame, so the game sees it taken and let go.
 /// </remarks>
 public sealed class Joystick : UiElement
 {
     private bool _pointerHeld;
+    private bool _pointerReleasedBeforeTick;
     private bool _keysHeld;
     private bool _padHeld;
     private Vector2 _pointerCenter;
@@ -89,6 +92,7 @@ public sealed class Joystick : UiElement
     {
         base.OnDisable();
         _pointerHeld = false;
+        _pointerReleasedBeforeTick = false;
         _keysHeld = false;
         _padHeld = false;
         Apply();
@@ -97,6 +101,7 @@ public sealed class Joystick : UiElement
     internal void PointerDown(Vector2 screenPixel)
     {
         _pointerHeld = true;
+        _pointerReleasedBeforeTick = false;
         _pointerCenter = screenPixel;
         _pointerInput = Vector2.Zero;
         background?.MovePivotToScreen(screenPixel);
@@ -110,7 +115,18 @@ public sealed class Joystick : UiElement
         _pointerInput = Shape(new Vector2(drag.X, -drag.Y) / radius, deadZone);
     }
 
-    internal void PointerUp() => _pointerHeld = false;
+    /// <summary>The press ended; one that began this frame still holds the stick until this frame's tick.</summary>
+    internal void PointerUp(bool pressedThisFrame)
+    {
+        if (pressedThisFrame)
+        {
+            _pointerReleasedBeforeTick = true;
+        }
+        else
+        {
+            _pointerHeld = false;
+        }
+    }
 
     /// <summary>Reads the pad and the movement keys and settles the axes, the held state and the knob for this frame.</summary>
     internal void Tick(InputState input, bool keyboardBlocked, bool padBlocked)
@@ -121,16 +137,24 @@ public sealed class Joystick : UiElement
         _keyInput = Vector2.Zero;
         if (keyboardEnabled && !keyboardBlocked)
         {
-            bool right = input.GetKey(Key.D) || input.GetKey(Key.RightArrow);
-            bool left = input.GetKey(Key.A) || input.GetKey(Key.LeftArrow);
-            bool up = input.GetKey(Key.W) || input.GetKey(Key.UpArrow);
-            bool down = input.GetKey(Key.S) || input.GetKey(Key.DownArrow);
+            bool right = Held(input, Key.D) || Held(input, Key.RightArrow);
+            bool left = Held(input, Key.A) || Held(input, Key.LeftArrow);
+            bool up = Held(input, Key.W) || Held(input, Key.UpArrow);
+            bool down = Held(input, Key.S) || Held(input, Key.DownArrow);
             _keysHeld = right || left || up || down;
             var keys = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
             _keyInput = keys == Vector2.Zero ? keys : Vector2.Normalize(keys);
         }
         Apply();
+        if (_pointerReleasedBeforeTick)
+        {
+            _pointerReleasedBeforeTick = false;
+            _pointerHeld = false;
+        }
     }
+
+    /// <summary>Down now, or tapped since the last frame.</summary>
+    private static bool Held(InputState input, Key key) => input.GetKey(key) || input.GetKeyDown(key);
 
     private void Apply()
     {

@@ -87,7 +87,7 @@ public sealed class GameSession : IDisposable
         host.Settings = playedCounter is { } counter ? new PinnedLevelStore(store, counter) : store;
         if (_options.ShowScreen is null && !_options.Headless)
         {
-            host.Analytics = new JsonLinesAnalytics(_options.LogFolder, host.Logger);
+            host.Analytics = new JsonLinesAnalytics(_options.LogFolder, host.Logger) { Seed = Seed };
         }
         host.Logger.Write(LogLevel.Info, "Random seed " + Seed + (_options.Seed is null ? " (fresh; --seed " + Seed + " plays this run again)" : string.Empty));
         if (_options.Level is { } pinned)

@@ -46,6 +46,9 @@ public sealed class HeadlessRun
 
     public IReadOnlyList<LevelReport> Reports => _reports;
 
+    /// <summary>Allocation in steady play and reload times, filled as the run plays.</summary>
+    public PlayCosts Costs { get; } = new();
+
     /// <summary>Game time played, once <see cref="Run"/> returned.</summary>
     public double GameSeconds { get; private set; }
 
@@ -102,11 +105,13 @@ public sealed class HeadlessRun
         if (!_noteMemory)
         {
             output.WriteLine(played);
+            output.WriteLine(Costs.ToString());
             output.WriteLine("summary: live scene objects at each load " + DescribeLiveObjects());
             return 0;
         }
         memory.Add((_reports.Count, GC.GetTotalMemory(true)));
         output.WriteLine(played + string.Format(c, "; peak managed memory {0:0.0} MB", peak / 1048576.0));
+        output.WriteLine(Costs.ToString());
         output.WriteLine(string.Format(c, "summary: managed memory {0}; live scene objects at each load {1}",
             string.Join(", ", memory.Select(m => string.Format(c, "after level {0} {1:0.00} MB", m.Level, m.Bytes / 1048576.0))),
             DescribeLiveObjects()));
@@ -140,13 +145,20 @@ public sealed class HeadlessRun
         LevelReport? report = null;
         while (host.Time.Time - start < LevelTimeLimitSeconds)
         {
+            long frameStarted = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             _player.Tick(host);
             host.Frame(FrameSeconds);
             host.MakeCurrent();
             if (!ReferenceEquals(GameManager.Instance, match))
             {
                 // The end screen's button reloaded the scene: the next level is built.
+                Costs.AddReload(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
                 return report;
+            }
+            if (report is null && host.Time.Time - start > PlayCosts.SettleSeconds)
+            {
+                Costs.AddSteadyFrame(band, GC.GetAllocatedBytesForCurrentThread() - allocated);
             }
             if (report is null && match.CurrentGameState is GameState.Win or GameState.Loose)
             {

@@ -4,6 +4,7 @@ using System.Numerics;
 using MunchMotors.Cli;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Debugging;
+using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
@@ -21,6 +22,12 @@ namespace MunchMotors.Platform;
 /// together). While the menu shows, the game's UI sees no keys, buttons or pad. With <c>--screenshot</c> it steps
 /// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
 /// </summary>
+/// <remarks>
+/// The window's events are read whenever the loop can: after each frame is shown, just before it is drawn, every
+/// millisecond while the renderer fills the frame's pixels, and every millisecond while it waits for the next frame
+/// (the runner paces frames itself for this), so a click or key tap shorter than a frame still reaches the game as
+/// a press and a release.
+/// </remarks>
 public sealed class DesktopRunner
 {
     /// <summary>How far <c>--orbit</c> turns the start-up view around the player (yaw, pitch, degrees), so it shows it is free.</summary>
@@ -97,7 +104,8 @@ public sealed class DesktopRunner
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
-        Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
+        // Frames are paced here rather than inside raylib, so the wait can go on reading the window's events.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(640, 360);
         if (_options.Fullscreen)
         {
@@ -154,16 +162,23 @@ public sealed class DesktopRunner
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
         var report = new TimingReport(stats, _options.Timing);
         long last = Stopwatch.GetTimestamp();
+        long nextFrameAt = last;
+        ReadDevices();
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true)
         {
-            _input.Poll(_host.Input);
             HandleWindowKeys();
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
             _host.Frame(dt, _drawFrame);
+            // Showing the frame read the window's events: take them before anything else can.
+            _input.Poll(_host.Input);
             report.FrameDrawn();
             for (int i = 0; i < _overlays.Count; i++)
             {
                 _overlays[i].AfterFrame(_host);
+            }
+            if (!_options.Uncapped)
+            {
+                nextFrameAt = WaitForFrame(nextFrameAt);
             }
 
             long now = Stopwatch.GetTimestamp();
@@ -187,17 +202,54 @@ public sealed class DesktopRunner
         return _shotFailed ? 1 : 0;
     }
 
+    /// <summary>Reads the window's events into the engine's input now.</summary>
+    private void ReadDevices()
+    {
+        Raylib.PollInputEvents();
+        _input.Poll(_host.Input);
+    }
+
+    /// <summary>
+    /// Waits until <paramref name="frameAt"/> plus one frame at 60 FPS, reading the window's events every
+    /// millisecond meanwhile; returns when the frame after should start.
+    /// </summary>
+    private long WaitForFrame(long frameAt)
+    {
+        long period = Stopwatch.Frequency / 60;
+        long next = frameAt + period;
+        long now = Stopwatch.GetTimestamp();
+        if (now - next > period)
+        {
+            // Far behind (a long frame): start counting afresh rather than rush frames to catch up.
+            return now;
+        }
+        long millisecond = Stopwatch.Frequency / 1000;
+        while (next - now > millisecond)
+        {
+            Thread.Sleep(1);
+            ReadDevices();
+            now = Stopwatch.GetTimestamp();
+        }
+        while (Stopwatch.GetTimestamp() < next)
+        {
+            Thread.Yield();
+        }
+        return next;
+    }
+
+    /// <summary>The window's own keys, from every press since the last frame (even one already let go).</summary>
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        ref readonly KeySet pressed = ref _host.Input.Pending.KeysPressed;
+        if (pressed.Contains(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (pressed.Contains(Key.F3))
         {
             _debug.Visible = !_debug.Visible;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (pressed.Contains(Key.F12))
         {
             _screenshotRequested = true;
         }
@@ -207,6 +259,8 @@ public sealed class DesktopRunner
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        // Drawing takes a good part of the frame: read what the devices did before it starts.
+        ReadDevices();
         Raylib.BeginDrawing();
         _renderer.Draw(_render.Model, width, height);
         int calls = _renderer.DrawCalls;
@@ -216,7 +270,7 @@ public sealed class DesktopRunner
         }
         if (_pause.MenuShown)
         {
-            calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused);
+            calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused, _pause.MenuAtSide);
         }
         calls += _debug.Draw(_renderer.Text);
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);
@@ -235,7 +289,23 @@ public sealed class DesktopRunner
             _captured = true;
             Capture(Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
         }
+        AwaitPixels();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Sends the frame to the renderer and waits for its pixels, reading the window's events every millisecond
+    /// meanwhile; showing the frame then costs little. Only the swap itself blocks.
+    /// </summary>
+    private void AwaitPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFence.Place();
+        while (!GlFence.IsDone())
+        {
+            Thread.Sleep(1);
+            ReadDevices();
+        }
     }
 
     /// <summary>Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not.</summary>

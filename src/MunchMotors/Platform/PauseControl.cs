@@ -17,8 +17,9 @@ namespace MunchMotors.Platform;
 /// </summary>
 /// <remarks>
 /// Runs in the systems' frame pass ahead of the UI, so a frame whose input opens the menu already keeps it from the
-/// widgets; the pause itself stops the clock from the next frame on. Under the developer tools the game pauses
-/// without the menu (their status line says "paused", and F6 steps through it).
+/// widgets; the pause itself stops the clock from the next frame on. Beside the developer tools the menu stands at
+/// the side (<see cref="MenuAtSide"/>) and has the input only while the pointer is over it or holds a press that
+/// began on it, so the tools' orbit camera and keys go on working around it while F6 steps through the pause.
 /// </remarks>
 public sealed class PauseControl : EngineSystem
 {
@@ -37,8 +38,14 @@ public sealed class PauseControl : EngineSystem
     /// <summary>The game is paused, by the player or by the lost focus.</summary>
     public bool Paused { get; private set; }
 
-    /// <summary>The menu is up and has the input.</summary>
+    /// <summary>The menu is up (whenever the game is paused).</summary>
     public bool MenuShown { get; private set; }
+
+    /// <summary>The menu stands at the side, beside the developer tools.</summary>
+    public bool MenuAtSide { get; private set; }
+
+    /// <summary>The menu has the input: the UI underneath gets none.</summary>
+    public bool MenuHasInput { get; private set; }
 
     /// <summary>The button the d-pad is on (0 resume, 1 restart, 2 quit).</summary>
     public int Focused { get; private set; }
@@ -60,10 +67,13 @@ public sealed class PauseControl : EngineSystem
         }
         Paused = PausedByPlayer || (PauseWhenUnfocused && !input.HasFocus);
         host.GetSystem<TimeControl>().SetPaused(Paused);
-        MenuShown = Paused && host.FindSystem<DebugTools>() is not { Enabled: true };
+        MenuShown = Paused;
+        MenuAtSide = host.FindSystem<DebugTools>() is { Enabled: true };
+        MenuHasInput = MenuShown && (!MenuAtSide || _mousePressed >= 0
+            || PauseMenu.IsOver(input.MousePosition, (int)input.ScreenSize.X, (int)input.ScreenSize.Y, atSide: true));
         if (host.FindSystem<UiSystem>() is { } ui)
         {
-            ui.InputSuspended = MenuShown;
+            ui.InputSuspended = MenuHasInput;
         }
     }
 
@@ -77,7 +87,7 @@ public sealed class PauseControl : EngineSystem
     {
         int width = (int)input.ScreenSize.X;
         int height = (int)input.ScreenSize.Y;
-        int under = (int)PauseMenu.HitTest(input.MousePosition, width, height) - 1;
+        int under = (int)PauseMenu.HitTest(input.MousePosition, width, height, MenuAtSide) - 1;
         PauseChoice clicked = PressAndRelease(ref _mousePressed, input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButton(MouseButton.Left), under);
         if (clicked != PauseChoice.None)
         {
@@ -112,13 +122,15 @@ public sealed class PauseControl : EngineSystem
         return PressAndRelease(ref _padPressed, pad.GetButtonDown(PadButton.South), pad.GetButton(PadButton.South), Focused);
     }
 
-    /// <summary>A press remembers the button it went down on (-1 for none); its release picks that button if it is still the current one.</summary>
+    /// <summary>
+    /// A press remembers the button it went down on (-1 for none); its release picks that button if it is still the
+    /// current one. A press already let go again (a click quicker than a frame) picks at once.
+    /// </summary>
     private static PauseChoice PressAndRelease(ref int pressed, bool wentDown, bool held, int current)
     {
         if (wentDown)
         {
             pressed = current;
-            return PauseChoice.None;
         }
         if (held || pressed < 0)
         {

@@ -51,6 +51,15 @@ public sealed class UiFixture : IDisposable
         Release(pixel);
     }
 
+    /// <summary>Press and release both between two frames: a click quicker than a frame.</summary>
+    public void QuickClick(Vector2 pixel)
+    {
+        Input.SetMousePosition(pixel);
+        Input.SetMouseButton(MouseButton.Left, true);
+        Input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+    }
+
     public void Type(string text)
     {
         foreach (char c in text)

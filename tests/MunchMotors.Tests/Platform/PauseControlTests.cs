@@ -85,6 +85,73 @@ public sealed class PauseControlTests : IDisposable
         Assert.Equal(1, play.ClickCount);
     }
 
+    [Fact]
+    public void QuickClick_PressedAndReleasedBetweenTwoFrames_PicksItsButton()
+    {
+        Tap(Key.Escape);
+        _host.Input.SetMousePosition(Middle(PauseChoice.Resume));
+        _host.Input.SetMouseButton(MouseButton.Left, true);
+        _host.Input.SetMouseButton(MouseButton.Left, false);
+        Frames(2);
+
+        Assert.False(_pause.Paused);
+    }
+
+    [Fact]
+    public void PressHeldWhenTheMenuCameUp_PicksNothing_AndNeverClicksTheScreenItWasOn()
+    {
+        Button play = StartButton();
+        _host.Input.SetMousePosition(Middle(PauseChoice.Restart));
+        _host.Input.SetMouseButton(MouseButton.Left, true);
+        Frames(1);
+        Tap(Key.Escape);
+        _host.Input.SetMouseButton(MouseButton.Left, false);
+        Frames(2);
+        Assert.True(_pause.Paused);
+
+        Tap(Key.Escape);
+        Frames(2);
+        Assert.Equal(0, play.ClickCount);
+    }
+
+    [Fact]
+    public void WithTheDeveloperTools_TheMenuStandsAtTheSide_WorksWithTheMouseAndKeys_AndLeavesTheRestToTheGame()
+    {
+        using var game = new HeadlessSession(seed: 7, debugTools: true);
+        GameHost host = game.Session.Start();
+        var pause = new PauseControl();
+        host.AddSystem(pause);
+        host.Input.ScreenSize = HeadlessRun.ScreenSize;
+        host.Advance(2, HeadlessRun.FrameSeconds);
+
+        host.Input.SetKey(Key.Escape, true);
+        host.Advance(1, HeadlessRun.FrameSeconds);
+        host.Input.SetKey(Key.Escape, false);
+        host.Input.SetMousePosition(new Vector2(100f, 100f));
+        host.Advance(1, HeadlessRun.FrameSeconds);
+        Assert.True(pause.MenuShown);
+        Assert.True(pause.MenuAtSide);
+        Assert.False(host.GetSystem<UiSystem>().InputSuspended);
+
+        Rectangle r = PauseMenu.ButtonRect((int)PauseChoice.Resume - 1, 1280, 720, atSide: true);
+        host.Input.SetMousePosition(new Vector2(r.X + 10f, r.Y + 10f));
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Advance(1, HeadlessRun.FrameSeconds);
+        Assert.True(host.GetSystem<UiSystem>().InputSuspended);
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.Advance(2, HeadlessRun.FrameSeconds);
+        Assert.False(pause.Paused);
+
+        GameManager match = GameManager.Instance!;
+        host.Input.SetKey(Key.Escape, true);
+        host.Advance(1, HeadlessRun.FrameSeconds);
+        host.Input.SetKey(Key.Escape, false);
+        host.Input.SetKey(Key.R, true);
+        host.Advance(2, HeadlessRun.FrameSeconds);
+        host.MakeCurrent();
+        Assert.NotSame(match, GameManager.Instance);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
