@@ -190,6 +190,7 @@ public sealed partial class Vehicle : Behaviour
     {
         driverObject?.SetActive(false);
         vehicleRigidbody = GetComponent<Rigidbody>();
+        _parkedHeight = transform.position.Y;
         HideRiders();
     }
 
@@ -199,6 +200,7 @@ public sealed partial class Vehicle : Behaviour
         {
             return;
         }
+        PutBackAfterAFall();
         GetInput();
         CheckGroundStatus();
         Steer();

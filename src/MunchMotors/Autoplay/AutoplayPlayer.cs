@@ -59,7 +59,7 @@ public sealed class AutoplayPlayer
 
     private const double DriveStuckSeconds = 1.5;
 
-    private const double UnstickSeconds = 1.0;
+    private const double UnstickSeconds = 2.0;
 
     private readonly double _endScreenSeconds;
     private readonly VirtualMouse _mouse = new();
@@ -361,15 +361,19 @@ public sealed class AutoplayPlayer
             Push(host, Vector2.Zero);
             return;
         }
-        float steer = Unstick(_steering.Steer(host, vehicle), vehicle.transform.position.Z, now);
+        float steer = Unstick(_steering.Steer(host, vehicle), vehicle, now);
         // The stick's command is scaled to |x| + |y| = 1, so (steer, 1 - |steer|) hands the vehicle exactly steer.
         Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)));
     }
 
-    /// <summary>The steering, or the other way round for a moment when the vehicle has stopped getting on.</summary>
-    private float Unstick(float steer, float z, double now)
+    /// <summary>
+    /// The steering, or, for a moment after the vehicle stopped getting on, full lock toward the nearer end of the
+    /// wall it is stuck on (the other way round when there is no wall to see), until it gets on again.
+    /// </summary>
+    private float Unstick(float steer, Vehicle vehicle, double now)
     {
-        if (now < _unstickUntil)
+        float z = vehicle.transform.position.Z;
+        if (now < _unstickUntil && z - _driveCheckZ < DriveStuckDistance)
         {
             return _unstickSteer;
         }
@@ -378,7 +382,8 @@ public sealed class AutoplayPlayer
             if (z - _driveCheckZ < DriveStuckDistance)
             {
                 _unstickUntil = now + UnstickSeconds;
-                _unstickSteer = steer > 0f ? -1f : 1f;
+                float escape = _steering.EscapeSteer(vehicle);
+                _unstickSteer = escape != 0f ? escape : steer > 0f ? -1f : 1f;
             }
             _driveCheckZ = z;
             _driveCheckTime = now;
