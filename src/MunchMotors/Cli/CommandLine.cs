@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Cli;
 
@@ -72,9 +73,9 @@ public static class CommandLine
 
         var problems = new List<string>();
         int? levelValue = parsed.GetValue(level);
-        if (levelValue < 0)
+        if (levelValue is < 0 or > LevelManager.MaxCounter)
         {
-            problems.Add("--level must be 0 or more (0 is the first level), not " + levelValue + ".");
+            problems.Add("--level must be from 0 to " + LevelManager.MaxCounter + " (0 is the first level), not " + levelValue + ".");
         }
         int? levelsValue = parsed.GetValue(levels);
         if (levelsValue is < 1)
