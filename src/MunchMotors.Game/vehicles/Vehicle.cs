@@ -200,7 +200,7 @@ public sealed partial class Vehicle : Behaviour
         {
             return;
         }
-        PutBackAfterAFall();
+        PutBackWhenLost();
         GetInput();
         CheckGroundStatus();
         Steer();

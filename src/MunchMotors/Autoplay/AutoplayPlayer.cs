@@ -379,14 +379,17 @@ public sealed class AutoplayPlayer
         }
         if (now - _driveCheckTime >= DriveStuckSeconds)
         {
-            if (z - _driveCheckZ < DriveStuckDistance)
+            bool stuck = z - _driveCheckZ < DriveStuckDistance;
+            _driveCheckZ = z;
+            _driveCheckTime = now;
+            if (stuck)
             {
                 _unstickUntil = now + UnstickSeconds;
                 float escape = _steering.EscapeSteer(vehicle);
                 _unstickSteer = escape != 0f ? escape : steer > 0f ? -1f : 1f;
+                // The steering gets a whole window of its own again once the swing is over.
+                _driveCheckTime = _unstickUntil;
             }
-            _driveCheckZ = z;
-            _driveCheckTime = now;
         }
         return steer;
     }
