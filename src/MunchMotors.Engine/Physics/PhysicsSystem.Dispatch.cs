@@ -41,8 +41,6 @@ public sealed partial class PhysicsSystem
         finally
         {
             _events.Clear();
-            // The shared collision handed to the callbacks would otherwise hold the last pair's colliders, and
-            // through them a whole unloaded scene.
             _collision.Clear();
             CompactPairs();
             _dispatching = false;

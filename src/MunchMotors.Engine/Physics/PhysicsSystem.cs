@@ -139,6 +139,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         {
             _bodies[i].EndStep();
         }
+        ParkIdleCars(dt);
         DetectTriggers();
         ScanContacts();
         EndUnseenPairs();

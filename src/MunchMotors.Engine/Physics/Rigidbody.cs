@@ -29,6 +29,8 @@ public sealed partial class Rigidbody : Behaviour, ISlotted
     internal RigidBody? _body;
     internal int _slot = -1;
     internal int _writtenVersion;
+    internal float _idleSeconds;
+    internal int _parkingSteps;
     internal Vector3 _stepStartVelocity;
     internal Vector3 _previousPosition;
     internal Quaternion _previousRotation = Quaternion.Identity;
@@ -213,7 +215,14 @@ public sealed partial class Rigidbody : Behaviour, ISlotted
         }
     }
 
-    public void WakeUp() => _body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (_body is not null && _parkingSteps > 0)
+        {
+            PhysicsSystem.EndParking(this, _body);
+        }
+        _body?.SetActivationState(true);
+    }
 
     public void Sleep() => _body?.SetActivationState(false);
 

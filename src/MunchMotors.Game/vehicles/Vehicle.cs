@@ -196,7 +196,8 @@ public sealed partial class Vehicle : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!ActivateEngine || VehicleCharacter is null || GameManager.Instance?.CurrentGameState != GameState.Running)
+        // A driver knocked out of its round on the way (or while boarding) gets no further.
+        if (!ActivateEngine || VehicleCharacter is null or { IsOut: true } || GameManager.Instance?.CurrentGameState != GameState.Running)
         {
             return;
         }
@@ -204,6 +205,7 @@ public sealed partial class Vehicle : Behaviour
         GetInput();
         CheckGroundStatus();
         Steer();
+        GlanceOffWall();
         LimitYaw();
         UpdateWheelPoses();
     }

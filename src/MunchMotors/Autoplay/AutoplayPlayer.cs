@@ -19,9 +19,11 @@ namespace MunchMotors.Autoplay;
 /// <remarks>
 /// On foot it eats the nearest food of its runner's colour until it can afford the dearest free bay (or, after a
 /// while, settles for the dearest it can afford), lines up in front of that bay and walks in; food it cannot get
-/// nearer to (computer runners crowding round it) is left alone for a while. Boarded, it lets go of the stick
-/// whenever the engine waits for that (a stick held as the engine starts does not steer), then holds it and steers
-/// round the walls, swinging the other way for a moment when the vehicle stops getting on.
+/// nearer to (computer runners crowding round it) is left alone for a while. On a round before the last, where the
+/// line is a few metres past the bays and only getting there counts, it takes the dearest bay it can afford as soon
+/// as it can afford one. Boarded, it lets go of the stick whenever the engine waits for that (a stick held as the
+/// engine starts does not steer), then holds it and steers round the walls, swinging the other way for a moment when
+/// the vehicle stops getting on. Through to the next stage, it starts on foot again.
 /// </remarks>
 public sealed class AutoplayPlayer
 {
@@ -67,6 +69,8 @@ public sealed class AutoplayPlayer
     private readonly RoadSteering _steering = new();
     private GameManager? _match;
     private double _playStart = double.NaN;
+    private double _roundStart;
+    private int _round;
     private double _resultSeen = double.NaN;
     private bool _boarded;
     private Vector3 _stuckCheckPosition;
@@ -115,6 +119,7 @@ public sealed class AutoplayPlayer
         _match = match;
         _playStart = double.NaN;
         _resultSeen = double.NaN;
+        _round = 0;
         _boarded = false;
         _sideStepUntil = 0;
         _food = null;
@@ -146,6 +151,7 @@ public sealed class AutoplayPlayer
             if (ClickButton(host, Screens.StartButtonName, now))
             {
                 _playStart = now;
+                _roundStart = now;
                 _stuckCheckTime = now;
             }
             return;
@@ -155,6 +161,14 @@ public sealed class AutoplayPlayer
         {
             _mouse.Release();
             return;
+        }
+        if (player.CurrentRound != _round)
+        {
+            // Through to the next stage: on foot again, with the patience of a new round.
+            _round = player.CurrentRound;
+            _roundStart = now;
+            _boarded = false;
+            _mouse.Release();
         }
         if (player.PlayerOnMachine)
         {
@@ -190,7 +204,8 @@ public sealed class AutoplayPlayer
         int round = Math.Clamp(player.CurrentRound, 0, Math.Max(0, match.AllAvailableEndPoints.Count - 1));
         Vector3 at = player.transform.position;
         Vector3 goal;
-        EndPoint? bay = ChooseBay(match, round, player.CurrentWeight, now - _playStart >= PatienceSeconds);
+        bool lastRound = round >= match.AllAvailableEndPoints.Count - 1;
+        EndPoint? bay = ChooseBay(match, round, player.CurrentWeight, !lastRound || now - _roundStart >= PatienceSeconds);
         if (bay is not null)
         {
             Phase = AutoplayPhase.ToBay;

@@ -181,6 +181,9 @@ public sealed class FontCache : IDisposable
             }
         }
         list.Add(0x20AC);
+        // En and em dash: the play screen's round line ("Round 2 of 3 — first 2 go through").
+        list.Add(0x2013);
+        list.Add(0x2014);
         list.Add(0x2022);
         list.Add(0x2026);
         return [.. list];
