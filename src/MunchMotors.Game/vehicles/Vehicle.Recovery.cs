@@ -8,8 +8,8 @@ namespace MunchMotors.Game.vehicles;
 
 // The drive model only ever pushes forward, so a vehicle that goes over the road's edge falls for ever, and one
 // wedged nose-first beside a ramp or a wall stands for ever: either way it never reaches the finish and the round
-// could never be decided. Such a vehicle is put back on the road at the nearest clear place across it, facing
-// down the road, standing still.
+// could never be decided. Such a vehicle is put back on the road where it last stood on it (past the road's end
+// there is nothing to stand on), at the nearest clear place across it, facing down the road, standing still.
 public partial class Vehicle
 {
     /// <summary>This far below its parking height a vehicle has gone over the edge.</summary>
@@ -31,6 +31,7 @@ public partial class Vehicle
     private readonly Collider[] _near = new Collider[32];
     private float _parkedHeight = float.NaN;
     private float _slowSeconds;
+    private float _lastRoadZ = float.NaN;
 
     private void PutBackWhenLost()
     {
@@ -38,6 +39,10 @@ public partial class Vehicle
         if (float.IsNaN(_parkedHeight))
         {
             return;
+        }
+        if (m_IsGrounded && MathF.Abs(at.X) < Layout.RoadWidth * 0.5f)
+        {
+            _lastRoadZ = at.Z;
         }
         Vector3 v = vehicleRigidbody!.velocity;
         // A player's vehicle with the stick let go coasts to a stop on purpose.
@@ -49,7 +54,15 @@ public partial class Vehicle
             return;
         }
         _slowSeconds = 0f;
-        transform.SetPositionAndRotation(new Vector3(ClearPlaceAcross(at.X, at.Z), _parkedHeight, at.Z), Quaternion.Identity);
+        float z = float.IsNaN(_lastRoadZ) ? at.Z : Math.Min(at.Z, _lastRoadZ);
+        transform.SetPositionAndRotation(new Vector3(ClearPlaceAcross(at.X, z), _parkedHeight, z), Quaternion.Identity);
+        // A collision slow-down still running would go on writing the old speed (and its sideways slide) into the
+        // vehicle put back; it starts afresh instead.
+        ObstacleCollisionTween.Kill();
+        StopCollision(clearsObstacleFlag: true);
+        StopWallRoutines();
+        colldidingObstacle = false;
+        wallCollisionOn = false;
         vehicleRigidbody.velocity = Vector3.Zero;
         vehicleRigidbody.angularVelocity = Vector3.Zero;
         Log.Info(fell ? "vehicle put back on the road after a fall at z " : "vehicle put back on the road after standing wedged at z ", at.Z);
