@@ -1,73 +1,102 @@
 using System.Numerics;
-using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.vehicles;
 
-// The last net under a drive: a vehicle that leaves the road all the same (falls off it, or rests on its side or
-// roof) is put back where it last stood on its wheels, facing down the road, so a level can never wait for a
-// vehicle that will not come.
-public sealed partial class Vehicle
+// The drive model only ever pushes forward, so a vehicle that goes over the road's edge falls for ever, and one
+// wedged nose-first beside a ramp or a wall stands for ever: either way it never reaches the finish and the round
+// could never be decided. Such a vehicle is put back on the road where it last stood on it (past the road's end
+// there is nothing to stand on), at the nearest clear place across it, facing down the road, standing still.
+public partial class Vehicle
 {
-    /// <summary>How far below where its drive started a vehicle may drop before it counts as off the road, m.</summary>
-    public const float FallLimit = 3f;
+    /// <summary>This far below its parking height a vehicle has gone over the edge.</summary>
+    private const float FallDepth = 10f;
 
-    /// <summary>How long a vehicle may lie on its side or roof before it is put back, seconds.</summary>
-    public const float TippedSeconds = 1.5f;
+    /// <summary>Slower than this (metres per second, along the ground) for <see cref="WedgedSeconds"/>: wedged.</summary>
+    private const float WedgedSpeed = 0.3f;
 
-    /// <summary>A vehicle whose up leans further than this from world up is on its side or roof.</summary>
-    private const float UprightMinUp = 0.3f;
+    private const float WedgedSeconds = 5f;
 
-    /// <summary>Height above the last place it stood that a vehicle is put back at, so it drops onto its wheels.</summary>
-    private const float PutBackLift = 0.3f;
+    /// <summary>Put back this far inside the road's edge, trying places this far apart across the road.</summary>
+    private const float EdgeInset = 2f;
 
-    private bool _driveStarted;
-    private float _driveStartY;
-    private Vector3 _lastStand;
-    private float _tippedFor;
+    private const float PlaceStep = 0.5f;
 
-    /// <summary>How many times the vehicle was put back on the road.</summary>
-    public int PutBackCount { get; private set; }
+    /// <summary>The room a vehicle needs where it is put back (half sizes, above the road), more than any vehicle takes.</summary>
+    private static readonly Vector3 s_room = new(1.3f, 0.6f, 2.6f);
 
-    /// <summary>Once per drive step, after the drive model: notes where the vehicle stands, or puts it back when it is off the road.</summary>
-    private void KeepOnRoad()
+    private readonly Collider[] _near = new Collider[32];
+    private float _parkedHeight = float.NaN;
+    private float _slowSeconds;
+    private float _lastRoadZ = float.NaN;
+
+    private void PutBackWhenLost()
     {
         Vector3 at = transform.position;
-        if (!_driveStarted)
+        if (float.IsNaN(_parkedHeight))
         {
-            _driveStarted = true;
-            _driveStartY = at.Y;
-            _lastStand = at;
+            return;
         }
-        bool upright = transform.up.Y >= UprightMinUp;
-        _tippedFor = upright ? 0f : _tippedFor + Time.deltaTime;
-        if (m_IsGrounded && upright)
+        if (m_IsGrounded && MathF.Abs(at.X) < Layout.RoadWidth * 0.5f)
         {
-            _lastStand = at;
+            _lastRoadZ = at.Z;
         }
-        if (at.Y < _driveStartY - FallLimit || _tippedFor >= TippedSeconds)
+        Vector3 v = vehicleRigidbody!.velocity;
+        // A player's vehicle with the stick let go coasts to a stop on purpose.
+        bool driven = !(IsPlayerDriver && !JoystickHeld);
+        _slowSeconds = driven && new Vector2(v.X, v.Z).Length() < WedgedSpeed ? _slowSeconds + Time.fixedDeltaTime : 0f;
+        bool fell = at.Y < _parkedHeight - FallDepth;
+        if (!fell && _slowSeconds < WedgedSeconds)
         {
-            PutBack();
+            return;
         }
+        _slowSeconds = 0f;
+        float z = float.IsNaN(_lastRoadZ) ? at.Z : Math.Min(at.Z, _lastRoadZ);
+        transform.SetPositionAndRotation(new Vector3(ClearPlaceAcross(at.X, z), _parkedHeight, z), Quaternion.Identity);
+        // A collision slow-down still running would go on writing the old speed (and its sideways slide) into the
+        // vehicle put back; it starts afresh instead.
+        ObstacleCollisionTween.Kill();
+        StopCollision(clearsObstacleFlag: true);
+        StopWallRoutines();
+        colldidingObstacle = false;
+        wallCollisionOn = false;
+        vehicleRigidbody.velocity = Vector3.Zero;
+        vehicleRigidbody.angularVelocity = Vector3.Zero;
+        Log.Info(fell ? "vehicle put back on the road after a fall at z " : "vehicle put back on the road after standing wedged at z ", at.Z);
     }
 
-    private void PutBack()
+    /// <summary>The x nearest <paramref name="x"/> (clamped inside the road) where the vehicle has room; the clamped x when none.</summary>
+    private float ClearPlaceAcross(float x, float z)
     {
-        Rigidbody body = vehicleRigidbody!;
-        Log.Info("vehicle put back on the road ", gameObject.name);
-        PutBackCount++;
-        _tippedFor = 0f;
-        StopWallRoutines();
-        StopCollision(clearsObstacleFlag: true);
-        wallCollisionOn = false;
-        _wallTouched = null;
-        body.velocity = Vector3.Zero;
-        body.angularVelocity = Vector3.Zero;
-        // Facing down the road: yaw 0 of the vehicle's own frame, level.
-        transform.position = _lastStand + new Vector3(0f, PutBackLift, 0f);
-        transform.localRotation = Quaternion.Identity;
-        body.position = transform.position;
-        body.rotation = transform.rotation;
+        float edge = (Layout.RoadWidth * 0.5f) - EdgeInset;
+        float start = Math.Clamp(x, -edge, edge);
+        for (float offset = 0f; offset <= 2f * edge; offset += PlaceStep)
+        {
+            foreach (float candidate in (ReadOnlySpan<float>)[start - offset, start + offset])
+            {
+                if (MathF.Abs(candidate) <= edge && HasRoom(new Vector3(candidate, _parkedHeight + s_room.Y, z)))
+                {
+                    return candidate;
+                }
+            }
+        }
+        return start;
+    }
+
+    private bool HasRoom(Vector3 centre)
+    {
+        int n = Physics.OverlapBoxNonAlloc(centre, s_room, _near, Quaternion.Identity, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < n; i++)
+        {
+            Collider other = _near[i];
+            if (!ReferenceEquals(other.attachedRigidbody, vehicleRigidbody) && !other.transform.IsChildOf(transform))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

@@ -190,6 +190,7 @@ public sealed partial class Vehicle : Behaviour
     {
         driverObject?.SetActive(false);
         vehicleRigidbody = GetComponent<Rigidbody>();
+        _parkedHeight = transform.position.Y;
         HideRiders();
     }
 
@@ -200,12 +201,12 @@ public sealed partial class Vehicle : Behaviour
         {
             return;
         }
+        PutBackWhenLost();
         GetInput();
         CheckGroundStatus();
         Steer();
         GlanceOffWall();
         LimitYaw();
-        KeepOnRoad();
         UpdateWheelPoses();
     }
 
