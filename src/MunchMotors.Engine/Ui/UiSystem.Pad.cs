@@ -6,6 +6,7 @@ public sealed partial class UiSystem
 {
     private Button? _padSelected;
     private Button? _padPressed;
+    private Button? _enterPressed;
 
     /// <summary>
     /// The button the pad's bottom button presses: the one chosen with the d-pad, or else the only button on screen;
@@ -55,16 +56,36 @@ public sealed partial class UiSystem
         {
             SelectNext(-1);
         }
-        if (pad.GetButtonDown(PadButton.South))
+        PressAndRelease(ref _padPressed, pad.GetButtonDown(PadButton.South), pad.GetButton(PadButton.South));
+    }
+
+    /// <summary>
+    /// Enter works the screen's button as the pad's bottom button does (the game plays with the keys alone), unless
+    /// an input field has the keyboard (<paramref name="editing"/>, as the frame began): there Enter ends the edit.
+    /// </summary>
+    private void HandleEnter(InputState input, bool editing)
+    {
+        if (InputSuspended || editing)
         {
-            _padPressed = PadTarget;
+            _enterPressed = null;
+            return;
         }
-        else if (!pad.GetButton(PadButton.South) && _padPressed is { } pressed)
+        PressAndRelease(ref _enterPressed, input.GetKeyDown(Key.Enter), input.GetKey(Key.Enter));
+    }
+
+    /// <summary>A press takes <see cref="PadTarget"/>; its release clicks that button if it is still the target.</summary>
+    private void PressAndRelease(ref Button? pressed, bool wentDown, bool held)
+    {
+        if (wentDown)
         {
-            _padPressed = null;
-            if (pressed == PadTarget)
+            pressed = PadTarget;
+        }
+        else if (!held && pressed is { } button)
+        {
+            pressed = null;
+            if (button == PadTarget)
             {
-                pressed.Click();
+                button.Click();
             }
         }
     }

@@ -54,6 +54,8 @@ public sealed partial class UiSystem : EngineSystem
         float unscaledDt = Host.Time.UnscaledDeltaTime;
         Layout(input.ScreenSize);
         HandlePointer(input);
+        // Enter that ends a name's edit is that edit's, not a press of the screen's button.
+        bool editing = _focused is not null;
         if (!InputSuspended)
         {
             HandleKeyboard(input, unscaledDt);
@@ -63,6 +65,7 @@ public sealed partial class UiSystem : EngineSystem
             _joysticks[i].Tick(input, _focused is not null || InputSuspended, InputSuspended);
         }
         HandlePad(input);
+        HandleEnter(input, editing);
         UpdateTints(unscaledDt);
     }
 
@@ -79,6 +82,7 @@ public sealed partial class UiSystem : EngineSystem
         _focused = null;
         _padSelected = null;
         _padPressed = null;
+        _enterPressed = null;
     }
 
     internal void Register(UiElement element)
@@ -137,6 +141,10 @@ public sealed partial class UiSystem : EngineSystem
         {
             _padPressed = null;
         }
+        if (_enterPressed == element)
+        {
+            _enterPressed = null;
+        }
     }
 
     private void UpdateTints(float unscaledDt)
@@ -153,7 +161,7 @@ public sealed partial class UiSystem : EngineSystem
             {
                 state = _hovered == s ? SelectionState.Pressed : SelectionState.Highlighted;
             }
-            else if (_padPressed == s)
+            else if (_padPressed == s || _enterPressed == s)
             {
                 state = SelectionState.Pressed;
             }

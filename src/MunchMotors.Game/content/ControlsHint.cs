@@ -7,7 +7,7 @@ namespace MunchMotors.Game.content;
 /// <summary>The home screen's controls line: how to steer, and the pad's buttons while a pad is connected.</summary>
 public sealed class ControlsHint : Behaviour
 {
-    public const string WithoutPad = "Steer: press and drag with the mouse anywhere, or use WASD / the arrow keys";
+    public const string WithoutPad = "Steer: press and drag with the mouse anywhere, or WASD / the arrow keys. Enter presses PLAY";
 
     public const string WithPad = "Steer: the pad's left stick, the mouse or WASD. Pad: A presses PLAY, Start pauses";
 

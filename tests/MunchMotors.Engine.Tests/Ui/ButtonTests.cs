@@ -37,6 +37,35 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void Enter_PressesTheOnlyButtonOnItsRelease_SoTheKeysAlonePlay()
+    {
+        _f.Input.SetKey(Key.Enter, true);
+        _f.Frame();
+        Assert.Equal(0, _clicks);
+        _f.Input.SetKey(Key.Enter, false);
+        _f.Frame();
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void Enter_ThatEndsANamesEdit_DoesNotAlsoPressTheButton()
+    {
+        InputField name = UiBuilder.CreateInputField(_f.Canvas.transform, "Name", "Your name");
+        name.rectTransform.SetAnchor(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(300f, 60f));
+        name.ActivateInputField();
+        _f.Frame();
+        _f.Type("Ann");
+        _f.Tap(Key.Enter);
+        _f.Frame(2);
+
+        Assert.False(name.isFocused);
+        Assert.Equal(0, _clicks);
+        _f.Tap(Key.Enter);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
     public void QuickClick_PressAndReleaseBetweenTwoFrames_ClicksOnce()
     {
         _f.MoveTo(Center);
