@@ -3,13 +3,14 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.arena;
 
 /// <summary>
 /// The small badge over a computer runner: its weight, and a bar in its colour that fills toward the price of the
 /// bay it is heading for (the bay that carries a band of the same colour), so the player sees the race for a bay.
-/// It goes when its runner boards or is out.
+/// It is hidden while its runner rides or is out, and before play starts (the home screen's card stands there).
 /// </summary>
 public sealed class RunnerBadge : Behaviour
 {
@@ -26,12 +27,19 @@ public sealed class RunnerBadge : Behaviour
     private int _shownWeight = -1;
     private int _shownPrice = -1;
     private CollectibleType _shownColour = CollectibleType.None;
+    private Canvas? _canvas;
+
+    protected override void Start() => _canvas = GetComponent<Canvas>();
 
     protected override void LateUpdate()
     {
-        if (Runner.PlayerOnMachine || Runner.IsOut)
+        bool shown = !Runner.PlayerOnMachine && !Runner.IsOut && UIManager.Instance?.homeScreen is not { activeSelf: true };
+        if (_canvas is not null)
         {
-            gameObject.SetActive(false);
+            _canvas.enabled = shown;
+        }
+        if (!shown)
+        {
             return;
         }
         int weight = Runner.CurrentWeight;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
@@ -15,7 +16,7 @@ public sealed class RunnerBadgeTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public void Badge_ShowsTheWeight_FillsTowardTheTargetBaysPrice_InTheRunnersColour_AndGoesOnBoarding()
+    public void Badge_ShowsTheWeight_FillsTowardTheTargetBaysPrice_InTheRunnersColour_AndIsHiddenWhileItRides()
     {
         _w.Road();
         EndPoint bay = _w.Bay(tier: 1, Vector3.Zero, price: 1600);
@@ -36,6 +37,11 @@ public sealed class RunnerBadgeTests : IDisposable
 
         rival.PlayerOnMachine = true;
         _w.Run(0.04f);
-        Assert.False(badge.gameObject.activeSelf);
+        Assert.False(badge.GetComponent<Canvas>()!.enabled);
+
+        // Off its vehicle again on the next stage: the badge comes back with it.
+        rival.PlayerOnMachine = false;
+        _w.Run(0.04f);
+        Assert.True(badge.GetComponent<Canvas>()!.enabled);
     }
 }
