@@ -55,6 +55,20 @@ public abstract class Behaviour : Component
     /// <summary>Stops a routine this behaviour owns; stale or foreign handles are ignored. Tweens it started run on.</summary>
     public void StopCoroutine(RoutineHandle handle) => GameHost.Current.Routines.Stop(this, handle);
 
+    /// <summary>
+    /// Stops the routine a kept handle names, if it is set, and clears the handle; false when it was not set.
+    /// </summary>
+    public bool StopCoroutine(ref RoutineHandle handle)
+    {
+        if (!handle.IsSet)
+        {
+            return false;
+        }
+        StopCoroutine(handle);
+        handle = default;
+        return true;
+    }
+
     public void StopAllCoroutines() => GameHost.Current.Routines.StopAll(this);
 
     protected internal virtual void Awake()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;
 
@@ -17,11 +15,8 @@ namespace MunchMotors.Engine.Ui;
 /// take the pointer. A canvas under another canvas is drawn as part of the outer one. Objects without a
 /// <see cref="RectTransform"/> (and everything under them) are not part of the UI.
 /// </remarks>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : UiElement
 {
-    private RectTransform? _rectTransform;
-    private UiSystem? _system;
-
     public CanvasRenderMode renderMode { get; set; } = CanvasRenderMode.ScreenSpace;
 
     public int sortingOrder { get; set; }
@@ -49,17 +44,9 @@ public sealed class Canvas : Behaviour
 
     internal int _enableOrder;
 
-    public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
-    protected internal override void OnEnable()
-    {
-        _system = GameHost.Current.GetSystem<UiSystem>();
-        _system.Register(this);
-    }
-
     protected internal override void OnDisable()
     {
-        _system?.Unregister(this);
+        base.OnDisable();
         isVisible = false;
     }
 

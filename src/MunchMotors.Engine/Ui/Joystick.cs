@@ -1,7 +1,5 @@
 using System.Numerics;
-using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
-using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;
 
@@ -16,10 +14,8 @@ namespace MunchMotors.Engine.Ui;
 /// an input field has the keyboard. Values change once per frame, in the UI system's pass after Update, so game code
 /// reads the state of the previous frame's input in its Update and the current one in LateUpdate.
 /// </remarks>
-public sealed class Joystick : Behaviour
+public sealed class Joystick : UiElement
 {
-    private RectTransform? _rectTransform;
-    private UiSystem? _system;
     private bool _pointerHeld;
     private bool _keysHeld;
     private Vector2 _pointerCenter;
@@ -80,18 +76,9 @@ public sealed class Joystick : Behaviour
     /// <summary>Whether the ring is drawn: while the pointer holds the stick, or always with <see cref="showWhenReleased"/>.</summary>
     public bool IsRingVisible => _pointerHeld || showWhenReleased;
 
-    /// <summary>The touch area.</summary>
-    public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
-    protected internal override void OnEnable()
-    {
-        _system = GameHost.Current.GetSystem<UiSystem>();
-        _system.Register(this);
-    }
-
     protected internal override void OnDisable()
     {
-        _system?.Unregister(this);
+        base.OnDisable();
         _pointerHeld = false;
         _keysHeld = false;
         Apply();

@@ -1,8 +1,6 @@
 using System.Numerics;
-using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;
 
@@ -10,11 +8,8 @@ namespace MunchMotors.Engine.Ui;
 /// The base of widgets the pointer works: buttons, sliders, input fields. The UI system tells it when the pointer
 /// presses, drags and releases it, and fades its <see cref="targetGraphic"/> to the tint of its state.
 /// </summary>
-public abstract class Selectable : Behaviour
+public abstract class Selectable : UiElement
 {
-    private RectTransform? _rectTransform;
-    private UiSystem? _system;
-
     /// <summary>A non-interactable widget shows its disabled tint and ignores the pointer (it still blocks what lies below).</summary>
     public bool interactable { get; set; } = true;
 
@@ -26,17 +21,9 @@ public abstract class Selectable : Behaviour
     /// <summary>The look shown now.</summary>
     public SelectionState currentState { get; internal set; }
 
-    public RectTransform rectTransform => _rectTransform ??= gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
-    protected internal override void OnEnable()
-    {
-        _system = GameHost.Current.GetSystem<UiSystem>();
-        _system.Register(this);
-    }
-
     protected internal override void OnDisable()
     {
-        _system?.Unregister(this);
+        base.OnDisable();
         if (targetGraphic is not null)
         {
             targetGraphic._stateTint = colors.normalColor;

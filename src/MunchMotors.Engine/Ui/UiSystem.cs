@@ -69,41 +69,53 @@ public sealed partial class UiSystem : EngineSystem
         _focused = null;
     }
 
-    internal void Register(Canvas canvas)
+    internal void Register(UiElement element)
     {
-        canvas._enableOrder = _enableCounter++;
-        _canvases.Add(canvas);
+        switch (element)
+        {
+            case Canvas canvas:
+                canvas._enableOrder = _enableCounter++;
+                _canvases.Add(canvas);
+                break;
+            case Selectable selectable:
+                _selectables.Add(selectable);
+                break;
+            case Joystick joystick:
+                _joysticks.Add(joystick);
+                break;
+            default:
+                break;
+        }
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
-
-    internal void Register(Selectable selectable) => _selectables.Add(selectable);
-
-    internal void Unregister(Selectable selectable)
+    internal void Unregister(UiElement element)
     {
-        _selectables.Remove(selectable);
-        if (_pressTarget == selectable)
+        switch (element)
+        {
+            case Canvas canvas:
+                _canvases.Remove(canvas);
+                break;
+            case Selectable selectable:
+                _selectables.Remove(selectable);
+                break;
+            case Joystick joystick:
+                _joysticks.Remove(joystick);
+                break;
+            default:
+                break;
+        }
+        // Whatever the pointer or keyboard was on stops being its target once it leaves.
+        if (_pressTarget == element)
         {
             _pressTarget = null;
         }
-        if (_hovered == selectable)
+        if (_hovered == element)
         {
             _hovered = null;
         }
-        if (_focused == selectable)
+        if (_focused == element)
         {
             _focused = null;
-        }
-    }
-
-    internal void Register(Joystick joystick) => _joysticks.Add(joystick);
-
-    internal void Unregister(Joystick joystick)
-    {
-        _joysticks.Remove(joystick);
-        if (_pressTarget == joystick)
-        {
-            _pressTarget = null;
         }
     }
 

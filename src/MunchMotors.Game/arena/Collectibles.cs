@@ -128,74 +128,55 @@ public sealed class Collectibles : Behaviour
         switch (runner?.Controller)
         {
             case PlayerController:
-                EatenByPlayer(runner);
+                EatenBy(runner, RoundNumber, playersMeal: true);
                 break;
             case AIController:
-                EatenByComputer(runner);
+                EatenBy(runner, RoundNumber, playersMeal: false);
                 break;
             default:
                 break;
         }
     }
 
-    private void EatenByPlayer(Character runner)
+    /// <summary>
+    /// The one way an item is eaten, by its trigger or by a computer brain at arrival: when the runner is of the
+    /// item's colour it gains the value, its body routine starts again, and the item hides, starts its regrowth
+    /// with round <paramref name="round"/>'s time and leaves that round's list. The player's meal also shows the
+    /// popup, sounds, plays the eat effect, refreshes the gauge and gives a light pulse. False (nothing changed)
+    /// for a runner of another colour.
+    /// </summary>
+    internal bool EatenBy(Character runner, int round, bool playersMeal)
     {
         if (runner.CharacterCollectibleType != OwnCollectibleType)
         {
-            return;
+            return false;
         }
         runner.CurrentWeight += CollectibleValue;
-        UIManager.Instance?.ShowCollectibleValue(CollectibleValue);
-        GameSounds.Eat(CollectibleValue);
-        if (runner.ParticleEffectCoroutine.IsSet)
+        if (playersMeal)
         {
-            runner.StopCoroutine(runner.ParticleEffectCoroutine);
+            UIManager.Instance?.ShowCollectibleValue(CollectibleValue);
+            GameSounds.Eat(CollectibleValue);
+            runner.RestartEffectRoutine(transform);
         }
-        runner.ParticleEffectCoroutine = runner.StartCoroutine(runner.EnableCharacterFX(transform));
-        RestartBodyRoutine(runner);
-        if (runner.UiHelper is { } gauge)
+        runner.RestartBodyRoutine(false);
+        if (playersMeal && runner.UiHelper is { } gauge)
         {
             gauge.SetupCharacterUI();
         }
-        TakeOff(lightPulse: true);
-    }
-
-    private void EatenByComputer(Character runner)
-    {
-        if (runner.CharacterCollectibleType != OwnCollectibleType)
-        {
-            return;
-        }
-        runner.CurrentWeight += CollectibleValue;
-        RestartBodyRoutine(runner);
-        TakeOff(lightPulse: false);
-    }
-
-    private static void RestartBodyRoutine(Character runner)
-    {
-        if (runner.ConsumptionCoroutine.IsSet)
-        {
-            runner.StopCoroutine(runner.ConsumptionCoroutine);
-        }
-        runner.ConsumptionCoroutine = runner.StartCoroutine(runner.SetutCharacterBody(false));
-    }
-
-    /// <summary>Hides the item, starts its regrowth and takes it off its round's list; the player's meal also pulses.</summary>
-    private void TakeOff(bool lightPulse)
-    {
         SwitchOffAllMeshes(false);
         GameManager director = GameManager.Instance!;
-        SwitchOnFood(director.Current_levelObj!.RoundDataList_Level[RoundNumber].FoodRegenarionTime);
+        SwitchOnFood(director.Current_levelObj!.RoundDataList_Level[round].FoodRegenarionTime);
         Consumed = true;
         if (Trigger is { } trigger)
         {
             trigger.enabled = false;
         }
-        if (lightPulse)
+        if (playersMeal)
         {
             HapticManager.Instance?.LightHapticCalled();
         }
-        RemoveFrom(director.AllAvailableFoods[RoundNumber]);
+        RemoveFrom(director.AllAvailableFoods[round]);
+        return true;
     }
 
     /// <summary>The regrowth wait, kept per item: every meal of the item restarts it.</summary>

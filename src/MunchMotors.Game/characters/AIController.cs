@@ -1,5 +1,4 @@
 using System.Numerics;
-using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
@@ -158,18 +157,12 @@ public sealed class AIController : Controller
     {
         runner.completedFoods++;
         counterFoodCollected++;
-        if (food.OwnCollectibleType != runner.CharacterCollectibleType)
+        // The brain eats by the runner's round; the item's own trigger goes by the item's.
+        if (!food.EatenBy(runner, runner.CurrentRound, playersMeal: false))
         {
             return false;
         }
-        runner.CurrentWeight += food.CollectibleValue;
-        if (runner.ConsumptionCoroutine.IsSet)
-        {
-            runner.StopCoroutine(runner.ConsumptionCoroutine);
-        }
-        runner.ConsumptionCoroutine = runner.StartCoroutine(runner.SetutCharacterBody(false));
         GameManager director = GameManager.Instance!;
-        TakeFood(director, runner, food);
 
         if (runner.CurrentWeight < runner.TargetEndPoint!.VehiclePrice)
         {
@@ -225,24 +218,6 @@ public sealed class AIController : Controller
         if (runner.CurrentWeight < bay.VehiclePrice)
         {
             runner.ChangeAIPath();
-        }
-    }
-
-    /// <summary>Takes an item off the field as its own trigger would: hidden, eaten, growing back, off the round's list.</summary>
-    private static void TakeFood(GameManager director, Character runner, Collectibles food)
-    {
-        food.SwitchOffAllMeshes(false);
-        if (food.GetComponent<BoxCollider>() is { } trigger)
-        {
-            trigger.enabled = false;
-        }
-        food.Consumed = true;
-        food.SwitchOnFood(director.Current_levelObj!.RoundDataList_Level[runner.CurrentRound].FoodRegenarionTime);
-        List<Collectibles> available = director.AllAvailableFoods[runner.CurrentRound];
-        int at = available.FindIndex(item => ReferenceEquals(item, food));
-        if (at >= 0)
-        {
-            available.RemoveAt(at);
         }
     }
 

@@ -51,6 +51,22 @@ public partial class Character
     }
 
     /// <summary>
+    /// Starts the body routine again, stopping the one under way first, so only the latest change settles the body.
+    /// </summary>
+    public void RestartBodyRoutine(bool isinitial)
+    {
+        StopCoroutine(ref ConsumptionCoroutine);
+        ConsumptionCoroutine = StartCoroutine(SetutCharacterBody(isinitial));
+    }
+
+    /// <summary>Shows the eat effect at <paramref name="at"/>, stopping the one under way first, so it moves and restarts its time.</summary>
+    public void RestartEffectRoutine(Transform at)
+    {
+        StopCoroutine(ref ParticleEffectCoroutine);
+        ParticleEffectCoroutine = StartCoroutine(EnableCharacterFX(at));
+    }
+
+    /// <summary>
     /// The body routine: when the weight's wealth state differs from the body shown, shows that state's body variant
     /// with its avatar, animation set and colour. The first set-up (<paramref name="isinitial"/>) shows only the
     /// variant's first part; a later change shows every part, each spinning once. It never waits.
@@ -97,9 +113,8 @@ public partial class Character
     }
 
     /// <summary>
-    /// The effects routine: shows the match's one eat effect at <paramref name="transform"/> for 1.5 s. Whoever
-    /// starts it stops the one held in <see cref="ParticleEffectCoroutine"/> first, so a quick second meal moves
-    /// the effect and restarts its time.
+    /// The effects routine: shows the match's one eat effect at <paramref name="transform"/> for 1.5 s.  Meals start it
+    /// through <see cref="RestartEffectRoutine"/>, so a quick second meal moves the effect and restarts its time.
     /// </summary>
     public IEnumerator<Wait> EnableCharacterFX(Transform transform) =>
         (_effectRoutine is { InUse: false } idle ? idle : _effectRoutine = new EffectRoutine()).Begin(transform);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.content;
@@ -21,6 +22,6 @@ internal sealed class LevelBandJson
     [JsonRequired]
     public List<Round> RoundDataList_Level = [];
 
-    /// <summary>The pace class of the band's computer runners by name; Normal when left out.</summary>
-    public string? AiLevel;
+    /// <summary>The pace class of the band's computer runners by name; Normal when left out (null is refused).</summary>
+    public string AiLevel = nameof(AIType.Normal);
 }

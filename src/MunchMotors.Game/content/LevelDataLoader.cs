@@ -92,6 +92,14 @@ public static class LevelDataLoader
 
     private static void Check(LevelDataJson file, string fileName, List<string> problems)
     {
+        string?[] comment = file.Comment ?? [];
+        for (int i = 0; i < comment.Length; i++)
+        {
+            if (comment[i] is null)
+            {
+                problems.Add(fileName + ": $comment[" + i + "] is null; a comment line is text in quotes.");
+            }
+        }
         List<LevelBandJson> bands = file.m_levelDataList;
         if (bands.Count == 0)
         {
@@ -118,7 +126,7 @@ public static class LevelDataLoader
                     problems.Add(at + ": AIMats[" + i + "] is " + Quote(name) + ", which the material library does not have; it has " + string.Join(", ", MaterialLibrary.Names) + ".");
                 }
             }
-            if (band.AiLevel is not null && ParsePace(band.AiLevel) is null)
+            if (ParsePace(band.AiLevel) is null)
             {
                 problems.Add(at + ": AiLevel is " + Quote(band.AiLevel) + ", not a pace class; the classes are Slow, Normal and Quick.");
             }
@@ -165,6 +173,10 @@ public static class LevelDataLoader
         if (round.FoodRegenarionTime < 0f)
         {
             problems.Add(at + ": FoodRegenarionTime is " + round.FoodRegenarionTime + "; the regrowth time must be 0 seconds or more.");
+        }
+        else if (!float.IsFinite(round.FoodRegenarionTime))
+        {
+            problems.Add(at + ": FoodRegenarionTime is too large for a number of seconds.");
         }
         CheckDoors(round, at, problems);
         FoodCount food = round.NumberOfFoods;
@@ -249,7 +261,7 @@ public static class LevelDataLoader
                 AISmartness = band.AISmartness,
                 AICountType = [.. band.AICountType.Select(static name => ParseColour(name)!.Value)],
                 RoundDataList_Level = band.RoundDataList_Level,
-                AiLevel = band.AiLevel is null ? AIType.Normal : ParsePace(band.AiLevel)!.Value,
+                AiLevel = ParsePace(band.AiLevel)!.Value,
             };
             data.m_levelDataList.Add(converted);
         }

@@ -31,11 +31,7 @@ public static class LevelDebugCommands
     {
         ArgumentNullException.ThrowIfNull(runner);
         runner.CurrentWeight += amount;
-        if (runner.ConsumptionCoroutine.IsSet)
-        {
-            runner.StopCoroutine(runner.ConsumptionCoroutine);
-        }
-        runner.ConsumptionCoroutine = runner.StartCoroutine(runner.SetutCharacterBody(false));
+        runner.RestartBodyRoutine(false);
         runner.UiHelper?.SetupCharacterUI();
     }
 }

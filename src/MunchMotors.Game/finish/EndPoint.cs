@@ -192,10 +192,7 @@ public sealed class EndPoint : Behaviour
             return;
         }
         Log.Error("playing door animation", other.gameObject.name);
-        if (OnEnterCoroutine.IsSet)
-        {
-            StopCoroutine(OnEnterCoroutine);
-        }
+        StopCoroutine(ref OnEnterCoroutine);
         OnEnterCoroutine = StartCoroutine(ShowWeightSequence(runner, true));
     }
 

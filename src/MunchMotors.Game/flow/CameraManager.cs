@@ -160,21 +160,17 @@ public sealed class CameraManager : Singleton<CameraManager>
 
     private void StopZoomIn()
     {
-        if (ZoomInCoroutine.IsSet)
+        if (StopCoroutine(ref ZoomInCoroutine))
         {
             isZoomingIn = false;
-            StopCoroutine(ZoomInCoroutine);
-            ZoomInCoroutine = default;
         }
     }
 
     private void StopZoomOut()
     {
-        if (ZoomOutCoroutine.IsSet)
+        if (StopCoroutine(ref ZoomOutCoroutine))
         {
             isZoomingOut = false;
-            StopCoroutine(ZoomOutCoroutine);
-            ZoomOutCoroutine = default;
         }
     }
 

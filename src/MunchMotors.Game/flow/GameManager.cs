@@ -188,11 +188,7 @@ public sealed class GameManager : Singleton<GameManager>
         PlayerCharacter.CharacterCollectibleType = CollectibleType.Red;
         foreach (Character runner in FindObjectsOfType<Character>())
         {
-            if (runner.ConsumptionCoroutine.IsSet)
-            {
-                runner.StopCoroutine(runner.ConsumptionCoroutine);
-            }
-            runner.ConsumptionCoroutine = runner.StartCoroutine(runner.SetutCharacterBody(true));
+            runner.RestartBodyRoutine(true);
         }
     }
 

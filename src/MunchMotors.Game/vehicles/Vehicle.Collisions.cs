@@ -175,13 +175,11 @@ public sealed partial class Vehicle
 
     private void StopCollision(bool clearsObstacleFlag)
     {
-        if (!CollisionCoroutiine.IsSet)
+        if (!StopCoroutine(ref CollisionCoroutiine))
         {
             return;
         }
         ObstacleCollisionTween = default;
-        StopCoroutine(CollisionCoroutiine);
-        CollisionCoroutiine = default;
         if (clearsObstacleFlag)
         {
             colldidingObstacle = false;
@@ -190,21 +188,17 @@ public sealed partial class Vehicle
 
     private void StopWallDown()
     {
-        if (WallDownCoroutine.IsSet)
+        if (StopCoroutine(ref WallDownCoroutine))
         {
             ObstacleCollisionTween = default;
-            StopCoroutine(WallDownCoroutine);
-            WallDownCoroutine = default;
         }
     }
 
     private void StopWallUp()
     {
-        if (WallUpCoroutine.IsSet)
+        if (StopCoroutine(ref WallUpCoroutine))
         {
             ObstacleCollisionTween = default;
-            StopCoroutine(WallUpCoroutine);
-            WallUpCoroutine = default;
         }
     }
 

@@ -21,6 +21,7 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random generator (default: a fresh seed, written to the log)." };
         var settings = new Option<string?>("--settings") { Description = "Folder that holds the settings file (default: your configuration folder)." };
         var levelData = new Option<string?>("--level-data") { Description = "Level data file to play instead of the shipped one." };
+        var checkLevelData = new Option<string?>("--check-level-data") { Description = "Check a level data file and say \"ok\" or each problem (exit code 0 or 2), then exit; nothing else runs." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write PNG screenshots to this path at the --at times, then exit." };
         var at = new Option<string?>("--at") { Description = "Comma-separated game seconds for --screenshot, e.g. 1,5.5,20." };
@@ -36,7 +37,7 @@ public static class CommandLine
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, orbit, showScreen, scene,
+            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, orbit, showScreen, scene,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -53,6 +54,11 @@ public static class CommandLine
         {
             // Only --help and --version carry an action of their own.
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        }
+
+        if (parsed.GetValue(checkLevelData) is { } checkedFile)
+        {
+            return LevelDataCheck.Run(checkedFile, output);
         }
 
         var problems = new List<string>();

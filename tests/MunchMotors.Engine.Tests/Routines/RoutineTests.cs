@@ -157,4 +157,19 @@ public sealed class RoutineTests : IDisposable
         stranger.StopCoroutine(handle);
         Assert.True(handle.IsRunning);
     }
+
+    [Fact]
+    public void StoppingAKeptHandle_StopsTheRoutineAndClearsTheHandle_OnlyWhenItWasSet()
+    {
+        Owner owner = NewOwner();
+        RoutineHandle kept = owner.StartCoroutine(WaitSeconds(1f));
+        RoutineHandle started = kept;
+
+        Assert.True(owner.StopCoroutine(ref kept));
+        Assert.False(kept.IsSet);
+        Assert.False(started.IsRunning);
+        Assert.False(owner.StopCoroutine(ref kept));
+        _t.Frames(80);
+        Assert.Equal(["first"], _journal);
+    }
 }

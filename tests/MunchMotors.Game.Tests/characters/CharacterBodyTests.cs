@@ -39,10 +39,10 @@ public sealed class CharacterBodyTests : IDisposable
     public void BodySwap_ComputerRunnerGoingRich_TakesTheRichAvatarControllerAndBlueInSlotsTwoAndSix()
     {
         Character runner = Computer(CollectibleType.Blue);
-        Start(runner, true);
+        runner.RestartBodyRoutine(true);
         runner.CurrentWeight = 350;
 
-        Start(runner, false);
+        runner.RestartBodyRoutine(false);
 
         CharacterBodyElement rich = Variant(runner, CharacterState.Rich);
         Assert.Equal(CharacterState.Rich, runner.CharacterCurrentState);
@@ -71,7 +71,7 @@ public sealed class CharacterBodyTests : IDisposable
         Character runner = Computer(CollectibleType.Yellow);
         runner.CurrentWeight = weight;
 
-        Start(runner, true);
+        runner.RestartBodyRoutine(true);
 
         Assert.Equal(state, runner.CharacterCurrentState);
         RenderMaterial yellow = MaterialLibrary.Get("Yellow");
@@ -85,7 +85,7 @@ public sealed class CharacterBodyTests : IDisposable
         Character player = RunnerTemplates.Player.Instantiate(new Vector3(0f, 0f, 5f), Quaternion.Identity);
         player.CurrentWeight = 150;
 
-        Start(player, true);
+        player.RestartBodyRoutine(true);
 
         Assert.Equal("PlayerPoor", player.Animator!.runtimeAnimatorController!.name);
         Assert.Equal(1, _stage.Count("controllernme playerPlayerPoor"));
@@ -95,11 +95,11 @@ public sealed class CharacterBodyTests : IDisposable
     public void BodyRoutine_InTheStateShown_ChangesNothingButLogsTheRule()
     {
         Character runner = Computer();
-        Start(runner, true);
+        runner.RestartBodyRoutine(true);
         _stage.Log.Clear();
         runner.CurrentWeight = 60;
 
-        Start(runner, false);
+        runner.RestartBodyRoutine(false);
 
         Assert.Equal(CharacterState.Hobo, runner.CharacterCurrentState);
         Assert.True(Variant(runner, CharacterState.Hobo).CharacterParts[0]!.activeSelf);
@@ -111,10 +111,10 @@ public sealed class CharacterBodyTests : IDisposable
     public void BodyRoutine_NegativeWeight_KeepsTheBody()
     {
         Character runner = Computer();
-        Start(runner, true);
+        runner.RestartBodyRoutine(true);
         runner.CurrentWeight = -5;
 
-        Start(runner, false);
+        runner.RestartBodyRoutine(false);
 
         Assert.Equal(CharacterState.Hobo, runner.CharacterCurrentState);
         Assert.True(Variant(runner, CharacterState.Hobo).CharacterParts[0]!.activeSelf);
@@ -127,13 +127,13 @@ public sealed class CharacterBodyTests : IDisposable
         GameObject[] hobo = ThreeParts(runner, CharacterState.Hobo);
         GameObject[] poor = ThreeParts(runner, CharacterState.Poor);
 
-        Start(runner, true);
+        runner.RestartBodyRoutine(true);
 
         Assert.Equal([true, false, false], hobo.Select(p => p.activeSelf));
         Assert.All(poor, p => Assert.False(p.activeSelf));
 
         runner.CurrentWeight = 150;
-        Start(runner, false);
+        runner.RestartBodyRoutine(false);
         _stage.Frames(12);
 
         Assert.All(hobo, p => Assert.False(p.activeSelf));
@@ -151,22 +151,22 @@ public sealed class CharacterBodyTests : IDisposable
     public void LaterChange_BouncesTheNewBodyBackToItsOwnSize_AndOnlyThePlayersChimes(bool player, int chimes)
     {
         Character runner = player ? RunnerTemplates.Player.Instantiate(Vector3.Zero, Quaternion.Identity) : Computer();
-        Start(runner, true);
+        runner.RestartBodyRoutine(true);
         AudioSystem audio = _stage.Host.GetSystem<AudioSystem>();
         while (audio.TryTakeOneShot(out _))
         {
         }
 
         runner.CurrentWeight = 150;
-        Start(runner, false);
+        runner.RestartBodyRoutine(false);
         // A second change while the first bounce runs must not leave the body at a mid-bounce size.
         _stage.Frames(6);
         Transform body = Variant(runner, CharacterState.Poor).CharacterParts[0]!.transform;
         Assert.NotEqual(Vector3.One, body.localScale);
         runner.CurrentWeight = 250;
-        Start(runner, false);
+        runner.RestartBodyRoutine(false);
         runner.CurrentWeight = 150;
-        Start(runner, false);
+        runner.RestartBodyRoutine(false);
         _stage.Frames(40);
 
         Assert.Equal(Vector3.One, body.localScale);
@@ -193,8 +193,7 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.True(effect.activeSelf);
         Assert.True(effect.GetComponent<ParticleSystem>()!.isPlaying);
         _stage.Frames(50);
-        runner.StopCoroutine(runner.ParticleEffectCoroutine);
-        runner.ParticleEffectCoroutine = runner.StartCoroutine(runner.EnableCharacterFX(second));
+        runner.RestartEffectRoutine(second);
         _stage.Frames(70);
 
         Assert.Equal(second.position, effect.transform.position);
@@ -210,7 +209,7 @@ public sealed class CharacterBodyTests : IDisposable
     {
         Character runner = Computer();
         runner.CurrentWeight = 150;
-        Start(runner, initial: true);
+        runner.RestartBodyRoutine(true);
         _stage.Director.ParticleEffectFX = EatEffect.Build();
         Transform item = new GameObject("Item").transform;
         _stage.Host.Logger.RemoveSink(_stage.Log);
@@ -219,12 +218,8 @@ public sealed class CharacterBodyTests : IDisposable
             for (int i = 0; i < count; i++)
             {
                 runner.CurrentWeight++;
-                Start(runner, initial: false);
-                if (runner.ParticleEffectCoroutine.IsSet)
-                {
-                    runner.StopCoroutine(runner.ParticleEffectCoroutine);
-                }
-                runner.ParticleEffectCoroutine = runner.StartCoroutine(runner.EnableCharacterFX(item));
+                runner.RestartBodyRoutine(false);
+                runner.RestartEffectRoutine(item);
                 // Every third meal comes after the effect has run out, so both ways a routine ends are taken.
                 _stage.Frames(i % 3 == 0 ? 80 : 2);
             }
@@ -242,15 +237,6 @@ public sealed class CharacterBodyTests : IDisposable
 
     private static Character Computer(CollectibleType colour = CollectibleType.Blue) =>
         RunnerStage.Computer(Vector3.Zero, RunnerStage.Bay(new Vector3(0f, 0f, 50f), 500), colour);
-
-    private static void Start(Character runner, bool initial)
-    {
-        if (runner.ConsumptionCoroutine.IsSet)
-        {
-            runner.StopCoroutine(runner.ConsumptionCoroutine);
-        }
-        runner.ConsumptionCoroutine = runner.StartCoroutine(runner.SetutCharacterBody(initial));
-    }
 
     private static CharacterBodyElement Variant(Character runner, CharacterState state) => runner.AllCharacterParts.Single(e => e.State == state);
 

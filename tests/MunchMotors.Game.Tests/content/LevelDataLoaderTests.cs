@@ -57,6 +57,10 @@ public sealed class LevelDataLoaderTests
         { "\"AISmartness\": 2,", "\"AISmartnes\": 2,", "bad.json: line 6, position 20 (band 0, AISmartnes): unknown field \"AISmartnes\" (field names are case-sensitive)." },
         { "\"AllowedPlayers\": 2,", "", "(band 0, round 1): missing field AllowedPlayers." },
         { "\"AIMats\": [ \"Teal\", \"Orange\" ]", "\"AIMats\": null", "(band 0, AIMats): AIMats must not be null." },
+        { "\"MaxLevel\": 3,", "\"MaxLevel\": 3e10,", "bad.json: line 4, position 23 (band 0, MaxLevel): the value is out of range; a whole number here is from -2147483648 to 2147483647." },
+        { "\"FoodRegenarionTime\": 0", "\"FoodRegenarionTime\": 1e39", "bad.json: band 0, round 1: FoodRegenarionTime is too large for a number of seconds." },
+        { "\"AiLevel\": \"Quick\"", "\"AiLevel\": null", "(band 0, AiLevel): AiLevel must not be null." },
+        { "{\n  \"m_levelDataList\"", "{ \"$comment\": [ \"fine\", null ],\n  \"m_levelDataList\"", "bad.json: $comment[1] is null; a comment line is text in quotes." },
         { "\"AISmartness\": 2,", "\"AISmartness\": 2,,", "bad.json: line 6, position 24 (band 0): ',' is an invalid start of a property name." },
         { "\"GreenCashAmount\": 9 }", "\"GreenCashAmount\": 9 ", "bad.json: line 21, position 7 (band 0, round 1): ']' is invalid without a matching open." },
     };
@@ -134,6 +138,18 @@ public sealed class LevelDataLoaderTests
         Assert.Equal([1000, 500], first.TargetCarValues);
         Assert.Equal(4.5f, first.FoodRegenarionTime);
         Assert.Equal(9, band.RoundDataList_Level[1].NumberOfFoods.GreenCashAmount);
+    }
+
+    [Theory]
+    [InlineData("3.0")]
+    [InlineData("3e0")]
+    [InlineData("0.3e1")]
+    public void Parse_WholeNumberSpeltAsDecimal_ReadsAsThatNumber(string spelling)
+    {
+        string json = Good.Replace("\"MaxLevel\": 3,", "\"MaxLevel\": " + spelling + ",", StringComparison.Ordinal);
+
+        Assert.True(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out LevelData? data, out string error), error);
+        Assert.Equal(3, data.m_levelDataList[0].MaxLevel);
     }
 
     [Fact]

@@ -4,27 +4,11 @@ namespace MunchMotors.Tests.Cli;
 
 public sealed class DebugOptionTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "munchmotors-cli-" + Guid.NewGuid().ToString("N"));
-    private readonly StringWriter _output = new();
-    private readonly StringWriter _error = new();
-    private LaunchOptions? _launched;
+    private readonly CommandLineHarness _cli = new();
 
-    public void Dispose()
-    {
-        _launched?.Game?.Dispose();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        _output.Dispose();
-        _error.Dispose();
-    }
+    public void Dispose() => _cli.Dispose();
 
-    private int Run(params string[] args) => CommandLine.Run([.. args, "--settings", _folder], options =>
-    {
-        _launched = options;
-        return 0;
-    }, _output, _error);
+    private int Run(params string[] args) => _cli.Run([.. args, "--settings", _cli.Folder]);
 
     [Theory]
     [InlineData(new string[0], false, false)]
@@ -33,15 +17,15 @@ public sealed class DebugOptionTests : IDisposable
     public void DebugAndOrbit_AreOffUnlessAskedFor(string[] args, bool debug, bool orbit)
     {
         Assert.Equal(0, Run(args));
-        Assert.Equal(debug, _launched!.Debug);
-        Assert.Equal(orbit, _launched.Orbit);
+        Assert.Equal(debug, _cli.Launched!.Debug);
+        Assert.Equal(orbit, _cli.Launched.Orbit);
     }
 
     [Fact]
     public void Orbit_WithoutDebug_IsRefusedBeforeAnythingRuns()
     {
         Assert.Equal(CommandLine.BadUsageExitCode, Run("--orbit"));
-        Assert.Equal("munchmotors: --orbit needs --debug.", _error.ToString().Trim());
-        Assert.Null(_launched);
+        Assert.Equal("munchmotors: --orbit needs --debug.", _cli.Error.ToString().Trim());
+        Assert.Null(_cli.Launched);
     }
 }
