@@ -24,9 +24,9 @@ internal static class DoorModels
     public const float FenceHeight = 1.2f;
 
     /// <summary>Dial radius, and where the dial's centre stands on the frame (door space).</summary>
-    public const float DialRadius = 0.42f;
+    public const float DialRadius = 0.5f;
 
-    public static readonly Vector3 DialPosition = new(-HalfWidth + 0.55f, FrameHeight + 0.5f, -0.12f);
+    public static readonly Vector3 DialPosition = new(-HalfWidth + 0.62f, FrameHeight + 0.58f, -0.12f);
 
     /// <summary>The scale's plate in front of the door: its size on the floor.</summary>
     public static readonly Vector2 PlateSize = new(2.4f, 2f);

@@ -113,7 +113,9 @@ public static class DoorTemplates
         trigger.center = new Vector3(0f, 0.8f, 0f);
         trigger.size = new Vector3(1f, 1.6f, 1f);
         GameObject spin = Part(go, "Spin", new Vector3(0f, 0.9f, 0f));
-        Drawn(Part(spin, "Model", Vector3.Zero), DoorModels.Key, MaterialLibrary.Get("Finish"));
+        GameObject model = Drawn(Part(spin, "Model", Vector3.Zero), DoorModels.Key, MaterialLibrary.Get("Finish"));
+        // Twice the size of a real key, so it reads as a pickup among the food.
+        model.transform.localScale = new Vector3(2f);
         key.Model = spin.transform;
         return key;
     }

@@ -19,9 +19,9 @@ public sealed class DoorKey : Behaviour
     public const float SpinDegreesPerSecond = 120f;
 
     /// <summary>Where a carried key rides, in the runner's space: beside its head, clear of the gauge.</summary>
-    public static readonly Vector3 CarriedPosition = new(0.45f, 1.45f, 0f);
+    public static readonly Vector3 CarriedPosition = new(0.5f, 1.3f, 0f);
 
-    public const float CarriedScale = 0.7f;
+    public const float CarriedScale = 0.6f;
 
     /// <summary>The door the key opens.</summary>
     public WeightDoor Door = null!;

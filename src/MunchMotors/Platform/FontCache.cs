@@ -184,6 +184,8 @@ public sealed class FontCache : IDisposable
             }
         }
         list.Add(0x20AC);
+        // The en dash of ranges ("1500–2500" on a weight door).
+        list.Add(0x2013);
         list.Add(0x2022);
         list.Add(0x2026);
         return [.. list];
