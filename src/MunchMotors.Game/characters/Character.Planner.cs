@@ -83,8 +83,9 @@ public partial class Character
 
     /// <summary>
     /// The doors' part of the plan, before any food is chosen; false when it has chosen the target itself. A runner
-    /// too heavy for its bay's door goes for the door's key if it still lies on the stage, else for the first free
-    /// bay it can reach; one already within the door's range and able to pay heads for the vehicle.
+    /// goes for the key of its bay's door when the key lies on the stage and would help (it is too heavy for the
+    /// door, or the door asks more than the price); too heavy and without a key, it takes the first free bay it can
+    /// reach; already within the door's range and able to pay, it heads for the vehicle.
     /// </summary>
     private bool PlanAroundDoors(GameManager director)
     {
@@ -93,20 +94,18 @@ public partial class Character
             aimed.AimedBy = null;
         }
         EndPoint bay = TargetEndPoint!;
-        if (!DoorPlanning.CanReach(this, bay))
+        if (DoorPlanning.KeyHelps(this, bay) && DoorPlanning.KeyFor(this, bay) is { } key)
         {
-            if (DoorPlanning.KeyFor(this, bay) is { } key)
-            {
-                key.AimedBy = this;
-                TargetObect = key.gameObject;
-                NoPathFound = false;
-                maxCounterForFoodCons = 0;
-                return false;
-            }
-            if (DoorPlanning.FirstFreeReachableBay(director.AllAvailableEndPoints[CurrentRound], this) is { } other)
-            {
-                TargetEndPoint = bay = other;
-            }
+            key.AimedBy = this;
+            TargetObect = key.gameObject;
+            NoPathFound = false;
+            maxCounterForFoodCons = 0;
+            return false;
+        }
+        if (!DoorPlanning.CanReach(this, bay)
+            && DoorPlanning.FirstFreeReachableBay(director.AllAvailableEndPoints[CurrentRound], this) is { } other)
+        {
+            TargetEndPoint = bay = other;
         }
         if (bay.Door is not null && CurrentWeight >= DoorPlanning.GoalWeight(this, bay) && DoorPlanning.MayPassNow(this, bay)
             && bay.associatedVehicle is { } vehicle)

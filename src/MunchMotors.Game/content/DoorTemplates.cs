@@ -94,7 +94,7 @@ public static class DoorTemplates
     {
         GameObject go = Part(door, "Scale", s_platePosition);
         WeighingScale scale = go.AddComponent<WeighingScale>();
-        scale.FullWeight = 5000;
+        scale.FullWeight = 6000;
         BoxCollider plate = go.AddComponent<BoxCollider>();
         plate.isTrigger = true;
         plate.center = new Vector3(0f, PlateTriggerHeight * 0.5f, 0f);

@@ -35,6 +35,14 @@ public static class DoorPlanning
     public static bool MayPassNow(Character runner, EndPoint bay) =>
         bay.Door is not { } door || door.Admits(runner) || CarriesKeyOf(runner, door);
 
+    /// <summary>
+    /// Whether the key to the bay's door is worth fetching: the runner is too heavy for the door, or the door asks
+    /// for more than the bay's price and the runner has not got there yet (with the key, the price is enough).
+    /// </summary>
+    public static bool KeyHelps(Character runner, EndPoint bay) =>
+        bay.Door is { } door && !CarriesKeyOf(runner, door)
+        && (!door.CanEverPass(runner) || (door.MinWeight > bay.VehiclePrice && runner.CurrentWeight < door.MinWeight));
+
     /// <summary>The key to the bay's door, if it still lies on the stage and no other computer runner is after it.</summary>
     public static DoorKey? KeyFor(Character runner, EndPoint bay) =>
         bay.Door?.Key is { } key && key.IsFreeFor(runner) ? key : null;

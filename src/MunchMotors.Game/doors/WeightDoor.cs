@@ -20,7 +20,8 @@ namespace MunchMotors.Game.doors;
 /// <remarks>
 /// The door's object faces the runners: its +Z points through the doorway toward the bay. Its trigger volume
 /// reaches in front of the leaves and behind them; the door keeps the runners inside it in a list of fixed
-/// capacity, in the order they came, and decides every frame whether to stand open, without allocating.
+/// capacity, in the order they came, and decides every frame whether to stand open, without allocating. A runner is
+/// judged when it comes up to the leaves, not when it enters the volume, so one walking past says nothing.
 /// </remarks>
 public sealed class WeightDoor : Behaviour
 {
@@ -33,6 +34,9 @@ public sealed class WeightDoor : Behaviour
     public const string TooLightText = "too light";
 
     public const string TooHeavyText = "too heavy";
+
+    /// <summary>In front of the leaves by less than this (along the door's axis), a runner has come up to them: its capsule and a little.</summary>
+    private const float TouchDistance = 0.75f;
 
     /// <summary>A runner closer to the leaves than this (along the door's axis) stands in the doorway: the door does not shut on it.</summary>
     private const float DoorwayHalfDepth = 0.5f;
@@ -82,8 +86,10 @@ public sealed class WeightDoor : Behaviour
 
     private readonly List<Character> _inside = new(Capacity);
 
-    // Runners let through by the key they handed over, until they leave the door's volume.
+    // Runners let through by the key they handed over, and runners told why not, until they leave the door's volume.
     private readonly List<Character> _keyed = new(Capacity);
+
+    private readonly List<Character> _refused = new(Capacity);
 
     private Vector3 _leftClosed;
     private Vector3 _rightClosed;
@@ -171,6 +177,10 @@ public sealed class WeightDoor : Behaviour
             }
             float along = transform.InverseTransformPoint(runner.transform.position).Z;
             doorway |= MathF.Abs(along) < DoorwayHalfDepth;
+            if (along < 0f && along > -TouchDistance && !runner.reachtodestinaion && !Admits(runner))
+            {
+                Knock(runner);
+            }
             // Taken in by the bay, a runner wants neither in nor out any more.
             open |= !runner.reachtodestinaion && (along > 0f || Admits(runner));
         }
@@ -196,22 +206,6 @@ public sealed class WeightDoor : Behaviour
             return;
         }
         _inside.Add(runner);
-        if (transform.InverseTransformPoint(runner.transform.position).Z > 0f)
-        {
-            return;
-        }
-        DoorVerdict verdict = Judge(runner.CurrentWeight);
-        if (verdict == DoorVerdict.Pass)
-        {
-            return;
-        }
-        if (runner.HeldKey is { } key && ReferenceEquals(key.Door, this))
-        {
-            key.Use();
-            _keyed.Add(runner);
-            return;
-        }
-        Refuse(runner, verdict);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -229,7 +223,27 @@ public sealed class WeightDoor : Behaviour
     private void Forget(int index)
     {
         _keyed.Remove(_inside[index]);
+        _refused.Remove(_inside[index]);
         _inside.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// A runner the door does not let through has come up to the leaves: its key, if it carries this door's, is
+    /// taken and lets it in; otherwise it is told why, once a visit. Runners only passing by never touch the leaves.
+    /// </summary>
+    private void Knock(Character runner)
+    {
+        if (runner.HeldKey is { } key && ReferenceEquals(key.Door, this))
+        {
+            key.Use();
+            _keyed.Add(runner);
+            return;
+        }
+        if (!_refused.Contains(runner))
+        {
+            _refused.Add(runner);
+            Refuse(runner, Judge(runner.CurrentWeight));
+        }
     }
 
     private void Refuse(Character runner, DoorVerdict verdict)

@@ -258,8 +258,8 @@ public sealed class AutoplayPlayer
         player.CurrentWeight >= DoorPlanning.GoalWeight(player, bay) && DoorPlanning.MayPassNow(player, bay);
 
     /// <summary>
-    /// The key worth a detour: the one to the door of the dearest free bay, when the runner has grown too heavy for
-    /// that door and the key still lies on the stage.
+    /// The key worth a detour: the one to the door of the dearest free bay, when it still lies on the stage and the
+    /// runner is too heavy for that door or short of what the door asks beyond the bay's price.
     /// </summary>
     private static DoorKey? WantedKey(GameManager match, int round, Character player)
     {
@@ -276,7 +276,7 @@ public sealed class AutoplayPlayer
                 dearest = bay;
             }
         }
-        return dearest is not null && !DoorPlanning.CanReach(player, dearest) ? DoorPlanning.KeyFor(player, dearest) : null;
+        return dearest is not null && DoorPlanning.KeyHelps(player, dearest) ? DoorPlanning.KeyFor(player, dearest) : null;
     }
 
     private static Collectibles? NearestFood(GameManager match, int round, Character player)

@@ -59,6 +59,20 @@ public sealed class DoorPlannerTests : IDisposable
     }
 
     [Fact]
+    public void DoorAskingMoreThanThePrice_WithItsKeyOnTheStage_TheRunnerFetchesTheKeyFirst()
+    {
+        WeightDoor door = Door(_cheap, 1500, 2500);
+        DoorKey key = DoorTemplates.Key.Instantiate(new Vector3(-8f, 0f, 5f), Quaternion.Identity);
+        key.Door = door;
+        door.Key = key;
+
+        Character runner = Readied(_cheap, weight: 0);
+
+        Assert.Same(key.gameObject, runner.TargetObect);
+        Assert.Same(_cheap, runner.TargetEndPoint);
+    }
+
+    [Fact]
     public void KeyInHand_ThePriceIsEnough_AndTheRunnerHeadsForTheVehicle()
     {
         WeightDoor door = Door(_cheap, 0, 1100);

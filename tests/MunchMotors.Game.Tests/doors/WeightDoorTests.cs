@@ -72,6 +72,20 @@ public sealed class WeightDoorTests : IDisposable
     }
 
     [Fact]
+    public void RunnerOutOfRangeWalkingPastInFrontOfTheDoor_IsToldNothing()
+    {
+        Character runner = Walker(3000);
+        runner.transform.position = new Vector3(-6f, 0.06f, -Layout.DoorDistance - 1.5f);
+        _mark.transform.position = new Vector3(6f, 0f, -Layout.DoorDistance - 1.5f);
+
+        _w.Run(6f);
+
+        Assert.True(runner.transform.position.X > 4f, "walked past: x = " + runner.transform.position.X);
+        Assert.False(_door.ShowsReason);
+        Assert.Equal(DoorVerdict.Pass, _door.LastRefusal);
+    }
+
+    [Fact]
     public void RefusalReason_ShowsForAMoment_ThenGoes()
     {
         Walker(3000);
@@ -149,6 +163,23 @@ public sealed class WeightDoorTests : IDisposable
         _w.Run(4f);
         Assert.Equal(0, scale.Load);
         Assert.Equal(0f, scale.ShownWeight);
+    }
+
+    [Fact]
+    public void RunnerHeldAtTheDoor_OnTheScale_AllocatesNothingPerFrame()
+    {
+        Character runner = Walker(3000);
+        WeighingScale scale = _door.GetComponentInChildren<WeighingScale>()!;
+        _w.Host.Logger.RemoveSink(_w.Log);
+        _w.Run(2.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _w.Run(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3000, scale.Load);
+        Assert.True(runner.transform.position.Z < -Layout.DoorDistance - 0.3f);
     }
 
     [Theory]
