@@ -22,8 +22,11 @@ public sealed class FontCache : IDisposable
     private const int MaxPixelSize = 160;
     private const int SettleFrames = 8;
 
-    // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, bullet and ellipsis.
+    // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, en dash, bullet and ellipsis.
     private static readonly int[] s_codepoints = BuildCodepoints();
+
+    /// <summary>Loads a font file at a pixel size with the game's characters (the world's labels use it too).</summary>
+    internal static Font LoadWithGameCharacters(string path, int size) => Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
 
     private readonly Dictionary<int, Font> _regular = [];
     private readonly Dictionary<int, Font> _bold = [];
@@ -140,7 +143,7 @@ public sealed class FontCache : IDisposable
     {
         if (File.Exists(path))
         {
-            Font font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+            Font font = LoadWithGameCharacters(path, size);
             if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
