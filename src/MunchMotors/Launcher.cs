@@ -26,7 +26,13 @@ public static class Launcher
         {
             using (headless)
             {
-                return new HeadlessRun(headless).Run(options.Levels, Console.Out);
+                if (options.SweepBands is { } bands)
+                {
+                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error);
+                }
+                return options.Seeds > 1
+                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error)
+                    : new HeadlessRun(headless).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)
@@ -48,10 +54,12 @@ public static class Launcher
     {
         using (game)
         {
+            // Where it cannot be lost with the log files of later runs.
+            Console.WriteLine("munchmotors: random seed " + game.Seed + " (--seed " + game.Seed + " plays this run again)");
             // Most of the time to the first frame is compiling the game's code as it first runs; a throwaway level
             // on a worker thread does that while the window opens.
             Task warmUp = Task.Run(() => WarmUp(game.Levels));
-            IInputBridge input = options.Autoplay ? new AutoplayInputBridge(new InputBridge(), () => game.Host) : new InputBridge();
+            IInputBridge input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host) : new InputBridge();
             var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () =>
             {
                 warmUp.Wait();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
@@ -124,6 +125,7 @@ public sealed class AnimationSystem : EngineSystem
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Looks only for an override of Behaviour's own virtual OnAnimatorMove, which trimming keeps.")]
     private static bool HandlesMove(Type type) => s_handlesMove.GetOrAdd(type, static t =>
     {
         MethodInfo? m = t.GetMethod(nameof(Behaviour.OnAnimatorMove), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

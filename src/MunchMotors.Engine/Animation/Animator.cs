@@ -1,8 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Scene;
-using MunchMotors.Engine.Services.Logging;
 
 namespace MunchMotors.Engine.Animation;
 
@@ -18,27 +16,10 @@ namespace MunchMotors.Engine.Animation;
 /// (or <see cref="ResetTrigger(int)"/>). Setting a parameter the controller lacks changes nothing and is
 /// logged once per name. Only one layer (0) exists.
 /// </remarks>
-public sealed class Animator : Behaviour
+public sealed partial class Animator : Behaviour
 {
-    private readonly PoseBuffer _pose = new();
-    private readonly Dictionary<Transform, (Quaternion Rotation, Vector3 Position)> _restPoses = [];
     private AnimatorController? _controller;
     private Avatar? _avatar;
-    private float[] _floats = [];
-    private int[] _ints = [];
-    private float[] _velocities = [];
-    private Transform?[] _bones = [];
-    private Quaternion[] _restRotations = [];
-    private Vector3[] _restPositions = [];
-    private bool _bindingDirty = true;
-    private AnimatorState? _current;
-    private AnimatorState? _next;
-    private float _currentTime;
-    private float _nextTime;
-    private float _transitionElapsed;
-    private float _transitionDuration;
-    private HashSet<int>? _reportedMissing;
-
     internal int _systemSlot = -1;
 
     /// <summary>The state machine played; assigning one starts it over from its entry state.</summary>
@@ -87,158 +68,6 @@ public sealed class Animator : Behaviour
     public bool isInitialized => _controller is not null;
 
     public int parameterCount => _controller?.parameters.Count ?? 0;
-
-    /// <summary>A stable id for a parameter or state name (FNV-1a of its characters): compute once, use every frame.</summary>
-    public static int StringToHash(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        uint hash = 2166136261;
-        foreach (char c in name)
-        {
-            hash = (hash ^ c) * 16777619;
-        }
-        return unchecked((int)hash);
-    }
-
-    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
-
-    public void SetFloat(int id, float value)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Float);
-        if (i >= 0)
-        {
-            _floats[i] = value;
-            _velocities[i] = 0f;
-        }
-    }
-
-    public void SetFloat(string name, float value, float dampTime, float deltaTime) => SetFloat(StringToHash(name), value, dampTime, deltaTime);
-
-    /// <summary>Moves the parameter toward <paramref name="value"/> as a critically damped spring that takes about <paramref name="dampTime"/> seconds.</summary>
-    public void SetFloat(int id, float value, float dampTime, float deltaTime)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Float);
-        if (i < 0)
-        {
-            return;
-        }
-        if (dampTime <= 0f)
-        {
-            _floats[i] = value;
-            _velocities[i] = 0f;
-            return;
-        }
-        _floats[i] = Damping.SmoothDamp(_floats[i], value, ref _velocities[i], dampTime, deltaTime);
-    }
-
-    public float GetFloat(string name) => GetFloat(StringToHash(name));
-
-    public float GetFloat(int id)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Float);
-        return i >= 0 ? _floats[i] : 0f;
-    }
-
-    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
-
-    public void SetBool(int id, bool value)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Bool);
-        if (i >= 0)
-        {
-            _ints[i] = value ? 1 : 0;
-        }
-    }
-
-    public bool GetBool(string name) => GetBool(StringToHash(name));
-
-    public bool GetBool(int id)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Bool);
-        return i >= 0 && _ints[i] != 0;
-    }
-
-    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
-
-    public void SetInteger(int id, int value)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Int);
-        if (i >= 0)
-        {
-            _ints[i] = value;
-        }
-    }
-
-    public int GetInteger(string name) => GetInteger(StringToHash(name));
-
-    public int GetInteger(int id)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Int);
-        return i >= 0 ? _ints[i] : 0;
-    }
-
-    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-
-    public void SetTrigger(int id)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Trigger);
-        if (i >= 0)
-        {
-            _ints[i] = 1;
-        }
-    }
-
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-
-    public void ResetTrigger(int id)
-    {
-        int i = Find(id, AnimatorControllerParameterType.Trigger);
-        if (i >= 0)
-        {
-            _ints[i] = 0;
-        }
-    }
-
-    /// <summary>Whether a trigger is still waiting for a transition to take it.</summary>
-    public bool IsTriggerSet(string name)
-    {
-        int i = Find(StringToHash(name), AnimatorControllerParameterType.Trigger);
-        return i >= 0 && _ints[i] != 0;
-    }
-
-    /// <summary>The state playing on a layer (the one being left while a transition runs).</summary>
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
-    {
-        CheckLayer(layerIndex);
-        return _current is null ? default : InfoOf(_current, _currentTime);
-    }
-
-    /// <summary>The state a running transition goes to, or an empty info.</summary>
-    public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex)
-    {
-        CheckLayer(layerIndex);
-        return _next is null ? default : InfoOf(_next, _nextTime);
-    }
-
-    public bool IsInTransition(int layerIndex)
-    {
-        CheckLayer(layerIndex);
-        return _next is not null;
-    }
-
-    /// <summary>Jumps straight to a state (no cross-fade), at a normalised time.</summary>
-    public void Play(string stateName, float normalizedTime = 0f)
-    {
-        AnimatorState? state = _controller?.FindState(stateName);
-        if (state is null)
-        {
-            Report(StringToHash(stateName ?? string.Empty), "has no state \"" + stateName + "\"");
-            return;
-        }
-        _current = state;
-        _currentTime = normalizedTime;
-        _next = null;
-    }
 
     /// <summary>Looks the bones up again (after a body's rig was rebuilt).</summary>
     public void Rebind() => _bindingDirty = true;
@@ -291,9 +120,13 @@ public sealed class Animator : Behaviour
         velocity = Vector3.Zero;
         _bindingDirty = true;
         int count = _controller?.parameters.Count ?? 0;
-        _floats = new float[count];
-        _ints = new int[count];
-        _velocities = new float[count];
+        if (_floats.Length != count)
+        {
+            _floats = new float[count];
+            _ints = new int[count];
+            _velocities = new float[count];
+        }
+        Array.Clear(_velocities);
         for (int i = 0; i < count; i++)
         {
             AnimatorControllerParameter p = _controller!.parameters[i];
@@ -304,231 +137,6 @@ public sealed class Animator : Behaviour
                 AnimatorControllerParameterType.Bool => p.defaultBool ? 1 : 0,
                 _ => 0,
             };
-        }
-    }
-
-    private void Advance(float step)
-    {
-        _currentTime += step * StateSpeed(_current!) / _current!.motion.LengthOf(this);
-        if (_next is not null)
-        {
-            _nextTime += step * StateSpeed(_next) / _next.motion.LengthOf(this);
-            _transitionElapsed += MathF.Abs(step);
-            // A small tolerance: a 0.1 s fade in 0.02 s steps must end on its fifth step, not its sixth.
-            if (_transitionElapsed >= _transitionDuration - 1e-5f)
-            {
-                _current = _next;
-                _currentTime = _nextTime;
-                _next = null;
-            }
-            return;
-        }
-        AnimatorStateTransition? fire = FindTransition();
-        if (fire is null)
-        {
-            return;
-        }
-        ConsumeTriggers(fire);
-        if (fire.duration <= 0f)
-        {
-            _current = fire.destination;
-            _currentTime = 0f;
-            return;
-        }
-        _next = fire.destination;
-        _nextTime = 0f;
-        _transitionElapsed = 0f;
-        _transitionDuration = fire.duration;
-    }
-
-    private AnimatorStateTransition? FindTransition()
-    {
-        IReadOnlyList<AnimatorStateTransition> any = _controller!.anyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
-        {
-            AnimatorStateTransition t = any[i];
-            if ((t.destination != _current || t.canTransitionToSelf) && Passes(t))
-            {
-                return t;
-            }
-        }
-        List<AnimatorStateTransition> own = _current!.Transitions;
-        for (int i = 0; i < own.Count; i++)
-        {
-            if (Passes(own[i]))
-            {
-                return own[i];
-            }
-        }
-        return null;
-    }
-
-    private bool Passes(AnimatorStateTransition t)
-    {
-        if (t.exitTime is float exit)
-        {
-            bool loops = _current!.motion.Loops;
-            float at = loops && exit < 1f ? _currentTime - MathF.Floor(_currentTime) : _currentTime;
-            if (at < exit)
-            {
-                return false;
-            }
-        }
-        int[] parameters = t.ConditionParameters;
-        for (int i = 0; i < parameters.Length; i++)
-        {
-            int p = parameters[i];
-            AnimatorCondition c = t.ConditionAt(i);
-            bool isFloat = _controller!.parameters[p].type == AnimatorControllerParameterType.Float;
-            float value = isFloat ? _floats[p] : _ints[p];
-            bool holds = c.mode switch
-            {
-                AnimatorConditionMode.If => _ints[p] != 0,
-                AnimatorConditionMode.IfNot => _ints[p] == 0,
-                AnimatorConditionMode.Greater => value > c.threshold,
-                AnimatorConditionMode.Less => value < c.threshold,
-                AnimatorConditionMode.Equals => _ints[p] == (int)c.threshold,
-                AnimatorConditionMode.NotEqual => _ints[p] != (int)c.threshold,
-                _ => false,
-            };
-            if (!holds)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private void ConsumeTriggers(AnimatorStateTransition t)
-    {
-        int[] parameters = t.ConditionParameters;
-        for (int i = 0; i < parameters.Length; i++)
-        {
-            if (_controller!.parameters[parameters[i]].type == AnimatorControllerParameterType.Trigger)
-            {
-                _ints[parameters[i]] = 0;
-            }
-        }
-    }
-
-    private float TransitionWeight() => _transitionDuration > 0f ? Math.Clamp(_transitionElapsed / _transitionDuration, 0f, 1f) : 1f;
-
-    private float StateSpeed(AnimatorState state)
-    {
-        float s = state.speed;
-        if (state.speedParameter is not null)
-        {
-            int i = _controller!.ParameterIndex(state.speedParameterHash);
-            s *= _floats[i];
-        }
-        return s;
-    }
-
-    private float RootSpeed(AnimatorState state) => state.motion.RootSpeedOf(this) * StateSpeed(state);
-
-    private AnimatorStateInfo InfoOf(AnimatorState state, float time) =>
-        new(state, time, state.motion.LengthOf(this), StateSpeed(state), state.motion.Loops);
-
-    private void Pose(float nextWeight)
-    {
-        _pose.Clear();
-        _current!.motion.Accumulate(this, _pose, _currentTime, 1f - nextWeight);
-        _next?.motion.Accumulate(this, _pose, _nextTime, nextWeight);
-        ReadOnlySpan<Vector3> euler = _pose.Euler;
-        ReadOnlySpan<Vector3> position = _pose.Position;
-        for (int i = 0; i < _bones.Length; i++)
-        {
-            Transform? bone = _bones[i];
-            if (bone is not null)
-            {
-                bone.SetLocalPositionAndRotation(_restPositions[i] + position[i], _restRotations[i] * Rotation.Euler(euler[i]));
-            }
-        }
-    }
-
-    private void Bind()
-    {
-        _bindingDirty = false;
-        IReadOnlyList<string> names = _controller!.BoneNames;
-        _pose.Resize(names.Count);
-        _bones = new Transform?[names.Count];
-        _restRotations = new Quaternion[names.Count];
-        _restPositions = new Vector3[names.Count];
-        Transform root = transform;
-        if (_avatar is { rigRoot.Length: > 0 })
-        {
-            Transform? found = transform.Find(_avatar.rigRoot);
-            if (found is null)
-            {
-                Report(StringToHash(_avatar.rigRoot), "cannot find the rig \"" + _avatar.rigRoot + "\" of avatar " + _avatar.name);
-            }
-            root = found ?? root;
-        }
-        for (int i = 0; i < names.Count; i++)
-        {
-            Transform? bone = FindDescendant(root, _avatar?.TransformNameOf(names[i]) ?? names[i]);
-            _bones[i] = bone;
-            if (bone is null)
-            {
-                continue;
-            }
-            // Rest poses are read the first time a bone is seen, so a rebind never takes a posed bone for its rest.
-            if (!_restPoses.TryGetValue(bone, out var rest))
-            {
-                rest = (bone.localRotation, bone.localPosition);
-                _restPoses[bone] = rest;
-            }
-            _restRotations[i] = rest.Rotation;
-            _restPositions[i] = rest.Position;
-        }
-    }
-
-    private static Transform? FindDescendant(Transform t, string name)
-    {
-        if (t.name == name)
-        {
-            return t;
-        }
-        for (int i = 0; i < t.childCount; i++)
-        {
-            Transform? found = FindDescendant(t.GetChild(i), name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private int Find(int id, AnimatorControllerParameterType type)
-    {
-        if (_controller is null)
-        {
-            return -1;
-        }
-        int i = _controller.ParameterIndex(id);
-        if (i >= 0 && _controller.parameters[i].type == type)
-        {
-            return i;
-        }
-        Report(id, i < 0 ? "has no parameter with id " + id : "parameter " + _controller.parameters[i].name + " is not a " + type);
-        return -1;
-    }
-
-    private void Report(int key, string problem)
-    {
-        _reportedMissing ??= [];
-        if (_reportedMissing.Add(key))
-        {
-            GameHost.Current.Logger.Write(LogLevel.Error, "Animator on " + name + " (" + (_controller?.name ?? "no controller") + ") " + problem + ".");
-        }
-    }
-
-    private static void CheckLayer(int layerIndex)
-    {
-        if (layerIndex != 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(layerIndex), layerIndex, "Animators have one layer, 0.");
         }
     }
 }

@@ -108,12 +108,15 @@ public sealed class AnimatorController
     /// <summary>For each channel of <paramref name="clip"/>, the index of its bone in <see cref="BoneNames"/>.</summary>
     internal int[] BoneIndicesOf(AnimationClip clip) => _clipBones[clip];
 
-    /// <summary>Fixes the controller's contents and works out its bones; animators call it when they take it on.</summary>
-    internal void Freeze()
+    /// <summary>
+    /// Fixes the controller's contents and works out its bones. Animators do it when they first take it on; doing
+    /// it once it is built keeps that first take (a body change in the middle of play) from allocating.
+    /// </summary>
+    public AnimatorController Freeze()
     {
         if (_frozen)
         {
-            return;
+            return this;
         }
         _frozen = true;
         if (entryState is null)
@@ -143,6 +146,7 @@ public sealed class AnimatorController
             _clipBones[clip] = indices;
         }
         _boneNames = [.. names];
+        return this;
     }
 
     public override string ToString() => name;

@@ -20,7 +20,19 @@ public sealed class BlendTree1D : Motion
         }
         this.parameter = parameter;
         parameterHash = Animator.StringToHash(parameter);
-        _children = [.. children.OrderBy(c => c.Threshold)];
+        _children = [.. children];
+        // Insertion sort, which is stable: clips of equal threshold keep the order they were given in.
+        for (int i = 1; i < _children.Length; i++)
+        {
+            (float Threshold, AnimationClip Clip) child = _children[i];
+            int j = i - 1;
+            while (j >= 0 && _children[j].Threshold.CompareTo(child.Threshold) > 0)
+            {
+                _children[j + 1] = _children[j];
+                j--;
+            }
+            _children[j + 1] = child;
+        }
     }
 
     /// <summary>The float parameter that places the blend.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace MunchMotors.Engine.Core;
 
@@ -31,6 +32,7 @@ public enum FramePhase
 /// A system's time adds up its FixedStep of every physics step, its Frame and its LateFrame of the frame; indices
 /// follow the host's system order and stay valid until another system is added.
 /// </remarks>
+[SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The frame timings are the one place that measures real time; no rule reads them.")]
 public sealed class FrameTimings
 {
     private const int PhaseCount = 6;
@@ -60,11 +62,14 @@ public sealed class FrameTimings
     /// <summary>Milliseconds the system at <paramref name="index"/> took in the last frame.</summary>
     public double SystemMilliseconds(int index) => _systemMilliseconds[index];
 
+    /// <summary>The real-time clock the phases are measured with.</summary>
+    internal static long Timestamp() => Stopwatch.GetTimestamp();
+
     internal void Set(FramePhase phase, long startTimestamp) =>
         _milliseconds[(int)phase] = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
 
     /// <summary>The clock now when <see cref="Detailed"/>, else 0 (then <see cref="Add"/> and <see cref="AddSystem"/> ignore it).</summary>
-    internal long DetailStart() => Detailed ? Stopwatch.GetTimestamp() : 0;
+    internal long DetailStart() => Detailed ? Timestamp() : 0;
 
     /// <summary>Adds the time since <paramref name="startTimestamp"/> to a phase that runs in several pieces.</summary>
     internal void Add(FramePhase phase, long startTimestamp)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
@@ -16,9 +15,7 @@ namespace MunchMotors.Engine.Core;
 /// <see cref="Current"/>. Tests may run several hosts on different threads at once.
 /// </summary>
 /// <remarks>
-/// Frame order: pending Starts; physics steps (each: FixedUpdate, then systems' FixedStep: animation, physics
-/// and its trigger/collision callbacks), then any requested single steps; pending Starts; Update; timed routines; tweens; systems' Frame;
-/// LateUpdate; systems' LateFrame; drawing; end-of-frame routines; destroys; a requested scene load.
+/// The order of a frame is the table in this project's README.md, which the frame order test holds.
 /// </remarks>
 public sealed class GameHost : IDisposable
 {
@@ -119,8 +116,13 @@ public sealed class GameHost : IDisposable
 
     public void AddSystem(EngineSystem system)
     {
-        // Stable: systems of equal order keep their registration order.
-        _systems = [.. _systems.Append(system).OrderBy(s => s.Order)];
+        // After every system of a lower or equal order, so systems of equal order keep their registration order.
+        int at = _systems.Length;
+        while (at > 0 && _systems[at - 1].Order > system.Order)
+        {
+            at--;
+        }
+        _systems = [.. _systems.AsSpan(0, at), system, .. _systems.AsSpan(at)];
         Timings.SetSystems(_systems);
     }
 
@@ -129,7 +131,7 @@ public sealed class GameHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         s_current = this;
-        long frameStart = Stopwatch.GetTimestamp();
+        long frameStart = FrameTimings.Timestamp();
         Timings.BeginFrame();
         float unscaled = Math.Clamp(frameSeconds, 0f, Time.MaximumDeltaTime);
         float scaled = unscaled * Time.TimeScale;
@@ -142,7 +144,7 @@ public sealed class GameHost : IDisposable
         Graph.RunPendingStarts();
         Timings.Add(FramePhase.GameUpdate, gameStart);
 
-        long physicsStart = Stopwatch.GetTimestamp();
+        long physicsStart = FrameTimings.Timestamp();
         _accumulator += scaled;
         float step = Time.FixedDeltaTime;
         int steps = 0;
@@ -167,7 +169,7 @@ public sealed class GameHost : IDisposable
         Time.FixedStepAlpha = (float)Math.Clamp(_accumulator / step, 0d, 1d);
         Timings.Set(FramePhase.Physics, physicsStart);
 
-        long updateStart = Stopwatch.GetTimestamp();
+        long updateStart = FrameTimings.Timestamp();
         Time.DeltaTime = scaled;
         Time.Time += scaled;
         Graph.RunPendingStarts();
@@ -194,7 +196,7 @@ public sealed class GameHost : IDisposable
         }
         Timings.Set(FramePhase.Update, updateStart);
 
-        long drawStart = Stopwatch.GetTimestamp();
+        long drawStart = FrameTimings.Timestamp();
         draw?.Invoke();
         Timings.Set(FramePhase.Draw, drawStart);
 

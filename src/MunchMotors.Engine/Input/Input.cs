@@ -21,4 +21,7 @@ public static class Input
     public static bool GetMouseButtonDown(MouseButton button) => State.GetMouseButtonDown(button);
 
     public static Vector2 mousePosition => State.MousePosition;
+
+    /// <summary>The player's gamepad (check <see cref="Gamepad.IsConnected"/>).</summary>
+    public static Gamepad Pad => State.Pad;
 }

@@ -32,6 +32,9 @@ public abstract class Collider : Behaviour, ISlotted
     internal int _testedStamp;
     internal int _pairCount;
     internal bool _reportedBadGeometry;
+    internal RigidBody? _spareBody;
+    internal ColliderShape? _spareShape;
+    internal Vector3 _spareScale;
     private Action<GameObject>? _onLayerChanged;
     private bool _isTrigger;
 
@@ -97,12 +100,23 @@ public abstract class Collider : Behaviour, ISlotted
         _system?.Unregister(this);
     }
 
+    protected internal override void OnDestroy() => DropSpare();
+
     /// <summary>Sets a size or centre field and rebuilds the collider in the world.</summary>
     private protected void SetGeometry<T>(ref T field, T value)
     {
         field = value;
         _reportedBadGeometry = false;
+        DropSpare();
         _system?.Rebuild(this);
+    }
+
+    private void DropSpare()
+    {
+        if (_spareBody is not null)
+        {
+            GameHost.CurrentOrNull?.FindSystem<PhysicsSystem>()?.DropSpare(this);
+        }
     }
 
     int ISlotted.Slot

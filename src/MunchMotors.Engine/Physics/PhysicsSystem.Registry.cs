@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MunchMotors.Engine.Mathematics;
@@ -12,7 +11,6 @@ namespace MunchMotors.Engine.Physics;
 public sealed partial class PhysicsSystem
 {
     private const float RelativePoseTolerance = 1e-5f;
-
     private readonly List<Collider> _shapeColliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<CharacterController> _movers = [];
@@ -20,11 +18,10 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<WheelCollider> _scratchWheels = [];
-
-    // Static colliders moved by their objects since the last trigger pass: they look for overlaps themselves,
-    // since a body asleep in their way would not.
-    private readonly List<Collider> _movedStatics = [];
     private int _nextColliderId;
+
+    // Switched-off static triggers that keep a body for when they are switched on again (see Unhome).
+    private readonly HashSet<Collider> _spares = [];
 
     internal void Register(Collider c)
     {
@@ -73,7 +70,7 @@ public sealed partial class PhysicsSystem
                 Remove(_movers, mover);
                 break;
             default:
-                Unhome(c);
+                Unhome(c, keepSpare: true);
                 Remove(_shapeColliders, c);
                 break;
         }
@@ -179,69 +176,6 @@ public sealed partial class PhysicsSystem
         _scratchWheels.Clear();
     }
 
-    /// <summary>Moves a controller's body to its object after someone else moved the object.</summary>
-    internal void FollowMoverTransform(CharacterController mover)
-    {
-        Transform t = mover.transform;
-        if (t.Version == mover._seenVersion)
-        {
-            return;
-        }
-        mover._seenVersion = t.Version;
-        if (mover._jBody is null || Abs(t.lossyScale) != mover._builtScale)
-        {
-            Rebuild(mover);
-            return;
-        }
-        Vector3 center = mover.WorldCenter;
-        if (!VectorMath.IsFinite(center))
-        {
-            PhysicsLog.InvalidPose(Logger, mover);
-            return;
-        }
-        JVector p = center;
-        if (mover._jBody.Position != p)
-        {
-            mover._jBody.Position = p;
-        }
-    }
-
-    private void FollowMovedMovers()
-    {
-        for (int i = 0; i < _movers.Count; i++)
-        {
-            FollowMoverTransform(_movers[i]);
-        }
-    }
-
-    /// <summary>Static colliders follow their objects; compound parts follow their place on the body.</summary>
-    private void FollowMovedColliders()
-    {
-        for (int i = 0; i < _shapeColliders.Count; i++)
-        {
-            Collider c = _shapeColliders[i];
-            Transform t = c.transform;
-            int version = t.Version;
-            if (version == c._seenVersion)
-            {
-                continue;
-            }
-            c._seenVersion = version;
-            Rigidbody? attached = c._attached;
-            if (c._shape is not null && attached is not null && attached.gameObject == c.gameObject && Abs(t.lossyScale) == c._builtScale)
-            {
-                continue;
-            }
-            if (c._shape is null || Abs(t.lossyScale) != c._builtScale || FindOwner(c) != attached)
-            {
-                Unhome(c);
-                Home(c);
-                continue;
-            }
-            PlacePart(c, t, attached);
-        }
-    }
-
     private void PlacePart(Collider c, Transform t, Rigidbody? owner)
     {
         Vector3 center = t.TransformPoint(c.LocalCenter);
@@ -307,12 +241,23 @@ public sealed partial class PhysicsSystem
             PhysicsLog.InvalidPose(Logger, c);
             return;
         }
-        RigidBodyShape geometry = c.CreateShape(scale)!;
         Rigidbody? owner = mover ? null : FindOwner(c);
         ColliderShape shape;
-        if (owner is null)
+        if (owner is null && c._spareBody is { } spare)
         {
-            shape = new ColliderShape(c, geometry, JVector.Zero, JMatrix.Identity);
+            // A static trigger switched on again: its own body and shape go back into the world as they were.
+            c._spareBody = null;
+            _spares.Remove(c);
+            shape = c._spareShape is { } kept && scale == c._spareScale ? kept : new ColliderShape(c, c.CreateShape(scale)!, JVector.Zero, JMatrix.Identity);
+            c._spareShape = null;
+            spare.Position = center;
+            spare.Orientation = rotation;
+            spare.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c._jBody = spare;
+        }
+        else if (owner is null)
+        {
+            shape = new ColliderShape(c, c.CreateShape(scale)!, JVector.Zero, JMatrix.Identity);
             RigidBody body = _world.CreateRigidBody();
             body.Tag = c;
             body.AffectedByGravity = false;
@@ -327,7 +272,7 @@ public sealed partial class PhysicsSystem
         else
         {
             RelativePose(owner.transform, center, rotation, out Vector3 offset, out Quaternion local);
-            shape = new ColliderShape(c, geometry, offset, JMatrix.CreateFromQuaternion(local));
+            shape = new ColliderShape(c, c.CreateShape(scale)!, offset, JMatrix.CreateFromQuaternion(local));
             owner._body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner._colliders.Add(c);
             owner.RefreshMass();
@@ -340,7 +285,13 @@ public sealed partial class PhysicsSystem
         _shapeOwners[shape.ShapeId] = c;
     }
 
-    private void Unhome(Collider c)
+    /// <param name="c">The collider leaving the world.</param>
+    /// <param name="keepSpare">
+    /// Switched off: a static trigger keeps its body (shapeless, so out of every query and pair) and its shape for
+    /// when it is switched on again, instead of a new body each time. Food that is eaten and regrows does this all
+    /// match; a trigger has no contacts, so taking its shape off leaves nothing else behind.
+    /// </param>
+    private void Unhome(Collider c, bool keepSpare = false)
     {
         ColliderShape? shape = c._shape;
         if (shape is not null)
@@ -353,6 +304,14 @@ public sealed partial class PhysicsSystem
                 owner._colliders.Remove(c);
                 owner.RefreshMass();
             }
+            else if (c._jBody is not null && keepSpare && c.isTrigger && c is not CharacterController)
+            {
+                c._jBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                c._spareBody = c._jBody;
+                c._spareShape = shape;
+                c._spareScale = c._builtScale;
+                _spares.Add(c);
+            }
             else if (c._jBody is not null)
             {
                 _world.Remove(c._jBody);
@@ -361,6 +320,18 @@ public sealed partial class PhysicsSystem
         c._shape = null;
         c._jBody = null;
         c._attached = null;
+    }
+
+    /// <summary>A collider is gone for good (or its geometry changed while it was switched off): its spare body leaves the world.</summary>
+    internal void DropSpare(Collider c)
+    {
+        if (c._spareBody is { } body)
+        {
+            _world.Remove(body);
+            _spares.Remove(c);
+        }
+        c._spareBody = null;
+        c._spareShape = null;
     }
 
     private void AttachWheel(WheelCollider wheel)

@@ -139,6 +139,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         {
             _bodies[i].EndStep();
         }
+        ParkIdleCars(dt);
         DetectTriggers();
         ScanContacts();
         EndUnseenPairs();
@@ -190,6 +191,12 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         if (_shapeColliders.Count == 0 && _movers.Count == 0 && _bodies.Count == 0)
         {
             _world.Clear();
+            foreach (Collider c in _spares)
+            {
+                c._spareBody = null;
+                c._spareShape = null;
+            }
+            _spares.Clear();
         }
     }
 

@@ -233,7 +233,16 @@ public sealed partial class Rigidbody
 
     private void Wake()
     {
-        if (_body is not null && !_body.IsActive)
+        if (_body is null)
+        {
+            return;
+        }
+        if (_parkingSteps > 0)
+        {
+            PhysicsSystem.EndParking(this, _body);
+            _body.SetActivationState(true);
+        }
+        else if (!_body.IsActive)
         {
             _body.SetActivationState(true);
         }

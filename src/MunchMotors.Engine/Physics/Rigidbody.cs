@@ -29,12 +29,13 @@ public sealed partial class Rigidbody : Behaviour, ISlotted
     internal RigidBody? _body;
     internal int _slot = -1;
     internal int _writtenVersion;
+    internal float _idleSeconds;
+    internal int _parkingSteps;
     internal Vector3 _stepStartVelocity;
     internal Vector3 _previousPosition;
     internal Quaternion _previousRotation = Quaternion.Identity;
     internal Vector3 _currentPosition;
     internal Quaternion _currentRotation = Quaternion.Identity;
-
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -43,25 +44,6 @@ public sealed partial class Rigidbody : Behaviour, ISlotted
     private RigidbodyConstraints _constraints;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
-
-    // Pushes collected during a frame, applied at the start of the next physics step.
-    private bool _hasPending;
-    private Vector3 _force;
-    private Vector3 _acceleration;
-    private Vector3 _impulse;
-    private Vector3 _velocityChange;
-    private Vector3 _torque;
-    private Vector3 _angularAcceleration;
-    private Vector3 _angularImpulse;
-    private Vector3 _angularVelocityChange;
-
-    private bool _hasMovePosition;
-    private bool _hasMoveRotation;
-    private bool _movingKinematic;
-    private Vector3 _movePosition;
-    private Quaternion _moveRotation = Quaternion.Identity;
-    private Vector3 _velocityBeforeMove;
-    private Vector3 _angularVelocityBeforeMove;
 
     /// <summary>Mass in kilograms. A zero or negative mass is reported and raised to <see cref="MinimumMass"/>; a non-finite one is reported and ignored.</summary>
     public float mass
@@ -233,101 +215,14 @@ public sealed partial class Rigidbody : Behaviour, ISlotted
         }
     }
 
-    /// <summary>Adds a push, applied at the next physics step (see <see cref="ForceMode"/>). Kinematic bodies ignore it.</summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    public void WakeUp()
     {
-        if (!VectorMath.IsFinite(force))
+        if (_body is not null && _parkingSteps > 0)
         {
-            PhysicsLog.InvalidVector(GameHost.Current.Logger, this, "a force");
-            return;
+            PhysicsSystem.EndParking(this, _body);
         }
-        _hasPending = true;
-        switch (mode)
-        {
-            case ForceMode.Acceleration:
-                _acceleration += force;
-                break;
-            case ForceMode.Impulse:
-                _impulse += force;
-                break;
-            case ForceMode.VelocityChange:
-                _velocityChange += force;
-                break;
-            default:
-                _force += force;
-                break;
-        }
+        _body?.SetActivationState(true);
     }
-
-    /// <summary>Adds a turning push about the body's centre, world space, applied at the next physics step.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
-    {
-        if (!VectorMath.IsFinite(torque))
-        {
-            PhysicsLog.InvalidVector(GameHost.Current.Logger, this, "a torque");
-            return;
-        }
-        _hasPending = true;
-        switch (mode)
-        {
-            case ForceMode.Acceleration:
-                _angularAcceleration += torque;
-                break;
-            case ForceMode.Impulse:
-                _angularImpulse += torque;
-                break;
-            case ForceMode.VelocityChange:
-                _angularVelocityChange += torque;
-                break;
-            default:
-                _torque += torque;
-                break;
-        }
-    }
-
-    /// <summary>Adds a push at a world point: the force plus the torque it makes about the body's centre.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
-    {
-        if (!VectorMath.IsFinite(worldPoint))
-        {
-            PhysicsLog.InvalidVector(GameHost.Current.Logger, this, "a force position");
-            return;
-        }
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(worldPoint - position, force), mode);
-    }
-
-    /// <summary>Velocity of the body's material at a world point, m/s.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) => velocity + Vector3.Cross(angularVelocity, worldPoint - position);
-
-    /// <summary>
-    /// Moves the body to a position in the next physics step. A kinematic body travels there (and pushes what is
-    /// in the way); a dynamic body is placed there.
-    /// </summary>
-    public void MovePosition(Vector3 target)
-    {
-        if (!VectorMath.IsFinite(target))
-        {
-            PhysicsLog.InvalidVector(GameHost.Current.Logger, this, "a position");
-            return;
-        }
-        _hasMovePosition = true;
-        _movePosition = target;
-    }
-
-    /// <summary>Turns the body to a rotation in the next physics step, like <see cref="MovePosition"/>.</summary>
-    public void MoveRotation(Quaternion target)
-    {
-        if (!Rotation.IsFinite(target))
-        {
-            PhysicsLog.InvalidVector(GameHost.Current.Logger, this, "a rotation");
-            return;
-        }
-        _hasMoveRotation = true;
-        _moveRotation = Quaternion.Normalize(target);
-    }
-
-    public void WakeUp() => _body?.SetActivationState(true);
 
     public void Sleep() => _body?.SetActivationState(false);
 

@@ -88,6 +88,9 @@ public sealed class WheelCollider : Collider
     /// <summary>Spin speed, revolutions per minute.</summary>
     public float rpm => _spin * 60f / (2f * MathF.PI);
 
+    /// <summary>On the ground, on something that does not move, with no motor torque: nothing would start it rolling.</summary>
+    internal bool IdleOnStillGround => isGrounded && !_groundMoves && motorTorque == 0f;
+
     /// <summary>The share of the body's mass this wheel carries, kilograms.</summary>
     public float sprungMass => _attached is null ? 0f : _attached.mass / Math.Max(1, _attached._wheels.Count);
 
@@ -131,14 +134,15 @@ public sealed class WheelCollider : Collider
         RigidBody body = owner._body;
         _body = body;
         bool dynamic = body.MotionType == MotionType.Dynamic;
-        if (dynamic && !body.IsActive)
+        if (dynamic && (!body.IsActive || owner._parkingSteps > 0))
         {
             if (motorTorque == 0f)
             {
-                // A parked car sleeps on its wheels; nothing moves until something wakes it.
+                // A parked car sleeps on its wheels (or is going to sleep); nothing moves until something wakes it.
                 _body = null;
                 return;
             }
+            PhysicsSystem.EndParking(owner, body);
             owner.WakeUp();
         }
 

@@ -31,6 +31,20 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>Puts a shared material into one slot, without copying the slots; a slot past the last is left alone.</summary>
+    public void SetSharedMaterial(int slot, Material material)
+    {
+        if ((uint)slot >= (uint)_materials.Length)
+        {
+            return;
+        }
+        _materials[slot] = material;
+        if (slot == 0)
+        {
+            _ownsFirstMaterial = false;
+        }
+    }
+
     /// <summary>Number of material slots.</summary>
     public int materialCount => _materials.Length;
 

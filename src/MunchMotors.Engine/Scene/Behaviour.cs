@@ -19,10 +19,7 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
-    internal bool _awoken;
-    internal bool _started;
-    internal bool _enabledState;
-    internal bool _startQueued;
+    private BehaviourLifecycle _lifecycle;
     internal HookMask _hooks;
     internal int _updateSlot = -1;
     internal int _fixedSlot = -1;
@@ -47,7 +44,29 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled, and its object is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => _enabledState;
+    public bool isActiveAndEnabled => Has(BehaviourLifecycle.Running);
+
+    /// <summary>Awake has run; OnDestroy and OnApplicationQuit go only to behaviours that woke.</summary>
+    internal bool IsAwoken => Has(BehaviourLifecycle.Awoken);
+
+    /// <summary>Start has run, so the per-frame hooks are due.</summary>
+    internal bool HasStarted => Has(BehaviourLifecycle.Started);
+
+    /// <summary>The first activation: true exactly once, when Awake is due.</summary>
+    internal bool BeginAwake() => Enter(BehaviourLifecycle.Awoken);
+
+    /// <summary>Starts (true) or stops (false) running; true when that changes anything, so OnEnable or OnDisable is due.</summary>
+    internal bool SetRunning(bool running) => running ? Enter(BehaviourLifecycle.Running) : Exit(BehaviourLifecycle.Running);
+
+    /// <summary>True when the first Start is not yet run nor waiting, so the caller must queue it now.</summary>
+    internal bool QueueStart() => !HasStarted && Enter(BehaviourLifecycle.StartQueued);
+
+    /// <summary>Takes the behaviour off the start queue; true when its Start is due now (still running and alive).</summary>
+    internal bool TakeQueuedStart()
+    {
+        Exit(BehaviourLifecycle.StartQueued);
+        return isActiveAndEnabled && !_destroyed && Enter(BehaviourLifecycle.Started);
+    }
 
     /// <summary>Starts a timed routine owned by this behaviour. Its first step runs before this call returns.</summary>
     public RoutineHandle StartCoroutine(IEnumerator<Wait> routine) => GameHost.Current.Routines.Start(this, routine);
@@ -70,6 +89,28 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllCoroutines() => GameHost.Current.Routines.StopAll(this);
+
+    private bool Has(BehaviourLifecycle state) => (_lifecycle & state) != 0;
+
+    private bool Enter(BehaviourLifecycle state)
+    {
+        if (Has(state))
+        {
+            return false;
+        }
+        _lifecycle |= state;
+        return true;
+    }
+
+    private bool Exit(BehaviourLifecycle state)
+    {
+        if (!Has(state))
+        {
+            return false;
+        }
+        _lifecycle &= ~state;
+        return true;
+    }
 
     protected internal virtual void Awake()
     {

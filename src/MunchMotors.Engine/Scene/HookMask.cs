@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace MunchMotors.Engine.Scene;
@@ -38,6 +39,7 @@ internal static class HookDetector
         return mask;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Looks only for overrides of Behaviour's own virtual hooks, which trimming keeps.")]
     private static bool Overrides(Type type, string method)
     {
         MethodInfo? info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);

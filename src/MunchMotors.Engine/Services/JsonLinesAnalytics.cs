@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using MunchMotors.Engine.Services.Logging;
 
@@ -15,6 +16,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly Logger? _log;
     private readonly TimeProvider _clock;
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "An analytics line carries the real time of its event; no rule reads it.")]
     public JsonLinesAnalytics(string directory, Logger? log = null, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
@@ -28,6 +30,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     public string FilePath { get; }
 
+    /// <summary>The run's random seed, written into every line; none when null.</summary>
+    public int? Seed { get; init; }
+
     public bool IsInitialized { get; private set; }
 
     public void Initialize()
@@ -38,7 +43,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     public void ProgressionEvent(ProgressionStatus status, string progressionName)
     {
-        var line = new AnalyticsLine(_clock.GetUtcNow(), status.ToString(), progressionName ?? string.Empty);
+        var line = new AnalyticsLine(_clock.GetUtcNow(), status.ToString(), progressionName ?? string.Empty, Seed);
         byte[] json = JsonSerializer.SerializeToUtf8Bytes(line, AnalyticsJsonContext.Default.AnalyticsLine);
         try
         {

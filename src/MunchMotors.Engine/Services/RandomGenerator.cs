@@ -2,7 +2,7 @@ namespace MunchMotors.Engine.Services;
 
 /// <summary>
 /// The game's shared random generator (xoshiro128**, seeded through SplitMix64). Our own algorithm rather than
-/// <see cref="System.Random"/>, so a seed replays the same level on every runtime version.
+/// <c>System.Random</c>, so a seed replays the same level on every runtime version.
 /// </summary>
 public sealed class RandomGenerator
 {

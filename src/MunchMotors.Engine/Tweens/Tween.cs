@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Tweens;
@@ -63,6 +64,22 @@ public static class Tween
     public static TweenHandle PunchPosition(Transform target, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
         Runner.CreateVector3(target, static t => ((Transform)t).localPosition, target, static (t, v) => ((Transform)t).localPosition = v, strength, duration, punch: true, vibrato, elasticity)
             .SetSnapping(snapping).SetLink(target.gameObject);
+
+    /// <summary>
+    /// The local yaw in degrees (turning about the object's own vertical axis, other angles dropped), from the yaw
+    /// it has when it starts; not linked to the object, for use inside a sequence that is.
+    /// </summary>
+    public static TweenHandle LocalYaw(Transform target, float endDegrees, float duration) =>
+        Runner.CreateFloat(target, static t => Rotation.ToEuler(((Transform)t).localRotation).Y, target, static (t, a) => ((Transform)t).localRotation = Rotation.Yaw(a), endDegrees, duration);
+
+    /// <summary>A camera's lens, toward <paramref name="endValue"/> degrees of field of view.</summary>
+    public static TweenHandle FieldOfView(VirtualCamera camera, float endValue, float duration) =>
+        On(camera, static c => ((VirtualCamera)c).fieldOfView, static (c, v) => ((VirtualCamera)c).fieldOfView = v, endValue, duration);
+
+    /// <summary>A punch of the local scale about one (an unscaled object's own size), whatever the scale is when it starts.</summary>
+    public static TweenHandle PunchScaleAboutOne(Transform target, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Runner.CreateVector3(target, static _ => Vector3.One, target, static (t, v) => ((Transform)t).localScale = v, strength, duration, punch: true, vibrato, elasticity)
+            .SetLink(target.gameObject);
 
     public static TweenHandle PunchScale(Transform target, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         Runner.CreateVector3(target, static t => ((Transform)t).localScale, target, static (t, v) => ((Transform)t).localScale = v, strength, duration, punch: true, vibrato, elasticity)

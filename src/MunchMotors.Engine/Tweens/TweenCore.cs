@@ -20,6 +20,10 @@ internal sealed class TweenCore
     public double StartTime;
     public EngineObject? Link;
     public Action? Completed;
+
+    // Or, with no closure to make: a static callback and the object it acts on.
+    public Action<object>? CompletedOn;
+    public object? CompletedTarget;
     public Action? Updated;
     public Action? Callback;
 
@@ -55,6 +59,9 @@ internal sealed class TweenCore
 
     public readonly List<SequenceItem> Items = [];
 
+    /// <summary>The completion callback, taken before the tween is released (which clears it).</summary>
+    public TweenCompletion TakeCompletion() => new(Completed, CompletedOn, CompletedTarget);
+
     public void Reset()
     {
         Alive = false;
@@ -65,6 +72,8 @@ internal sealed class TweenCore
         Snapping = false;
         Link = null;
         Completed = null;
+        CompletedOn = null;
+        CompletedTarget = null;
         Updated = null;
         Callback = null;
         GetTarget = null;

@@ -41,6 +41,16 @@ public readonly record struct TweenHandle
         return this;
     }
 
+    /// <summary>
+    /// Like <see cref="OnComplete(Action)"/>, with a static callback and the object it acts on, so that no closure
+    /// is made: <c>.OnComplete(static t => ((Transform)t).localRotation = Quaternion.Identity, part)</c>.
+    /// </summary>
+    public TweenHandle OnComplete(Action<object> callback, object target)
+    {
+        Runner?.SetOnComplete(this, callback, target);
+        return this;
+    }
+
     /// <summary>Called after every update of the tween's value.</summary>
     public TweenHandle OnUpdate(Action callback)
     {

@@ -44,8 +44,8 @@ public sealed partial class UiSystem
             Focus(null);
             return;
         }
-        IReadOnlyList<char> typed = input.TypedText;
-        for (int i = 0; i < typed.Count && _focused is not null; i++)
+        ReadOnlySpan<char> typed = input.TypedText;
+        for (int i = 0; i < typed.Length && _focused is not null; i++)
         {
             _focused.Type(typed[i]);
         }
@@ -62,16 +62,17 @@ public sealed partial class UiSystem
     /// <summary>Once on the press, then repeating while the key stays down.</summary>
     private bool BackspaceFires(InputState input, float unscaledDt)
     {
-        if (!input.GetKey(Key.Backspace))
-        {
-            _backspaceHeld = 0f;
-            return false;
-        }
+        // A press fires even when the key is up again already (tapped between two frames).
         if (input.GetKeyDown(Key.Backspace))
         {
             _backspaceHeld = 0f;
             _backspaceRepeat = 0f;
             return true;
+        }
+        if (!input.GetKey(Key.Backspace))
+        {
+            _backspaceHeld = 0f;
+            return false;
         }
         _backspaceHeld += unscaledDt;
         if (_backspaceHeld < BackspaceRepeatDelay)

@@ -10,6 +10,9 @@ public sealed partial class UiSystem
     private Behaviour? _pressTarget;
     private Selectable? _hovered;
 
+    // The left button as the last frame left it, to order the edges of the next.
+    private bool _buttonDown;
+
     /// <summary>
     /// While set, the UI behaves as if the pointer were away: nothing is hovered or pressed, and a held press is
     /// released (the developer tools' orbit camera has the mouse). Keys still reach widgets and joysticks.
@@ -40,48 +43,81 @@ public sealed partial class UiSystem
 
     private void HandlePointer(InputState input)
     {
-        Vector2 pointer = input.MousePosition;
-        bool down = input.GetMouseButton(MouseButton.Left) && !IgnorePointer;
-        Behaviour? handler = input.HasFocus && !IgnorePointer && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
+        ref readonly InputFrame frame = ref input.Frame;
+        Vector2 pointer = frame.MousePosition;
+        bool away = IgnorePointer || InputSuspended;
+        Behaviour? handler = frame.HasFocus && !away && Raycast(pointer) is { } hit ? ResolveHandler(hit) : null;
         _hovered = handler is Selectable { interactable: true } hovered ? hovered : null;
-
-        if (input.GetMouseButtonDown(MouseButton.Left) && !IgnorePointer)
+        bool held = _buttonDown;
+        _buttonDown = frame.IsDown(MouseButton.Left);
+        if (away || frame.Cancelled)
         {
-            if (_focused is not null && handler != _focused)
+            // Let go without a click: the pointer was taken away, not released over anything.
+            Release(null, pressedThisFrame: false);
+            held = false;
+            if (away)
             {
-                Focus(null);
+                return;
             }
-            if (handler is Selectable { interactable: true } selectable)
-            {
-                _pressTarget = selectable;
-                selectable.PointerDown(pointer);
-            }
-            else if (handler is Joystick joystick)
-            {
-                _pressTarget = joystick;
-                joystick.PointerDown(pointer);
-            }
-            return;
         }
 
-        if (_pressTarget is null)
+        // The button's edges since the last frame, in the order they must have come: a release of a press held
+        // before, a new press, and the release of that press when the button is already up again (a quick click).
+        bool pressed = frame.WasPressed(MouseButton.Left);
+        if (held && frame.WasReleased(MouseButton.Left))
         {
-            return;
+            Release(handler, pressedThisFrame: false);
+            held = false;
         }
-        if (down)
+        if (!held && pressed)
         {
-            if (_pressTarget is Selectable s)
-            {
-                s.PointerDrag(pointer);
-            }
-            else if (_pressTarget is Joystick j)
-            {
-                j.PointerDrag(pointer);
-            }
-            return;
+            Press(pointer, handler);
+            held = true;
         }
-        // Released (or the release was lost with the window's focus).
-        Behaviour target = _pressTarget;
+        if (held && !_buttonDown)
+        {
+            Release(handler, pressed);
+        }
+        else if (held && !pressed)
+        {
+            Drag(pointer);
+        }
+    }
+
+    private void Press(Vector2 pointer, Behaviour? handler)
+    {
+        if (_focused is not null && handler != _focused)
+        {
+            Focus(null);
+        }
+        if (handler is Selectable { interactable: true } selectable)
+        {
+            _pressTarget = selectable;
+            selectable.PointerDown(pointer);
+        }
+        else if (handler is Joystick joystick)
+        {
+            _pressTarget = joystick;
+            joystick.PointerDown(pointer);
+        }
+    }
+
+    private void Drag(Vector2 pointer)
+    {
+        if (_pressTarget is Selectable s)
+        {
+            s.PointerDrag(pointer);
+        }
+        else if (_pressTarget is Joystick j)
+        {
+            j.PointerDrag(pointer);
+        }
+    }
+
+    /// <summary>Ends the press held now, if any: a widget acts only when it is released over itself.</summary>
+    private void Release(Behaviour? handler, bool pressedThisFrame)
+    {
+        Behaviour? target = _pressTarget;
         _pressTarget = null;
         if (target is Selectable released)
         {
@@ -89,7 +125,7 @@ public sealed partial class UiSystem
         }
         else if (target is Joystick stick)
         {
-            stick.PointerUp();
+            stick.PointerUp(pressedThisFrame);
         }
     }
 

@@ -10,7 +10,7 @@ namespace MunchMotors.Engine.Ui;
 /// </summary>
 /// <remarks>
 /// Each frame, after Update, timed routines and tweens: layout, then the pointer (hover, press, drag, release and
-/// click), then typing and the joysticks' keys, then the state tints. After LateUpdate (and after the cameras have
+/// click), then typing, the joysticks' keys and pad, the pad's buttons, then the state tints. After LateUpdate (and after the cameras have
 /// settled) it lays out again and fills the draw list, so changes made in LateUpdate show the same frame. The UI
 /// runs on unscaled time: it keeps working while the game is paused. Steady frames allocate nothing.
 /// </remarks>
@@ -28,6 +28,12 @@ public sealed partial class UiSystem : EngineSystem
 
     /// <summary>The painted UI of this frame.</summary>
     public UiDrawList DrawList => _drawList;
+
+    /// <summary>
+    /// While set (a pause menu over the game has the devices), nothing reaches the UI: the pointer is away, keys and
+    /// the pad reach no widget or joystick, and a held press is released.
+    /// </summary>
+    public bool InputSuspended { get; set; }
 
     /// <summary>The view world canvases are seen through; null hides them.</summary>
     public UiCamera? Camera { get; set; }
@@ -48,11 +54,15 @@ public sealed partial class UiSystem : EngineSystem
         float unscaledDt = Host.Time.UnscaledDeltaTime;
         Layout(input.ScreenSize);
         HandlePointer(input);
-        HandleKeyboard(input, unscaledDt);
+        if (!InputSuspended)
+        {
+            HandleKeyboard(input, unscaledDt);
+        }
         for (int i = 0; i < _joysticks.Count; i++)
         {
-            _joysticks[i].Tick(input, _focused is not null);
+            _joysticks[i].Tick(input, _focused is not null || InputSuspended, InputSuspended);
         }
+        HandlePad(input);
         UpdateTints(unscaledDt);
     }
 
@@ -67,6 +77,8 @@ public sealed partial class UiSystem : EngineSystem
         _pressTarget = null;
         _hovered = null;
         _focused = null;
+        _padSelected = null;
+        _padPressed = null;
     }
 
     internal void Register(UiElement element)
@@ -117,6 +129,14 @@ public sealed partial class UiSystem : EngineSystem
         {
             _focused = null;
         }
+        if (_padSelected == element)
+        {
+            _padSelected = null;
+        }
+        if (_padPressed == element)
+        {
+            _padPressed = null;
+        }
     }
 
     private void UpdateTints(float unscaledDt)
@@ -133,7 +153,11 @@ public sealed partial class UiSystem : EngineSystem
             {
                 state = _hovered == s ? SelectionState.Pressed : SelectionState.Highlighted;
             }
-            else if ((_hovered == s && _pressTarget is null) || _focused == s)
+            else if (_padPressed == s)
+            {
+                state = SelectionState.Pressed;
+            }
+            else if ((_hovered == s && _pressTarget is null) || _focused == s || _padSelected == s)
             {
                 state = SelectionState.Highlighted;
             }

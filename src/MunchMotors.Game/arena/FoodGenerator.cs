@@ -106,7 +106,7 @@ public sealed class FoodGenerator : Behaviour
         return AllFoodsCreated;
     }
 
-    /// <summary>The scene object of a uniformly drawn item of the last layout.</summary>
+    /// <summary>The scene object of a uniformly drawn item of the last layout. Part of the generator's interface; nothing in the game draws from it.</summary>
     public GameObject GetRandomFoodPos() => AllFoodsCreated[GameRandom.Range(0, AllFoodsCreated.Count)].gameObject;
 
     private void SpawnColour(CollectibleType colour, int count, int index, ref int running)

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MunchMotors.Engine.Animation;
-using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
@@ -84,32 +83,30 @@ public partial class Character
         {
             return;
         }
-        Material[] materials = body.materials;
         if (colour is not null)
         {
             switch (state)
             {
                 case CharacterState.Poor:
-                    Dress(materials, 3, colour);
+                    body.SetSharedMaterial(3, colour);
                     break;
                 case CharacterState.Decent:
-                    Dress(materials, 6, colour);
+                    body.SetSharedMaterial(6, colour);
                     break;
                 case CharacterState.Hobo:
-                    Dress(materials, 5, colour);
+                    body.SetSharedMaterial(5, colour);
                     break;
                 case CharacterState.Rich:
-                    Dress(materials, 2, colour);
-                    Dress(materials, 6, colour);
+                    body.SetSharedMaterial(2, colour);
+                    body.SetSharedMaterial(6, colour);
                     break;
                 case CharacterState.Millionaire:
-                    Dress(materials, 8, colour);
+                    body.SetSharedMaterial(8, colour);
                     break;
                 default:
                     break;
             }
         }
-        body.materials = materials;
     }
 
     /// <summary>
@@ -205,7 +202,15 @@ public partial class Character
     {
         GameManager director = GameManager.Instance!;
         bool player = Controller is PlayerController;
-        CharacterAnimatorController? entry = (player ? director.PlayerAnimatorControllers : director.AIAnimatorControllers).Find(c => c.State == state);
+        CharacterAnimatorController? entry = null;
+        foreach (CharacterAnimatorController c in player ? director.PlayerAnimatorControllers : director.AIAnimatorControllers)
+        {
+            if (c.State == state)
+            {
+                entry = c;
+                break;
+            }
+        }
         if (entry is null)
         {
             return null;
@@ -214,34 +219,30 @@ public partial class Character
         return entry.Controller;
     }
 
-    private static Material? FindColourMaterial(CollectibleType type) =>
-        GameManager.Instance!.CharacterMaterials.Find(m => m.CollectibleType == type)?.AssociatedMaterial;
-
-    private static void Dress(Material[] materials, int slot, Material colour)
+    private static Material? FindColourMaterial(CollectibleType type)
     {
-        if (slot < materials.Length)
+        foreach (CharacterMaterial m in GameManager.Instance!.CharacterMaterials)
         {
-            materials[slot] = colour;
+            if (m.CollectibleType == type)
+            {
+                return m.AssociatedMaterial;
+            }
         }
+        return null;
     }
 
     /// <summary>A squash-and-stretch punch that settles back on the body's own size (one: the bodies are authored unscaled).</summary>
     private static void Bounce(Transform part) =>
-        Tween.Punch(static () => Vector3.One, v => part.localScale = v, BodyBounce, BodySpinSeconds, vibrato: 6, elasticity: 0.6f)
-            .SetLink(part.gameObject);
+        Tween.PunchScaleAboutOne(part, BodyBounce, BodySpinSeconds, vibrato: 6, elasticity: 0.6f);
 
     /// <summary>One turn about the part's own vertical axis, from its yaw now to 360, then back to no rotation.</summary>
     private static void Spin(Transform part)
     {
-        TweenHandle turn = Tween.To(
-            () => Rotation.ToEuler(part.localRotation).Y,
-            angle => part.localRotation = Rotation.Yaw(angle),
-            360f,
-            BodySpinSeconds);
+        TweenHandle turn = Tween.LocalYaw(part, 360f, BodySpinSeconds);
         Tween.Sequence()
             .Append(turn)
             .SetEase(Ease.InOutSine)
-            .OnComplete(() => part.localRotation = Quaternion.Identity)
+            .OnComplete(static p => ((Transform)p).localRotation = Quaternion.Identity, part)
             .SetLink(part.gameObject);
     }
 

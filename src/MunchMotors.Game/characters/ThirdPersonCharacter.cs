@@ -86,10 +86,6 @@ public sealed class ThirdPersonCharacter : Behaviour
     /// <summary>The ground ray hit something in the last <see cref="Move"/>.</summary>
     internal bool IsGrounded => m_IsGrounded;
 
-    internal float TurnAmount => m_TurnAmount;
-
-    internal float ForwardAmount => m_ForwardAmount;
-
     /// <summary>
     /// Turns and moves the runner along <paramref name="move"/> (world space; a vector longer than 1 counts as 1).
     /// Called by the player's brain in every physics step while the runner is on foot.

@@ -55,6 +55,13 @@ public sealed class GameSession : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A session like this one, not started, with another seed, and another level counter when one is given. It
+    /// shares the checked level data, which play only reads, so sessions made this way may run side by side on
+    /// threads of their own.
+    /// </summary>
+    public GameSession With(int seed, int? level = null) => new(_options with { Seed = seed, Level = level ?? _options.Level }, Levels, seed);
+
     /// <summary>Makes the host on the calling thread and loads the level scene.</summary>
     public GameHost Start(LevelContent? content = null)
     {
@@ -80,7 +87,7 @@ public sealed class GameSession : IDisposable
         host.Settings = playedCounter is { } counter ? new PinnedLevelStore(store, counter) : store;
         if (_options.ShowScreen is null && !_options.Headless)
         {
-            host.Analytics = new JsonLinesAnalytics(_options.LogFolder, host.Logger);
+            host.Analytics = new JsonLinesAnalytics(_options.LogFolder, host.Logger) { Seed = Seed };
         }
         host.Logger.Write(LogLevel.Info, "Random seed " + Seed + (_options.Seed is null ? " (fresh; --seed " + Seed + " plays this run again)" : string.Empty));
         if (_options.Level is { } pinned)

@@ -72,9 +72,6 @@ public static class Layout
         new(2.0f, 1.15f, 4.3f),
     ];
 
-    /// <summary>Wheel radius by bay tier.</summary>
-    public static readonly float[] WheelRadii = [0.34f, 0.34f, 0.38f, 0.40f];
-
     /// <summary>A runner's capsule: radius and height; its pivot is at its feet.</summary>
     public const float RunnerRadius = 0.35f;
 

@@ -20,7 +20,10 @@ public static class RunnerAnimations
     private const string Exercise = "Exercise";
 
     /// <summary>New controllers for the player's runner, in the order of <see cref="RunnerTemplates.BodyStates"/>.</summary>
-    /// <remarks>New ones for each level: a controller becomes fixed when an animator first plays it, and levels run on different threads in tests.</remarks>
+    /// <remarks>
+    /// New ones for each level, as levels run on different threads; each is fixed as it is built, so that the first
+    /// body change to it does not do that work in the middle of play.
+    /// </remarks>
     public static List<CharacterAnimatorController> PlayerControllers() => [.. RunnerTemplates.BodyStates.Select(Player)];
 
     /// <summary>New controllers for the computer runners, in the order of <see cref="RunnerTemplates.BodyStates"/>.</summary>
@@ -34,7 +37,7 @@ public static class RunnerAnimations
             .AddBool("OnGround", defaultValue: true)
             .AddFloat("Jump")
             .AddFloat("JumpLeg");
-        return new CharacterAnimatorController { State = state, Controller = WithStates(controller, state, "Forward", "OnGround", walkAt: 0.5f) };
+        return new CharacterAnimatorController { State = state, Controller = WithStates(controller, state, "Forward", "OnGround", walkAt: 0.5f).Freeze() };
     }
 
     private static CharacterAnimatorController Computer(CharacterState state)
@@ -43,7 +46,7 @@ public static class RunnerAnimations
             .AddFloat("HorizontalSpeed")
             .AddFloat("VerticalSpeed")
             .AddBool("IsGrounded", defaultValue: true);
-        return new CharacterAnimatorController { State = state, Controller = WithStates(controller, state, "HorizontalSpeed", "IsGrounded", walkAt: 0.45f) };
+        return new CharacterAnimatorController { State = state, Controller = WithStates(controller, state, "HorizontalSpeed", "IsGrounded", walkAt: 0.45f).Freeze() };
     }
 
     /// <summary>The states and transitions both kinds share, on the given locomotion and ground parameters.</summary>

@@ -11,8 +11,6 @@ internal static class ScreenStyle
 {
     public static readonly Color Gold = new(1f, 0.8f, 0.2f);
 
-    public static readonly Color Ink = UiBuilder.InkColor;
-
     public static readonly Color Muted = new(0.72f, 0.77f, 0.88f);
 
     public static readonly Color WinAccent = new(0.33f, 0.86f, 0.42f);

@@ -64,7 +64,8 @@ public static class Screens
         manager.nameInputField = name;
 
         manager.startGameBtn = MenuButton(home.transform, StartButtonName, "PLAY", Bottom, new Vector2(0f, 160f), new Vector2(340f, 100f), 50f);
-        OverlayLabel(home.transform, "Controls", "Steer: press and drag with the mouse anywhere, or use WASD / the arrow keys", 23f, Muted, Bottom, new Vector2(0f, 58f), new Vector2(1200f, 34f));
+        Text controls = OverlayLabel(home.transform, "Controls", ControlsHint.WithoutPad, 23f, Muted, Bottom, new Vector2(0f, 58f), new Vector2(1200f, 34f));
+        controls.gameObject.AddComponent<ControlsHint>().label = controls;
     }
 
     private static Joystick BuildPlay(Transform canvas, UIManager manager, Character player)

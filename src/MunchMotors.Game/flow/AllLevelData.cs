@@ -24,7 +24,7 @@ public sealed class AllLevelData
 
     /// <summary>
     /// Pace class of this band's computer runners. The scene hands it to the match director before the level is
-    /// built, so the difficulty can rise over the bands (Slow early, Quick late).
+    /// built, so the difficulty can rise over the bands (the shipped bands go from Normal to Quick).
     /// </summary>
     public AIType AiLevel = AIType.Normal;
 }

@@ -46,6 +46,10 @@ public sealed class CameraManager : Singleton<CameraManager>
 
     private TweenHandle ZoomTween;
 
+    // Kept per direction: the joystick is pressed and let go all match, and each switch starts a zoom.
+    private ZoomRoutine? _zoomIn;
+    private ZoomRoutine? _zoomOut;
+
     public bool isZoomingIn;
 
     public bool isZoomingOut;
@@ -57,10 +61,10 @@ public sealed class CameraManager : Singleton<CameraManager>
     public bool IsAnimationOn = true;
 
     /// <summary>The zoom-in routine, to be started on this service: the vehicle camera to 40 or the on-foot camera to 30.</summary>
-    public IEnumerator<Wait> CameraZoomIn(bool isvehicle) => Zoom(zoomIn: true, isvehicle);
+    public IEnumerator<Wait> CameraZoomIn(bool isvehicle) => Zoom(ref _zoomIn, zoomIn: true, isvehicle);
 
     /// <summary>The zoom-out routine, to be started on this service: the vehicle camera to 50 or the on-foot camera to 55.</summary>
-    public IEnumerator<Wait> CameraZoomOut(bool isvehicle) => Zoom(zoomIn: false, isvehicle);
+    public IEnumerator<Wait> CameraZoomOut(bool isvehicle) => Zoom(ref _zoomOut, zoomIn: false, isvehicle);
 
     /// <summary>
     /// Starts a zoom the way every caller does: nothing when zooms are off or that direction is already under way;
@@ -72,16 +76,15 @@ public sealed class CameraManager : Singleton<CameraManager>
         {
             return;
         }
+        // Both zooms stop (the other way's first) before this one starts.
+        StopZoom(!zoomIn);
+        StopZoom(zoomIn);
         if (zoomIn)
         {
-            StopZoomOut();
-            StopZoomIn();
             ZoomInCoroutine = StartCoroutine(CameraZoomIn(isvehicle));
         }
         else
         {
-            StopZoomIn();
-            StopZoomOut();
             ZoomOutCoroutine = StartCoroutine(CameraZoomOut(isvehicle));
         }
     }
@@ -121,7 +124,11 @@ public sealed class CameraManager : Singleton<CameraManager>
         }
     }
 
-    private IEnumerator<Wait> Zoom(bool zoomIn, bool isvehicle)
+    private ReusableRoutine<bool> Zoom(ref ZoomRoutine? kept, bool zoomIn, bool isvehicle) =>
+        (kept is { InUse: false } idle ? idle : kept = new ZoomRoutine(this, zoomIn)).Begin(isvehicle);
+
+    /// <summary>Starts the lens on its way and returns what to wait for: the tween, or the zoom's time when there is no lens.</summary>
+    private Wait StartZoom(bool zoomIn, bool isvehicle)
     {
         Log.Error(zoomIn ? "camera zoom in" : "camera zoom Out");
         SetZooming(zoomIn, true);
@@ -136,14 +143,10 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (camera is null)
         {
             // No lens to move (a scene without cameras): keep the zoom's pace all the same.
-            yield return Wait.ForSeconds(ZoomSeconds);
+            return Wait.ForSeconds(ZoomSeconds);
         }
-        else
-        {
-            ZoomTween = Tween.To(() => camera.fieldOfView, v => camera.fieldOfView = v, target, ZoomSeconds).SetLink(camera.gameObject);
-            yield return Wait.ForTween(ZoomTween);
-        }
-        SetZooming(zoomIn, false);
+        ZoomTween = Tween.FieldOfView(camera, target, ZoomSeconds);
+        return Wait.ForTween(ZoomTween);
     }
 
     private void SetZooming(bool zoomIn, bool value)
@@ -158,21 +161,29 @@ public sealed class CameraManager : Singleton<CameraManager>
         }
     }
 
-    private void StopZoomIn()
+    private void StopZoom(bool zoomIn)
     {
-        if (StopCoroutine(ref ZoomInCoroutine))
+        if (StopCoroutine(ref zoomIn ? ref ZoomInCoroutine : ref ZoomOutCoroutine))
         {
-            isZoomingIn = false;
-        }
-    }
-
-    private void StopZoomOut()
-    {
-        if (StopCoroutine(ref ZoomOutCoroutine))
-        {
-            isZoomingOut = false;
+            SetZooming(zoomIn, false);
         }
     }
 
     private bool IsJoystickHeld() => PlayerCharacter?.GlobalPlayerInput?.JoyStick?.IsHeld ?? false;
+
+    /// <summary>A zoom in one direction: the lens moves, and once it is there the direction is no longer under way.</summary>
+    private sealed class ZoomRoutine(CameraManager cameras, bool zoomIn) : ReusableRoutine<bool>
+    {
+        protected override bool Step(int index, out Wait wait)
+        {
+            if (index == 0)
+            {
+                wait = cameras.StartZoom(zoomIn, Argument);
+                return true;
+            }
+            wait = default;
+            cameras.SetZooming(zoomIn, false);
+            return false;
+        }
+    }
 }

@@ -121,9 +121,10 @@ public sealed class GameManager : Singleton<GameManager>
         set => Current_levelObj = value;
     }
 
+    /// <summary>Sets the chosen band, as <see cref="LevelData"/> does. Part of the director's interface; the band choice sets the field itself.</summary>
     public void AssignData(AllLevelData data) => Current_levelObj = data;
 
-    /// <summary>Has no effect; the round result calls it once a round is decided.</summary>
+    /// <summary>Has no effect. Part of the director's interface: nothing in the game calls it, the round result decides without it.</summary>
     public static void ResetCurrentPlayers()
     {
     }

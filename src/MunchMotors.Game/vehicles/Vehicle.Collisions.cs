@@ -119,8 +119,7 @@ public sealed partial class Vehicle
             {
                 return;
             }
-            StopWallUp();
-            StopWallDown();
+            StopWallRoutines();
             StopCollision(clearsObstacleFlag: true);
             wallCollisionOn = false;
             CollisionCoroutiine = StartCoroutine(HandleObstacleCollision());
@@ -133,8 +132,7 @@ public sealed partial class Vehicle
         Log.Error("collided with collision enter ", other.name);
         collided = true;
         StopCollision(clearsObstacleFlag: false);
-        StopWallUp();
-        StopWallDown();
+        StopWallRoutines();
         wallCollisionOn = false;
         colldidingObstacle = false;
         WallDownCoroutine = StartCoroutine(HandleWallCollisionDownSpeed());
@@ -151,8 +149,7 @@ public sealed partial class Vehicle
         Log.Error("collided with collision exit ", other.name);
         collided = false;
         StopCollision(clearsObstacleFlag: true);
-        StopWallDown();
-        StopWallUp();
+        StopWallRoutines();
         WallUpCoroutine = StartCoroutine(HandleWallCollisionUpSpeed());
         ZoomVehicleCamera(zoomIn: false);
     }
@@ -186,17 +183,12 @@ public sealed partial class Vehicle
         }
     }
 
-    private void StopWallDown()
+    /// <summary>Stops the wall slow-down and speed-up routines, whichever runs, and lets go of their tween.</summary>
+    private void StopWallRoutines()
     {
-        if (StopCoroutine(ref WallDownCoroutine))
-        {
-            ObstacleCollisionTween = default;
-        }
-    }
-
-    private void StopWallUp()
-    {
-        if (StopCoroutine(ref WallUpCoroutine))
+        bool stopped = StopCoroutine(ref WallUpCoroutine);
+        stopped |= StopCoroutine(ref WallDownCoroutine);
+        if (stopped)
         {
             ObstacleCollisionTween = default;
         }

@@ -136,8 +136,7 @@ public sealed partial class Vehicle
         bool player = IsPlayerDriver;
         if (player && !JoystickHeld)
         {
-            StopWallUp();
-            StopWallDown();
+            StopWallRoutines();
             StopCollision(clearsObstacleFlag: true);
             wallCollisionOn = false;
             HideSpeedIndicators();

@@ -5,8 +5,8 @@ using MunchMotors.Platform;
 namespace MunchMotors.Autoplay;
 
 /// <summary>
-/// The window's devices with the built-in player's hand on the mouse: keys, focus and size come from the window,
-/// the pointer and its left button from the player.
+/// The window's devices with the built-in player's hand on the mouse: keys, focus and size come from the window
+/// (built not to read its mouse), the pointer and its left button from the player.
 /// </summary>
 internal sealed class AutoplayInputBridge(IInputBridge window, Func<GameHost?> host) : IInputBridge
 {
@@ -14,12 +14,15 @@ internal sealed class AutoplayInputBridge(IInputBridge window, Func<GameHost?> h
     private const double EndScreenSeconds = 2.5;
 
     private readonly AutoplayPlayer _player = new(EndScreenSeconds);
+    private int _tickedFrame = -1;
 
     public void Poll(InputState state)
     {
         window.Poll(state);
-        if (host() is { } running)
+        // The window is read several times a frame; the player moves its hand once a frame, as in a headless run.
+        if (host() is { } running && running.Time.FrameCount != _tickedFrame)
         {
+            _tickedFrame = running.Time.FrameCount;
             _player.Tick(running);
         }
     }

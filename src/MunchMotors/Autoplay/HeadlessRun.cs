@@ -29,12 +29,31 @@ public sealed class HeadlessRun
     private static readonly int[] s_memoryLevels = [10, 100];
 
     private readonly GameSession _session;
+    private readonly bool _noteMemory;
     private readonly AutoplayPlayer _player = new();
     private readonly List<LevelReport> _reports = [];
 
-    public HeadlessRun(GameSession session) => _session = session ?? throw new ArgumentNullException(nameof(session));
+    /// <param name="session">The run, not started yet or started on this thread.</param>
+    /// <param name="noteMemory">
+    /// Whether the summary tells the managed memory. The figures are the whole process's, and the full collections
+    /// that measure them stop every thread, so runs side by side leave them out.
+    /// </param>
+    public HeadlessRun(GameSession session, bool noteMemory = true)
+    {
+        _session = session ?? throw new ArgumentNullException(nameof(session));
+        _noteMemory = noteMemory;
+    }
 
     public IReadOnlyList<LevelReport> Reports => _reports;
+
+    /// <summary>Allocation in steady play and reload times, filled as the run plays.</summary>
+    public PlayCosts Costs { get; } = new();
+
+    /// <summary>Game time played, once <see cref="Run"/> returned.</summary>
+    public double GameSeconds { get; private set; }
+
+    /// <summary>The line that tells of the stuck level, when one got stuck.</summary>
+    public string? Stuck { get; private set; }
 
     /// <summary>Live scene objects right after each level's scene was built, level by level, with the band played.</summary>
     public List<(int Band, int Objects)> LiveObjectsAtLoad { get; } = [];
@@ -59,26 +78,40 @@ public sealed class HeadlessRun
             LevelReport? report = PlayLevel(host);
             if (report is null)
             {
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                GameSeconds = host.Time.Time - gameStarted;
+                Stuck = string.Format(CultureInfo.InvariantCulture,
                     "level {0} stuck: no result after {1:0} s of game time (seed {2}, player {3})",
-                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase));
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase);
+                output.WriteLine(Stuck);
                 return 1;
             }
             _reports.Add(report);
             output.WriteLine(report.ToString());
-            peak = Math.Max(peak, GC.GetTotalMemory(false));
-            if (i + 1 < levels && s_memoryLevels.Contains(i + 1))
+            if (_noteMemory)
             {
-                memory.Add((i + 1, GC.GetTotalMemory(true)));
+                peak = Math.Max(peak, GC.GetTotalMemory(false));
+                if (i + 1 < levels && s_memoryLevels.Contains(i + 1))
+                {
+                    memory.Add((i + 1, GC.GetTotalMemory(true)));
+                }
             }
         }
         double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        double gameSeconds = host.Time.Time - gameStarted;
-        memory.Add((_reports.Count, GC.GetTotalMemory(true)));
+        GameSeconds = host.Time.Time - gameStarted;
         int wins = _reports.Count(r => r.Result == GameState.Win);
         CultureInfo c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time; peak managed memory {6:0.0} MB",
-            _reports.Count, wins, _reports.Count - wins, gameSeconds, realSeconds, gameSeconds / Math.Max(realSeconds, 1e-9), peak / 1048576.0));
+        string played = string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time",
+            _reports.Count, wins, _reports.Count - wins, GameSeconds, realSeconds, GameSeconds / Math.Max(realSeconds, 1e-9));
+        if (!_noteMemory)
+        {
+            output.WriteLine(played);
+            output.WriteLine(Costs.ToString());
+            output.WriteLine("summary: live scene objects at each load " + DescribeLiveObjects());
+            return 0;
+        }
+        memory.Add((_reports.Count, GC.GetTotalMemory(true)));
+        output.WriteLine(played + string.Format(c, "; peak managed memory {0:0.0} MB", peak / 1048576.0));
+        output.WriteLine(Costs.ToString());
         output.WriteLine(string.Format(c, "summary: managed memory {0}; live scene objects at each load {1}",
             string.Join(", ", memory.Select(m => string.Format(c, "after level {0} {1:0.00} MB", m.Level, m.Bytes / 1048576.0))),
             DescribeLiveObjects()));
@@ -112,13 +145,20 @@ public sealed class HeadlessRun
         LevelReport? report = null;
         while (host.Time.Time - start < LevelTimeLimitSeconds)
         {
+            long frameStarted = Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             _player.Tick(host);
             host.Frame(FrameSeconds);
             host.MakeCurrent();
             if (!ReferenceEquals(GameManager.Instance, match))
             {
                 // The end screen's button reloaded the scene: the next level is built.
+                Costs.AddReload(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
                 return report;
+            }
+            if (report is null && host.Time.Time - start > PlayCosts.SettleSeconds)
+            {
+                Costs.AddSteadyFrame(band, GC.GetAllocatedBytesForCurrentThread() - allocated);
             }
             if (report is null && match.CurrentGameState is GameState.Win or GameState.Loose)
             {

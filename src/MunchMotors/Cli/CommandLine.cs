@@ -12,6 +12,9 @@ public static class CommandLine
 {
     public const int BadUsageExitCode = 2;
 
+    /// <summary>More threads than this would only wait for each other.</summary>
+    public const int MaxJobs = 256;
+
     /// <summary>Parses <paramref name="args"/>, then runs <paramref name="run"/> with the options, or reports why not.</summary>
     public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
@@ -30,6 +33,9 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
+        var seeds = new Option<int?>("--seeds") { CustomParser = WholeNumber, Description = "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1)." };
+        var jobs = new Option<int?>("--jobs") { CustomParser = WholeNumber, Description = "Headless: play that many runs at once, one thread each (default 1); the results do not depend on it." };
+        var sweep = new Option<string?>("--sweep") { Description = "Headless: play one level of each band listed (\"all\", or e.g. 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
         var orbit = new Option<bool>("--orbit") { Description = "With --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
         var showScreen = new Option<string?>("--show-screen") { Description = "Open the game on the play, win or loose screen at once, to look at it (the stored level stays as it is)." };
@@ -37,7 +43,7 @@ public static class CommandLine
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, debug, orbit, showScreen, scene,
+            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, seeds, jobs, sweep, debug, orbit, showScreen, scene,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -107,6 +113,10 @@ public static class CommandLine
         {
             problems.Add("--headless needs --autoplay: with no window nobody else can play.");
         }
+        int? seedsValue = parsed.GetValue(seeds);
+        int? jobsValue = parsed.GetValue(jobs);
+        string? sweepValue = parsed.GetValue(sweep);
+        CheckBatch(headlessValue, seedsValue, jobsValue, sweepValue, levelsValue, settingsValue, problems);
         PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
         bool debugValue = parsed.GetValue(debug);
         if (parsed.GetValue(orbit) && !debugValue)
@@ -131,6 +141,13 @@ public static class CommandLine
             }
             return BadUsageExitCode;
         }
+        IReadOnlyList<int>? sweptBands = null;
+        if (sweepValue is not null && !BandList.TryParse(sweepValue, game.Levels.m_levelDataList.Count, out sweptBands, out string bandError))
+        {
+            error.WriteLine("munchmotors: --sweep: " + bandError);
+            game.Dispose();
+            return BadUsageExitCode;
+        }
 
         return run(new LaunchOptions
         {
@@ -146,6 +163,9 @@ public static class CommandLine
             Headless = headlessValue,
             Autoplay = autoplayValue,
             Levels = levelsValue ?? 1,
+            Seeds = seedsValue ?? 1,
+            Jobs = jobsValue ?? 1,
+            SweepBands = sweptBands,
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),
             Scene = parsed.GetValue(scene),
@@ -163,6 +183,33 @@ public static class CommandLine
         string option = result.Parent is System.CommandLine.Parsing.OptionResult o ? o.Option.Name : "option";
         result.AddError(option + ": \"" + text + "\" is not a whole number.");
         return null;
+    }
+
+    /// <summary>The batch options only make sense headless, in memory, with counts of at least one.</summary>
+    private static void CheckBatch(bool headless, int? seeds, int? jobs, string? sweep, int? levels, string? settings, List<string> problems)
+    {
+        if (seeds is < 1)
+        {
+            problems.Add("--seeds must be 1 or more, not " + seeds + ".");
+        }
+        if (jobs is < 1 or > MaxJobs)
+        {
+            problems.Add("--jobs must be from 1 to " + MaxJobs + ", not " + jobs + ".");
+        }
+        bool batch = seeds is not null || jobs is not null || sweep is not null;
+        if (batch && !headless)
+        {
+            problems.Add((sweep is not null ? "--sweep" : seeds is not null ? "--seeds" : "--jobs") + " needs --headless --autoplay.");
+        }
+        if (sweep is not null && levels is not null)
+        {
+            problems.Add("--sweep plays one level of each band per seed; leave out --levels.");
+        }
+        if (batch && settings is not null)
+        {
+            // Runs side by side would write one settings file at once.
+            problems.Add("--seeds, --jobs and --sweep keep their settings in memory; leave out --settings.");
+        }
     }
 
     private static PreviewScreen? ParseScreen(string? text, List<string> problems)

@@ -39,6 +39,15 @@ public sealed record LaunchOptions
     /// <summary>How many levels a headless run plays in a row.</summary>
     public int Levels { get; init; } = 1;
 
+    /// <summary>Headless runs to play, of consecutive seeds from the first one (each as if in a process of its own).</summary>
+    public int Seeds { get; init; } = 1;
+
+    /// <summary>Headless runs played at once, one thread each.</summary>
+    public int Jobs { get; init; } = 1;
+
+    /// <summary>The bands of a sweep (one level of each per seed), in the order given; null when not sweeping.</summary>
+    public IReadOnlyList<int>? SweepBands { get; init; }
+
     /// <summary>Developer tools (slow motion, free camera, debug mover), off by default.</summary>
     public bool Debug { get; init; }
 

@@ -2,11 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MunchMotors.Cli;
-using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Debugging;
+using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using Raylib_cs;
@@ -17,12 +16,18 @@ namespace MunchMotors.Platform;
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
 /// and draws its render model, then the overlays (UI painter, then the F3 panel and, with <c>--debug</c>, the
 /// developer tools' panel). Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
-/// F12 screenshot, Esc pause with the <see cref="PauseMenu"/> (resume, restart the level, quit); losing focus pauses
-/// too (through the engine's <see cref="TimeControl"/>, which the tools' slow motion shares, so physics, routines,
-/// tweens and the cameras stop together). While the menu shows, the game sees no keys or buttons. With
-/// <c>--screenshot</c> it steps
+/// F12 screenshot. Esc or the pad's Start pauses with the <see cref="PauseMenu"/> (resume, restart the level, quit),
+/// and losing focus pauses too: <see cref="PauseControl"/> decides from the engine's input, through the engine's
+/// <see cref="TimeControl"/> (which the tools' slow motion shares, so physics, routines, tweens and the cameras stop
+/// together). While the menu shows, the game's UI sees no keys, buttons or pad. With <c>--screenshot</c> it steps
 /// exactly 1/60 s of game time per frame, writes the shots and exits after the last one.
 /// </summary>
+/// <remarks>
+/// The window's events are read whenever the loop can: after each frame is shown, just before it is drawn, every
+/// millisecond while the renderer fills the frame's pixels, and every millisecond while it waits for the next frame
+/// (the runner paces frames itself for this), so a click or key tap shorter than a frame still reaches the game as
+/// a press and a release.
+/// </remarks>
 public sealed class DesktopRunner
 {
     /// <summary>How far <c>--orbit</c> turns the start-up view around the player (yaw, pitch, degrees), so it shows it is free.</summary>
@@ -47,9 +52,8 @@ public sealed class DesktopRunner
     private RenderSystem _render = null!;
     private TimeControl _time = null!;
     private DebugTools? _tools;
+    private PauseControl _pause = null!;
     private int _drawCalls;
-    private bool _pausedByUser;
-    private bool _paused;
     private bool _screenshotRequested;
     private bool _captured;
     private bool _shotFailed;
@@ -100,7 +104,8 @@ public sealed class DesktopRunner
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
-        Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
+        // Frames are paced here rather than inside raylib, so the wait can go on reading the window's events.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(640, 360);
         if (_options.Fullscreen)
         {
@@ -119,6 +124,8 @@ public sealed class DesktopRunner
             _host = host;
             host.Logger.Write(LogLevel.Info, "Seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture));
             _overlays = _makeOverlays(host);
+            _pause = new PauseControl { PauseWhenUnfocused = _shots is null };
+            host.AddSystem(_pause);
             try
             {
                 if (_startHost is null)
@@ -155,22 +162,23 @@ public sealed class DesktopRunner
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
         var report = new TimingReport(stats, _options.Timing);
         long last = Stopwatch.GetTimestamp();
+        long nextFrameAt = last;
+        ReadDevices();
         while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true)
         {
-            _input.Poll(_host.Input);
             HandleWindowKeys();
-            if (MenuShown)
-            {
-                // The click that picks a button is the menu's, not the joystick's or a screen button's underneath.
-                _host.Input.ReleaseAll();
-                HandlePauseChoice(PauseMenu.Poll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            }
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
             _host.Frame(dt, _drawFrame);
+            // Showing the frame read the window's events: take them before anything else can.
+            _input.Poll(_host.Input);
             report.FrameDrawn();
             for (int i = 0; i < _overlays.Count; i++)
             {
                 _overlays[i].AfterFrame(_host);
+            }
+            if (!_options.Uncapped)
+            {
+                nextFrameAt = WaitForFrame(nextFrameAt);
             }
 
             long now = Stopwatch.GetTimestamp();
@@ -194,68 +202,65 @@ public sealed class DesktopRunner
         return _shotFailed ? 1 : 0;
     }
 
-    /// <summary>The pause menu shows while paused, except under the developer tools, whose status line says "paused" and which step through it.</summary>
-    private bool MenuShown => _paused && _tools is not { Enabled: true };
-
-    private void HandlePauseChoice(PauseChoice choice)
+    /// <summary>Reads the window's events into the engine's input now.</summary>
+    private void ReadDevices()
     {
-        switch (choice)
-        {
-            case PauseChoice.Resume:
-                _pausedByUser = false;
-                break;
-            case PauseChoice.Restart:
-                _pausedByUser = false;
-                _host.MakeCurrent();
-                SceneManager.ReloadActiveScene();
-                break;
-            case PauseChoice.Quit:
-                _host.Quit();
-                return;
-            default:
-                return;
-        }
-        _host.GetSystem<AudioSystem>().PlayOneShot(SoundNames.Click);
-        SyncPause();
+        Raylib.PollInputEvents();
+        _input.Poll(_host.Input);
     }
 
+    /// <summary>
+    /// Waits until <paramref name="frameAt"/> plus one frame at 60 FPS, reading the window's events every
+    /// millisecond meanwhile; returns when the frame after should start.
+    /// </summary>
+    private long WaitForFrame(long frameAt)
+    {
+        long period = Stopwatch.Frequency / 60;
+        long next = frameAt + period;
+        long now = Stopwatch.GetTimestamp();
+        if (now - next > period)
+        {
+            // Far behind (a long frame): start counting afresh rather than rush frames to catch up.
+            return now;
+        }
+        long millisecond = Stopwatch.Frequency / 1000;
+        while (next - now > millisecond)
+        {
+            Thread.Sleep(1);
+            ReadDevices();
+            now = Stopwatch.GetTimestamp();
+        }
+        while (Stopwatch.GetTimestamp() < next)
+        {
+            Thread.Yield();
+        }
+        return next;
+    }
+
+    /// <summary>The window's own keys, from every press since the last frame (even one already let go).</summary>
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        ref readonly KeySet pressed = ref _host.Input.Pending.KeysPressed;
+        if (pressed.Contains(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (pressed.Contains(Key.F3))
         {
             _debug.Visible = !_debug.Visible;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (pressed.Contains(Key.F12))
         {
             _screenshotRequested = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _pausedByUser = !_pausedByUser;
-        }
-        SyncPause();
-    }
-
-    private void SyncPause()
-    {
-        // A scripted screenshot run must not stall when the window is not focused.
-        bool paused = _pausedByUser || (_shots is null && !Raylib.IsWindowFocused());
-        if (paused == _paused)
-        {
-            return;
-        }
-        _paused = paused;
-        _time.SetPaused(paused);
     }
 
     private void DrawFrame()
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
+        // Drawing takes a good part of the frame: read what the devices did before it starts.
+        ReadDevices();
         Raylib.BeginDrawing();
         _renderer.Draw(_render.Model, width, height);
         int calls = _renderer.DrawCalls;
@@ -263,9 +268,9 @@ public sealed class DesktopRunner
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
-        if (MenuShown)
+        if (_pause.MenuShown)
         {
-            calls += PauseMenu.Draw(_renderer.Text, width, height);
+            calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused, _pause.MenuAtSide);
         }
         calls += _debug.Draw(_renderer.Text);
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);
@@ -284,7 +289,23 @@ public sealed class DesktopRunner
             _captured = true;
             Capture(Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
         }
+        AwaitPixels();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Sends the frame to the renderer and waits for its pixels, reading the window's events every millisecond
+    /// meanwhile; showing the frame then costs little. Only the swap itself blocks.
+    /// </summary>
+    private void AwaitPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFence.Place();
+        while (!GlFence.IsDone())
+        {
+            Thread.Sleep(1);
+            ReadDevices();
+        }
     }
 
     /// <summary>Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not.</summary>

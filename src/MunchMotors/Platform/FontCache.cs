@@ -44,9 +44,6 @@ public sealed class FontCache : IDisposable
         _log = log;
     }
 
-    /// <summary>Atlases made so far (for the debug overlay).</summary>
-    public int LoadedCount => _regular.Count + _bold.Count;
-
     /// <summary>The size a request is drawn at.</summary>
     public static int Quantise(int pixelSize)
     {

@@ -20,18 +20,21 @@ internal static unsafe class GlFlush
         }
     }
 
-    private static delegate* unmanaged<void> Load()
+    /// <summary>The GL library's export of that name, or zero where there is none.</summary>
+    internal static IntPtr Export(string function)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so"];
         foreach (string name in names)
         {
-            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr flush))
+            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, function, out IntPtr export))
             {
-                return (delegate* unmanaged<void>)flush;
+                return export;
             }
         }
-        return null;
+        return IntPtr.Zero;
     }
+
+    private static delegate* unmanaged<void> Load() => (delegate* unmanaged<void>)Export("glFlush");
 }

@@ -8,17 +8,43 @@ using RaylibMouseButton = Raylib_cs.MouseButton;
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus into the engine's
-/// <see cref="InputState"/>. Call <see cref="Poll"/> once per frame, after raylib has polled its events (that is,
-/// after the previous <c>EndDrawing</c>) and before <c>host.Frame</c>. Touch reaches raylib as the mouse on desktop.
+/// Copies the window's keyboard, mouse, wheel, typed characters, size and focus, and the first connected gamepad,
+/// into the engine's <see cref="InputState"/>. Call <see cref="Poll"/> once after every time raylib has read the
+/// window's events (<c>EndDrawing</c> or <c>PollInputEvents</c>), never twice for one read. A key pressed and let go
+/// again within one read still reaches the engine as a press and a release (raylib queues every press); a mouse or
+/// pad button only shows its state at each read, so the runner reads often. Touch reaches raylib as the mouse on
+/// desktop.
 /// </summary>
 public sealed class InputBridge : IInputBridge
 {
     // Several raylib keys may feed one engine key (Enter and keypad Enter).
     private static readonly (KeyboardKey From, EngineKey To)[] s_keys = BuildKeyMap();
+    private static readonly EngineKey[] s_engineKeyOf = BuildReverseMap();
 
-    private readonly bool[] _down = new bool[512];
+    private static readonly (GamepadButton From, PadButton To)[] s_padButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.South),
+        (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+
+    /// <summary>How many pads raylib tells apart.</summary>
+    private const int PadSlots = 4;
+
+    // The pad in use, kept while it stays plugged in; -1 for none.
+    private int _pad = -1;
+
+    private readonly bool[] _down = new bool[KeySet.Capacity];
+    private readonly bool[] _wasDown = new bool[KeySet.Capacity];
+    private readonly bool[] _pressed = new bool[KeySet.Capacity];
     private bool _hadFocus = true;
+
+    /// <summary>False leaves the mouse (position, buttons, wheel) to someone else's hand: the built-in player's.</summary>
+    public bool ReadsMouse { get; init; } = true;
 
     public void Poll(InputState state)
     {
@@ -34,6 +60,7 @@ public sealed class InputBridge : IInputBridge
                 state.ReleaseAll();
             }
             _hadFocus = false;
+            DrainKeyPresses();
             DrainTypedCharacters(null);
             return;
         }
@@ -44,21 +71,79 @@ public sealed class InputBridge : IInputBridge
         {
             _down[(int)to] |= Raylib.IsKeyDown(from);
         }
+        DrainKeyPresses();
         foreach ((KeyboardKey _, EngineKey to) in s_keys)
         {
-            state.SetKey(to, _down[(int)to]);
+            int k = (int)to;
+            if (_pressed[k])
+            {
+                // A press this read: one let go again already was a tap, and one on a key that seemed held
+                // (its release lost, say, while the window was away) was a release and a new press.
+                if (_wasDown[k])
+                {
+                    state.SetKey(to, false);
+                }
+                state.SetKey(to, true);
+            }
+            state.SetKey(to, _down[k]);
+            _wasDown[k] = _down[k];
+            _pressed[k] = false;
         }
 
-        state.SetMousePosition(Raylib.GetMousePosition());
-        state.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
-        state.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
-        state.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f)
+        if (ReadsMouse)
         {
-            state.AddMouseWheel(wheel);
+            state.SetMousePosition(Raylib.GetMousePosition());
+            state.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
+            state.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
+            state.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
+            float wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0f)
+            {
+                state.AddMouseWheel(wheel);
+            }
         }
         DrainTypedCharacters(state);
+        PollPad(state.Pad);
+    }
+
+    /// <summary>The pad in use, or the first one plugged in when it went away (so pads can come and go while playing).</summary>
+    private void PollPad(Gamepad pad)
+    {
+        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+        {
+            _pad = -1;
+            for (int i = 0; i < PadSlots; i++)
+            {
+                if (Raylib.IsGamepadAvailable(i))
+                {
+                    _pad = i;
+                    break;
+                }
+            }
+        }
+        pad.SetConnected(_pad >= 0);
+        if (_pad < 0)
+        {
+            return;
+        }
+        // raylib's stick y grows downwards; the engine's stick, like the on-screen one, points up.
+        pad.SetLeftStick(new Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY)));
+        foreach ((GamepadButton from, PadButton to) in s_padButtons)
+        {
+            pad.SetButton(to, Raylib.IsGamepadButtonDown(_pad, from));
+        }
+    }
+
+    /// <summary>Marks every key raylib saw pressed since its last read.</summary>
+    private void DrainKeyPresses()
+    {
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < s_engineKeyOf.Length && s_engineKeyOf[code] != EngineKey.None)
+            {
+                _pressed[(int)s_engineKeyOf[code]] = true;
+            }
+        }
     }
 
     private static void DrainTypedCharacters(InputState? state)
@@ -80,6 +165,21 @@ public sealed class InputBridge : IInputBridge
                 state.AddTypedChar((char)(0xDC00 + (v & 0x3FF)));
             }
         }
+    }
+
+    private static EngineKey[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach ((KeyboardKey from, EngineKey _) in s_keys)
+        {
+            size = Math.Max(size, (int)from + 1);
+        }
+        var map = new EngineKey[size];
+        foreach ((KeyboardKey from, EngineKey to) in s_keys)
+        {
+            map[(int)from] = to;
+        }
+        return map;
     }
 
     private static (KeyboardKey, EngineKey)[] BuildKeyMap()

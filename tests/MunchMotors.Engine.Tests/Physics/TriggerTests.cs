@@ -213,4 +213,70 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["trigger enter Crate", "trigger exit Crate"], food.Calls);
         Assert.True(crate.IsSleeping());
     }
+
+    [Fact]
+    public void TriggerSwitchedOffAndOn_KeepsItsBody_AndReportsAgain()
+    {
+        _s.Ground();
+        Recorder food = _s.Trigger(new Vector3(0f, 0.5f, 0f), Vector3.One)!;
+        BoxCollider trigger = food.GetComponent<BoxCollider>()!;
+        CharacterController runner = _s.Mover(Vector3.Zero);
+        Walk(runner, 2);
+        Jitter2.Dynamics.RigidBody body = trigger._jBody!;
+
+        // As food is eaten and regrows: off, a while away, on again where the runner still stands.
+        for (int meal = 0; meal < 3; meal++)
+        {
+            trigger.enabled = false;
+            _s.Steps(3);
+            trigger.enabled = true;
+            _s.Steps(3);
+        }
+
+        Assert.Same(body, trigger._jBody);
+        Assert.Equal(["trigger enter Runner", .. Enumerable.Repeat<string[]>(["trigger exit Runner", "trigger enter Runner"], 3).SelectMany(x => x)], food.Calls);
+    }
+
+    [Fact]
+    public void TriggerSwitchedOffAndOn_AllocatesNothing()
+    {
+        _s.Ground();
+        _s.Trigger(new Vector3(0f, 0.5f, 0f), Vector3.One, record: false);
+        BoxCollider trigger = _s.Host.Graph.AllObjects.Single(o => o.name == "Food").GetComponent<BoxCollider>()!;
+        _s.Mover(Vector3.Zero, record: false);
+        _s.Steps(2);
+
+        // The quietest of three windows, as a one-off cost of the runtime's own may land in one of them.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int meal = 0; meal < 5; meal++)
+            {
+                trigger.enabled = false;
+                _s.Steps(2);
+                trigger.enabled = true;
+                _s.Steps(2);
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void TriggerResizedWhileOff_ComesBackAtItsNewSize()
+    {
+        _s.Ground();
+        Recorder food = _s.Trigger(new Vector3(0f, 0.5f, 4f), Vector3.One)!;
+        BoxCollider trigger = food.GetComponent<BoxCollider>()!;
+        trigger.enabled = false;
+        trigger.size = new Vector3(1f, 1f, 9f);
+        trigger.enabled = true;
+        CharacterController runner = _s.Mover(Vector3.Zero);
+
+        Walk(runner, 2);
+
+        Assert.Equal(["trigger enter Runner"], food.Calls);
+    }
 }

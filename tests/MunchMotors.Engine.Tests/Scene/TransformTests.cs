@@ -72,4 +72,32 @@ public sealed class TransformTests : IDisposable
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    [Theory]
+    [InlineData("Arm", "Arm")]
+    [InlineData("Arm/Hand", "Hand")]
+    [InlineData("Arm/Hand/Thumb", "Thumb")]
+    [InlineData("Hand", null)]
+    [InlineData("Arm/", null)]
+    [InlineData("Arm//Hand", null)]
+    [InlineData("Leg/Hand", null)]
+    [InlineData("", null)]
+    public void Find_WalksAPathOfChildNames_AndAllocatesNothing(string path, string? expected)
+    {
+        Transform body = new GameObject("Body").transform;
+        Transform arm = new GameObject("Arm").transform;
+        Transform hand = new GameObject("Hand").transform;
+        Transform thumb = new GameObject("Thumb").transform;
+        arm.SetParent(body, worldPositionStays: false);
+        hand.SetParent(arm, worldPositionStays: false);
+        thumb.SetParent(hand, worldPositionStays: false);
+        body.Find(path);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Transform? found = body.Find(path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, found?.name);
+        Assert.Equal(0, allocated);
+    }
 }

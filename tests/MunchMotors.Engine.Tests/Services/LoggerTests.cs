@@ -70,4 +70,23 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal("E charater state 99 at 49.5", lines[^5]);
         Assert.Equal(["I controllernme player", "I same 7", "  (repeated 2 times)", "I other"], lines[^4..]);
     }
+
+    [Fact]
+    public void FileLog_EachStart_KeepsTheEarlierRunsLogs_NewestFirst_UpToTheLimit()
+    {
+        string path = Path.Combine(_folder, "game.log");
+        for (int run = 1; run <= FileLogSink.DefaultKeptLogs + 3; run++)
+        {
+            using var file = new FileLogSink(path);
+            file.Write(LogLevel.Info, "Random seed " + run);
+        }
+
+        int last = FileLogSink.DefaultKeptLogs + 3;
+        Assert.Equal("I Random seed " + last, File.ReadAllLines(path)[0]);
+        for (int kept = 1; kept <= FileLogSink.DefaultKeptLogs; kept++)
+        {
+            Assert.Equal("I Random seed " + (last - kept), File.ReadAllLines(path + "." + kept)[0]);
+        }
+        Assert.False(File.Exists(path + "." + (FileLogSink.DefaultKeptLogs + 1)));
+    }
 }

@@ -123,4 +123,46 @@ public sealed class TweenTests : IDisposable
         Assert.InRange(value, 8.3f, 8.7f); // 0.07 s into a 0.1 s tween from 5 to 10
         Assert.True(seq.IsActive);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CompletionWithATarget_GetsItsTarget_WhenTheTweenEndsOrIsKilledWithCompletion(bool killed)
+    {
+        Transform part = new GameObject("part").transform;
+        var seen = new List<object>();
+        TweenHandle turn = Tween.LocalYaw(part, 90f, 1f).OnComplete(seen.Add, part);
+
+        _t.Frames(25, 0.02f);
+        Assert.Empty(seen);
+        Assert.InRange(part.localEulerAngles.Y, 1f, 89f);
+        if (killed)
+        {
+            turn.Kill(complete: true);
+        }
+        else
+        {
+            _t.Frames(30, 0.02f);
+        }
+
+        Assert.Equal([part], seen);
+        Assert.Equal(90f, part.localEulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void TheLaterOnComplete_ReplacesTheEarlier_WhicheverKindEachIs()
+    {
+        var journal = new List<string>();
+        float v = 0f;
+        Tween.To(() => v, x => v = x, 1f, 0.1f)
+            .OnComplete(() => journal.Add("plain"))
+            .OnComplete(static j => ((List<string>)j).Add("with target"), journal);
+        Tween.To(() => v, x => v = x, 1f, 0.1f)
+            .OnComplete(static j => ((List<string>)j).Add("with target"), journal)
+            .OnComplete(() => journal.Add("plain"));
+
+        _t.Frames(10, 0.02f);
+
+        Assert.Equal(["with target", "plain"], journal);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Audio;
+using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Ui;
 
@@ -33,6 +34,43 @@ public sealed class ButtonTests : IDisposable
 
         Assert.Equal(1, _clicks);
         Assert.Equal(1, _start.ClickCount);
+    }
+
+    [Fact]
+    public void QuickClick_PressAndReleaseBetweenTwoFrames_ClicksOnce()
+    {
+        _f.MoveTo(Center);
+        _f.QuickClick(Center);
+        _f.Frame(3);
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void Button_ShownUnderAPressThatBeganBeforeIt_IsNotClickedByThatPressesRelease()
+    {
+        _start.gameObject.SetActive(false);
+        _f.Press(Center);
+        _start.gameObject.SetActive(true);
+        _f.Frame(2);
+        _f.Release(Center);
+
+        Assert.Equal(0, _clicks);
+        _f.Click(Center);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void PressHeldThroughAReleaseAll_NeverReachesTheButtonUnderIt()
+    {
+        _f.Press(Center);
+        _f.Input.ReleaseAll();
+        _f.Frame();
+        _f.Input.SetMouseButton(MouseButton.Left, true);
+        _f.Frame(2);
+        _f.Release(Center);
+
+        Assert.Equal(0, _clicks);
     }
 
     [Theory]

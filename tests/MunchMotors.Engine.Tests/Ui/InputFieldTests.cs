@@ -25,6 +25,24 @@ public sealed class InputFieldTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
+    public void PressHeldFromBeforeTheFieldShowed_DoesNotFocusIt_SoTheNextKeyIsNoName()
+    {
+        // The menu's click that reloaded the level is still held as the new home screen comes up under it.
+        _field.gameObject.SetActive(false);
+        _f.Press(FieldCenter);
+        _f.Input.ReleaseAll();
+        _f.Frame();
+        _field.gameObject.SetActive(true);
+        _f.Frame();
+        _f.Release(FieldCenter);
+        _f.Type("w");
+
+        Assert.False(_field.isFocused);
+        Assert.Equal(string.Empty, _field.text);
+        Assert.Empty(_ended);
+    }
+
+    [Fact]
     public void Typing_ThenEnter_EndsTheEditOnceWithTheTypedText()
     {
         _f.Click(FieldCenter);

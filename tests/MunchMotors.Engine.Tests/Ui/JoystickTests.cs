@@ -89,6 +89,35 @@ public sealed class JoystickTests : IDisposable
     }
 
     [Fact]
+    public void QuickClick_HoldsTheStickForOneFrame_ThenLetsGoAndClearsIsPlayerMovingCharacter()
+    {
+        _stick.IsPlayerMovingCharacter = true;
+        _f.QuickClick(Down);
+
+        Assert.True(_stick.IsHeld);
+        Assert.True(_stick.IsPlayerMovingCharacter);
+        _f.Frame();
+        Assert.False(_stick.IsHeld);
+        Assert.False(_stick.IsPlayerMovingCharacter);
+        Assert.Null(_f.Ui.PressTarget);
+    }
+
+    [Fact]
+    public void MovementKeyTappedBetweenFrames_HoldsTheStickForOneFrame()
+    {
+        _stick.IsPlayerMovingCharacter = true;
+        _f.Input.SetKey(Key.W, true);
+        _f.Input.SetKey(Key.W, false);
+        _f.Frame();
+
+        Assert.True(_stick.IsHeld);
+        Assert.Equal(1f, _stick.Vertical);
+        _f.Frame();
+        Assert.False(_stick.IsHeld);
+        Assert.False(_stick.IsPlayerMovingCharacter);
+    }
+
+    [Fact]
     public void Hiding_TheJoystickWhileHeld_ReleasesIt()
     {
         Drag(new Vector2(300f, 0f));

@@ -18,6 +18,8 @@ public sealed class TweenMakingAllocationTests : IDisposable
     {
         Transform food = new GameObject("food").transform;
         Transform shaken = new GameObject("shaken").transform;
+        Transform body = new GameObject("body").transform;
+        VirtualCamera lens = new GameObject("lens").AddComponent<VirtualCamera>();
         Text popup = UiBuilder.CreateText(_f.Canvas.transform, "Popup", "+ 5 $", 40f, Color.yellow);
         Slider bar = UiBuilder.CreateSlider(_f.Canvas.transform, "Bar", Color.gray, Color.red);
         RectTransform rect = popup.rectTransform;
@@ -29,6 +31,12 @@ public sealed class TweenMakingAllocationTests : IDisposable
             Tween.Scale(food, new Vector3(2f), 0.1f);
             Tween.Rotate(food, new Vector3(0f, 90f, 0f), 0.1f);
             Tween.PunchPosition(shaken, Vector3.UnitX, 0.1f);
+            Tween.PunchScaleAboutOne(shaken, Vector3.One, 0.1f);
+            Tween.FieldOfView(lens, round % 2 == 0 ? 30f : 55f, 0.1f);
+            Tween.Sequence()
+                .Append(Tween.LocalYaw(body, 360f, 0.1f))
+                .OnComplete(static b => ((Transform)b).localRotation = Quaternion.Identity, body)
+                .SetLink(body.gameObject);
             bar.ValueTo(round % 2 == 0 ? 0.25f : 0.75f, 0.1f);
             Tween.Sequence()
                 .Append(rect.PunchAnchorPos(new Vector2(1.5f, 1.5f), 0.05f))
@@ -59,6 +67,9 @@ public sealed class TweenMakingAllocationTests : IDisposable
         Assert.Equal(2f, food.localScale.X, 3);
         Assert.Equal(90f, food.eulerAngles.Y, 1);
         Assert.Equal(0f, shaken.localPosition.X, 3);
+        Assert.Equal(1f, shaken.localScale.X, 3);
+        Assert.Equal(round % 2 == 0 ? 30f : 55f, lens.fieldOfView, 3);
+        Assert.Equal(Quaternion.Identity, body.localRotation);
         Assert.Equal(round % 2 == 0 ? 0.25f : 0.75f, bar.value, 3);
         Assert.Equal(100f, rect.anchoredPosition.Y, 3);
         Assert.Equal(0f, popup.color.a, 3);

@@ -51,6 +51,15 @@ public sealed class UiFixture : IDisposable
         Release(pixel);
     }
 
+    /// <summary>Press and release both between two frames: a click quicker than a frame.</summary>
+    public void QuickClick(Vector2 pixel)
+    {
+        Input.SetMousePosition(pixel);
+        Input.SetMouseButton(MouseButton.Left, true);
+        Input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+    }
+
     public void Type(string text)
     {
         foreach (char c in text)
@@ -65,6 +74,16 @@ public sealed class UiFixture : IDisposable
         Input.SetKey(key, true);
         Frame();
         Input.SetKey(key, false);
+        Frame();
+    }
+
+    /// <summary>Presses a pad button for a frame and lets go, with a pad plugged in.</summary>
+    public void Tap(PadButton button)
+    {
+        Input.Pad.SetConnected(true);
+        Input.Pad.SetButton(button, true);
+        Frame();
+        Input.Pad.SetButton(button, false);
         Frame();
     }
 

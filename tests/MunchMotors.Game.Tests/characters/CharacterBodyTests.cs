@@ -235,6 +235,39 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.True(_stage.Director.ParticleEffectFX.activeSelf);
     }
 
+    [Fact]
+    public void BodyChangesBackAndForth_SpinBounceAndRedress_AllocatingNothing()
+    {
+        Character runner = Computer();
+        runner.CurrentWeight = 100;
+        runner.RestartBodyRoutine(true);
+        _stage.Host.Logger.RemoveSink(_stage.Log);
+        void Changes(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                // Hobo and Poor in turn: every meal shows the other body, with its avatar, animations and colour.
+                runner.CurrentWeight = runner.CurrentWeight < 500 ? 600 : 100;
+                runner.RestartBodyRoutine(false);
+                _stage.Frames(i % 2 == 0 ? 40 : 5);
+            }
+        }
+        Changes(4);
+
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Changes(10);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.Equal(CharacterState.Hobo, runner.CharacterCurrentState);
+        _stage.Frames(40);
+        Assert.All(Variant(runner, CharacterState.Hobo).CharacterParts, p => Assert.Equal(Quaternion.Identity, p!.transform.localRotation));
+    }
+
     private static Character Computer(CollectibleType colour = CollectibleType.Blue) =>
         RunnerStage.Computer(Vector3.Zero, RunnerStage.Bay(new Vector3(0f, 0f, 50f), 500), colour);
 

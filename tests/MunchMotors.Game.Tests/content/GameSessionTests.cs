@@ -115,7 +115,7 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
-    public void Start_StartButtonWritesItsProgressionEventToTheDataFolder()
+    public void Start_StartButtonWritesItsProgressionEvent_WithTheRunsSeed_ToTheDataFolder()
     {
         Assert.True(GameSession.TryPrepare(Options(seed: 1), out GameSession? session, out string error), error);
         using (session)
@@ -125,7 +125,7 @@ public sealed class GameSessionTests : IDisposable
             UIManager.Instance!.startGame();
         }
         AnalyticsLine line = Assert.Single(JsonLinesAnalytics.ReadAll(Path.Combine(_folder, "data", JsonLinesAnalytics.FileName)));
-        Assert.Equal(("Start", "0"), (line.Status, line.Name));
+        Assert.Equal(("Start", "0", 1), (line.Status, line.Name, line.Seed));
     }
 
     [Theory]

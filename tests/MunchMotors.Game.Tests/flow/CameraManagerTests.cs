@@ -159,4 +159,34 @@ public sealed class CameraManagerTests : IDisposable
         _game.Frames(2);
         Assert.False(zoomIn ? cameras.isZoomingIn : cameras.isZoomingOut);
     }
+
+    [Fact]
+    public void PressAndLetGoAllMatch_ZoomsOutAndIn_AllocatingNothing()
+    {
+        CameraManager cameras = Load();
+        _game.Host.Logger.RemoveSink(_game.Log);
+        void Presses(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Touch(down: true);
+                _game.Frames(i % 2 == 0 ? 110 : 20);
+                Touch(down: false);
+                _game.Frames(i % 2 == 0 ? 20 : 110);
+            }
+        }
+        Presses(3);
+
+        long quietest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Presses(4);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        _game.Frames(150);
+        Assert.Equal(30f, OnFootLens(cameras), Tolerance);
+    }
 }

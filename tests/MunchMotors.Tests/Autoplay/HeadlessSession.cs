@@ -12,7 +12,8 @@ internal sealed class HeadlessSession : IDisposable
     /// <param name="seed">The run's seed.</param>
     /// <param name="storedCounter">The level counter the settings file holds at the start.</param>
     /// <param name="levelData">The text of a level data file to play instead of the built-in data.</param>
-    public HeadlessSession(int seed, int storedCounter = 0, string? levelData = null)
+    /// <param name="debugTools">Start with the developer tools on.</param>
+    public HeadlessSession(int seed, int storedCounter = 0, string? levelData = null, bool debugTools = false)
     {
         SettingsFolder = Path.Combine(_folder, "config");
         new JsonFileSettingsStore(SettingsFolder).SetInt(Constants.PREFS_CURRENT_LEVEL, storedCounter);
@@ -22,7 +23,7 @@ internal sealed class HeadlessSession : IDisposable
             levelFile = Path.Combine(_folder, "levels.json");
             File.WriteAllText(levelFile, levelData);
         }
-        var options = new GameSessionOptions { Seed = seed, Headless = true, SettingsDirectory = SettingsFolder, LevelDataFile = levelFile, CatchHookExceptions = false };
+        var options = new GameSessionOptions { Seed = seed, Headless = true, SettingsDirectory = SettingsFolder, LevelDataFile = levelFile, CatchHookExceptions = false, DebugTools = debugTools };
         Assert.True(GameSession.TryPrepare(options, out GameSession? session, out string error), error);
         Session = session;
     }

@@ -37,4 +37,18 @@ public sealed class PauseMenuTests
         var first = PauseMenu.ButtonRect(0, 1280, 720);
         Assert.Equal(PauseChoice.None, PauseMenu.HitTest(new Vector2(640f, first.Y + first.Height + (PauseMenu.ButtonGap / 2f)), 1280, 720));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(640, 360)]
+    public void SideLayout_StandsOnScreenAgainstTheRightEdge_AndItsButtonsHitThere(int width, int height)
+    {
+        var panel = PauseMenu.PanelRect(width, height, atSide: true);
+        Assert.True(panel.X >= 0 && panel.X + panel.Width <= width && panel.X + panel.Width >= width - 40);
+        var r = PauseMenu.ButtonRect(1, width, height, atSide: true);
+        var middle = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        Assert.Equal(PauseChoice.Restart, PauseMenu.HitTest(middle, width, height, atSide: true));
+        Assert.True(PauseMenu.IsOver(middle, width, height, atSide: true));
+        Assert.False(PauseMenu.IsOver(new Vector2(panel.X - 5f, middle.Y), width, height, atSide: true));
+    }
 }

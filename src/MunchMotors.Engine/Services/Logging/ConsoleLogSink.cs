@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace MunchMotors.Engine.Services.Logging;
 
 /// <summary>Writes lines at or above a chosen level to standard error, so standard output stays for reports.</summary>
+[SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The logger's own way to standard error: everything else logs through it.")]
 public sealed class ConsoleLogSink(LogLevel minimumLevel) : ILogSink
 {
     private readonly TextWriter _writer = Console.Error;

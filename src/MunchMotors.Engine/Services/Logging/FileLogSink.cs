@@ -5,7 +5,8 @@ namespace MunchMotors.Engine.Services.Logging;
 /// <summary>
 /// Appends lines to a log file. Runs of the same line are collapsed into one "(repeated N times)" note, and the
 /// file stops growing at a size limit with a final note, so a long session cannot fill the disk.
-/// The previous session's log is kept beside it as "*.1".
+/// Earlier sessions' logs are kept beside it, the last as "*.1", the one before as "*.2", and so on up to
+/// <see cref="DefaultKeptLogs"/>, so the log of a run (and the seed it wrote) outlives a few more starts.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -17,7 +18,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private int _repeats;
     private bool _full;
 
-    public FileLogSink(string path, LogLevel minimumLevel = LogLevel.Info, long maxBytes = 16 * 1024 * 1024)
+    /// <summary>How many earlier sessions' logs are kept by default.</summary>
+    public const int DefaultKeptLogs = 9;
+
+    public FileLogSink(string path, LogLevel minimumLevel = LogLevel.Info, long maxBytes = 16 * 1024 * 1024, int keptLogs = DefaultKeptLogs)
     {
         MinimumLevel = minimumLevel;
         _maxBytes = maxBytes;
@@ -26,10 +30,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             Directory.CreateDirectory(directory);
         }
-        if (File.Exists(path))
-        {
-            File.Move(path, path + ".1", overwrite: true);
-        }
+        Rotate(path, keptLogs);
         Path = path;
         _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
     }
@@ -72,6 +73,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         FlushRepeats();
         _writer.Dispose();
+    }
+
+    /// <summary>Shifts the kept logs up by one ("*.1" becomes "*.2", the oldest goes) and the last one to "*.1".</summary>
+    private static void Rotate(string path, int keptLogs)
+    {
+        if (keptLogs < 1)
+        {
+            File.Delete(path);
+            return;
+        }
+        File.Delete(path + "." + keptLogs);
+        for (int i = keptLogs - 1; i >= 1; i--)
+        {
+            if (File.Exists(path + "." + i))
+            {
+                File.Move(path + "." + i, path + "." + (i + 1));
+            }
+        }
+        if (File.Exists(path))
+        {
+            File.Move(path, path + ".1");
+        }
     }
 
     private void FlushRepeats()

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace MunchMotors.Autoplay;
+
+/// <summary>
+/// What a headless run's frames cost besides game time: the bytes each frame of steady play allocates on the
+/// playing thread, by band, and how long each reload (old scene torn down, the next one built) took.
+/// </summary>
+public sealed class PlayCosts
+{
+    /// <summary>The first seconds of a level build and settle things; frames after them are steady play.</summary>
+    public const double SettleSeconds = 5.0;
+
+    private readonly SortedDictionary<int, (long Frames, long Bytes)> _bands = [];
+    private readonly List<double> _reloadMilliseconds = [];
+    private long _mostInOneFrame;
+
+    public IReadOnlyList<double> ReloadMilliseconds => _reloadMilliseconds;
+
+    /// <summary>Bytes allocated per frame of steady play over every band, on average.</summary>
+    public double BytesPerFrame
+    {
+        get
+        {
+            long frames = 0;
+            long bytes = 0;
+            foreach ((long f, long b) in _bands.Values)
+            {
+                frames += f;
+                bytes += b;
+            }
+            return frames == 0 ? 0 : (double)bytes / frames;
+        }
+    }
+
+    public void AddSteadyFrame(int band, long bytes)
+    {
+        _bands.TryGetValue(band, out var sum);
+        _bands[band] = (sum.Frames + 1, sum.Bytes + bytes);
+        _mostInOneFrame = Math.Max(_mostInOneFrame, bytes);
+    }
+
+    public void AddReload(double milliseconds) => _reloadMilliseconds.Add(milliseconds);
+
+    /// <summary>One summary line: bytes per frame by band, the most in one frame, and the reload times.</summary>
+    public override string ToString()
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        var bands = new List<string>();
+        foreach ((int band, (long frames, long bytes)) in _bands)
+        {
+            bands.Add(string.Format(c, "band {0} {1:0}", band, (double)bytes / frames));
+        }
+        string reloads = "no reload";
+        if (_reloadMilliseconds.Count > 0)
+        {
+            var later = _reloadMilliseconds.Skip(1).Order().ToList();
+            reloads = string.Format(c, "the first reload took {0:0.0} ms", _reloadMilliseconds[0])
+                + (later.Count == 0 ? string.Empty : string.Format(c, ", later ones {0:0.0} ms (median)", later[later.Count / 2]));
+        }
+        return string.Format(c, "summary: steady play allocates {0:0} B a frame ({1}; most in one frame {2} B); {3}",
+            BytesPerFrame, string.Join(", ", bands), _mostInOneFrame, reloads);
+    }
+}
