@@ -5,6 +5,7 @@ using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.content;
 using MunchMotors.Platform;
+using MunchMotors.Replays;
 using MunchMotors.Scenes;
 
 namespace MunchMotors;
@@ -25,14 +26,19 @@ public static class Launcher
         if (options.Headless && options.Game is { } headless)
         {
             using (headless)
+            using (options.Record)
             {
+                if (options.Replay is { } replay)
+                {
+                    return ReplayRun.Headless(headless, replay, Console.Out);
+                }
                 if (options.SweepBands is { } bands)
                 {
-                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error);
+                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames);
                 }
                 return options.Seeds > 1
-                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error)
-                    : new HeadlessRun(headless).Run(options.Levels, Console.Out);
+                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames)
+                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)
@@ -53,21 +59,40 @@ public static class Launcher
     private static int RunGame(LaunchOptions options, GameSession game)
     {
         using (game)
+        using (options.Record)
         {
             // Where it cannot be lost with the log files of later runs.
             Console.WriteLine("munchmotors: random seed " + game.Seed + " (--seed " + game.Seed + " plays this run again)");
             // Most of the time to the first frame is compiling the game's code as it first runs; a throwaway level
             // on a worker thread does that while the window opens.
             Task warmUp = Task.Run(() => WarmUp(game.Levels));
-            IInputBridge input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host) : new InputBridge();
+            IInputBridge input;
+            IRunTape? tape;
+            if (options.Replay is { } replay)
+            {
+                // The replay writes every frame's input itself; the window's devices are not read.
+                input = new NoDevices();
+                tape = new ReplayPlayer(replay, game.Levels, Console.Out);
+            }
+            else
+            {
+                input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host) : new InputBridge();
+                tape = Recorder(options, game, window: true, echo: Console.Out);
+            }
             var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () =>
             {
                 warmUp.Wait();
                 return game.Start();
-            });
+            }, tape);
             return runner.Run();
         }
     }
+
+    /// <summary>The recording of a run of the game, when <c>--record</c> asked for one.</summary>
+    private static ReplayRecorder? Recorder(LaunchOptions options, GameSession game, bool window, TextWriter? echo) =>
+        options.Record is { } file
+            ? new ReplayRecorder(file, game, new ReplaySettings(options.Debug, window, PauseWhenUnfocused: window && options.ScreenshotPath is null), echo)
+            : null;
 
     /// <summary>Builds the level and plays a few frames on a host of this thread's own, with nothing kept.</summary>
     private static void WarmUp(LevelData levels)

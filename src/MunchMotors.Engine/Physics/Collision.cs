@@ -103,6 +103,18 @@ public sealed class Collision
         _contactCount = 0;
     }
 
+    /// <summary>
+    /// Forgets the colliders of the last callback: the instance is reused for every callback, and one left holding
+    /// them would keep a scene that has since been unloaded reachable until the next collision.
+    /// </summary>
+    internal void Clear()
+    {
+        _collider = null!;
+        _rigidbody = null;
+        Array.Clear(_contacts);
+        _contactCount = 0;
+    }
+
     internal void AddContact(in ContactPoint contact)
     {
         if (_contactCount == MaxContacts)

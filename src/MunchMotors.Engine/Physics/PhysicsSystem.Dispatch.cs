@@ -41,6 +41,7 @@ public sealed partial class PhysicsSystem
         finally
         {
             _events.Clear();
+            _collision.Clear();
             CompactPairs();
             _dispatching = false;
         }

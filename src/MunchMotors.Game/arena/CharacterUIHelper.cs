@@ -71,8 +71,15 @@ public sealed class CharacterUIHelper : Behaviour
         _punch = bar.PunchAnchorPos(PunchStrength, PunchSeconds, PunchVibrato, PunchElasticity, snapping: false);
     }
 
-    /// <summary>Hides the gauge for good, which also ends its follow.</summary>
+    /// <summary>Hides the gauge, which also ends its follow.</summary>
     public void DeactivateCharacterUI() => gameObject.SetActive(false);
+
+    /// <summary>Shows the gauge again over its runner (on foot once more on the next stage), with the runner's values.</summary>
+    public void ActivateCharacterUI()
+    {
+        gameObject.SetActive(true);
+        SetupCharacterUI();
+    }
 
     /// <summary>(currentweight - min) / (max - min), each difference taken in whole numbers.</summary>
     public static float calculatevalues(int min, int max, int currentweight)

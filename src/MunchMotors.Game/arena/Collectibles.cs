@@ -143,11 +143,11 @@ public sealed class Collectibles : Behaviour
     /// item's colour it gains the value, its body routine starts again, and the item hides, starts its regrowth
     /// with round <paramref name="round"/>'s time and leaves that round's list. The player's meal also shows the
     /// popup, sounds, plays the eat effect, refreshes the gauge and gives a light pulse. False (nothing changed)
-    /// for a runner of another colour.
+    /// for a runner of another colour, and for one knocked out of its round.
     /// </summary>
     internal bool EatenBy(Character runner, int round, bool playersMeal)
     {
-        if (runner.CharacterCollectibleType != OwnCollectibleType)
+        if (runner.CharacterCollectibleType != OwnCollectibleType || runner.IsOut)
         {
             return false;
         }

@@ -123,6 +123,22 @@ public partial class Character : Behaviour
 
     public CharacterAnimator? CharacterAnimator => _characterAnimator;
 
+    /// <summary>
+    /// Knocked out: the runner's round filled up without it. It stands where it was and takes no more food or
+    /// bays; a vehicle it is aboard drives no further.
+    /// </summary>
+    public bool IsOut { get; private set; }
+
+    /// <summary>The runner's round has filled up without it: it stops for good (only the round's hand-on calls this).</summary>
+    internal void KnockOut()
+    {
+        IsOut = true;
+        reachtodestinaion = true;
+        SetMovementInput(Vector3.Zero);
+        // Its motion step no longer runs, so nothing else would tell its walk that it stands still.
+        Animator?.SetFloat(CharacterAnimatorParamId.HorizontalSpeed, 0f);
+    }
+
     /// <summary>Readies a computer runner: colour, target bay, first plan and its own brain.</summary>
     public virtual void AwakeAICharacters(float smartness, EndPoint? endpoint, CollectibleType collectibleType)
     {

@@ -8,7 +8,8 @@ namespace MunchMotors.Game.content;
 
 /// <summary>
 /// The finish at the road's end: a chequered line across the road, an arch of two pillars with a chequered
-/// banner, and the finish trigger (the <see cref="Destination"/>) across the whole road under the arch.
+/// banner, and the finish trigger (the <see cref="Destination"/>) across the whole road under the arch. A round
+/// before the last ends at a line of the same kind without the arch.
 /// </summary>
 public static class FinishGate
 {
@@ -25,20 +26,30 @@ public static class FinishGate
     /// <summary>Builds the finish with its line centred at <paramref name="position"/> on the road's top.</summary>
     public static Destination Build(Vector3 position)
     {
-        var finish = new GameObject("Finish") { layer = Layers.IgnoreRaycast };
+        Destination destination = BuildLine(position, "Finish");
+        GameObject finish = destination.gameObject;
+        Draw(SceneParts.Child(finish, "Arch", Vector3.Zero), s_arch);
+        GameObject label = SceneParts.Child(finish, "Banner", new Vector3(0f, BannerHeight, 0f));
+        TextMesh text = label.AddComponent<TextMesh>();
+        text.text = "FINISH";
+        text.characterSize = 1f;
+        return destination;
+    }
+
+    /// <summary>
+    /// Only the chequered line and the trigger over it, centred at <paramref name="position"/>: a round's line on
+    /// the floor, which the on-foot camera looks over (an arch there would stand between it and the next stage).
+    /// </summary>
+    public static Destination BuildLine(Vector3 position, string name)
+    {
+        var finish = new GameObject(name) { layer = Layers.IgnoreRaycast };
         finish.transform.position = position;
         BoxCollider trigger = finish.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
         trigger.size = new Vector3(Layout.RoadWidth, TriggerHeight, 1f);
         Destination destination = finish.AddComponent<Destination>();
-
         Draw(SceneParts.Child(finish, "Line", Vector3.Zero), s_line);
-        Draw(SceneParts.Child(finish, "Arch", Vector3.Zero), s_arch);
-        GameObject label = SceneParts.Child(finish, "Banner", new Vector3(0f, BannerHeight, 0f));
-        TextMesh text = label.AddComponent<TextMesh>();
-        text.text = "FINISH";
-        text.characterSize = 1f;
         return destination;
     }
 

@@ -29,8 +29,14 @@ public sealed class GameSession : IDisposable
         Seed = seed;
     }
 
+    /// <summary>How level data given as bytes (a replay's own) is named in messages.</summary>
+    public const string ReplayedLevelDataName = "the replay's level data";
+
     /// <summary>The checked level data the run plays.</summary>
     public LevelData Levels { get; }
+
+    /// <summary>The level data as its file was written, so a recording can carry it.</summary>
+    public byte[] LevelDataBytes { get; private init; } = [];
 
     /// <summary>The seed of the shared random generator: the one asked for, or a fresh one.</summary>
     public int Seed { get; }
@@ -42,16 +48,27 @@ public sealed class GameSession : IDisposable
     public static bool TryPrepare(GameSessionOptions options, [NotNullWhen(true)] out GameSession? session, out string error)
     {
         session = null;
-        LevelData? levels;
-        bool loaded = options.LevelDataFile is { } file
-            ? LevelDataLoader.TryLoadFile(file, out levels, out error)
-            : LevelDataLoader.TryLoadBuiltIn(out levels, out error);
-        if (!loaded)
+        byte[]? bytes = options.LevelData;
+        string name = ReplayedLevelDataName;
+        if (bytes is null && options.LevelDataFile is { } file)
+        {
+            if (!LevelDataLoader.TryReadFile(file, out bytes, out error))
+            {
+                return false;
+            }
+            name = file;
+        }
+        else if (bytes is null)
+        {
+            bytes = LevelDataLoader.BuiltInBytes();
+            name = LevelDataLoader.BuiltInName;
+        }
+        if (!LevelDataLoader.TryParse(bytes, name, out LevelData? levels, out error))
         {
             return false;
         }
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        session = new GameSession(options, levels!, seed);
+        session = new GameSession(options, levels, seed) { LevelDataBytes = bytes };
         return true;
     }
 
@@ -60,7 +77,7 @@ public sealed class GameSession : IDisposable
     /// shares the checked level data, which play only reads, so sessions made this way may run side by side on
     /// threads of their own.
     /// </summary>
-    public GameSession With(int seed, int? level = null) => new(_options with { Seed = seed, Level = level ?? _options.Level }, Levels, seed);
+    public GameSession With(int seed, int? level = null) => new(_options with { Seed = seed, Level = level ?? _options.Level }, Levels, seed) { LevelDataBytes = LevelDataBytes };
 
     /// <summary>Makes the host on the calling thread and loads the level scene.</summary>
     public GameHost Start(LevelContent? content = null)

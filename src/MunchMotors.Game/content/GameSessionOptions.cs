@@ -18,6 +18,9 @@ public sealed record GameSessionOptions
     /// <summary>Level data file to play instead of the built-in one.</summary>
     public string? LevelDataFile { get; init; }
 
+    /// <summary>Level data, as its file is written, to play instead of a file's or the built-in one (a replay carries its own).</summary>
+    public byte[]? LevelData { get; init; }
+
     /// <summary>Folder of the log file; the user's data folder when not given.</summary>
     public string? LogDirectory { get; init; }
 

@@ -101,6 +101,29 @@ public static class Layout
     public const float FinishDistance = 120f;
 
     /// <summary>Far end of the last floor of a level with <paramref name="rounds"/> rounds: where the road starts.</summary>
-    public static float RoadStartZ(int rounds) =>
-        FirstFloorPosition.Z + (RoundSpacing * (Math.Max(rounds, 1) - 1)) + (FloorSize.Z * 0.5f);
+    public static float RoadStartZ(int rounds) => FloorEndZ(Math.Max(rounds, 1) - 1);
+
+    /// <summary>Far end of round <paramref name="round"/>'s floor, where its bays end and the next round's floor begins.</summary>
+    public static float FloorEndZ(int round) => FirstFloorPosition.Z + (RoundSpacing * round) + (FloorSize.Z * 0.5f);
+
+    /// <summary>
+    /// How far past the end of its floor a round before the last has its line: far enough that a vehicle leaving a
+    /// bay drives a little before it crosses, near enough that it stops short of where the next round starts.
+    /// </summary>
+    public const float RoundLineDistance = 2f;
+
+    /// <summary>How far a vehicle rolls on past a round's line before it stands parked.</summary>
+    public const float ParkRollDistance = 0.8f;
+
+    /// <summary>Across the start of the next stage, runners that went through stand this far apart, in the order they came.</summary>
+    public const float NextStageSpacing = 1.5f;
+
+    /// <summary>Where the runner that went through round <paramref name="round"/> in place <paramref name="place"/> (0 first) stands
+    /// on the next stage: on its start line, the first in the middle, the next ones alternately to the right and the left.</summary>
+    public static Vector3 NextStageStart(int round, int place)
+    {
+        int side = (place + 1) / 2;
+        float x = place % 2 == 1 ? side * NextStageSpacing : -side * NextStageSpacing;
+        return new Vector3(x, PlayerStart.Y, PlayerStart.Z + (RoundSpacing * (round + 1)));
+    }
 }

@@ -33,30 +33,41 @@ public static class LevelDataLoader
     };
 
     /// <summary>Loads the level data shipped with the game.</summary>
-    public static bool TryLoadBuiltIn([NotNullWhen(true)] out LevelData? data, out string error)
+    public static bool TryLoadBuiltIn([NotNullWhen(true)] out LevelData? data, out string error) =>
+        TryParse(BuiltInBytes(), BuiltInName, out data, out error);
+
+    /// <summary>The shipped level data as its file is written.</summary>
+    public static byte[] BuiltInBytes()
     {
         using Stream stream = typeof(LevelDataLoader).Assembly.GetManifestResourceStream(ResourceName)
             ?? throw new InvalidOperationException("The game was built without its level data (" + ResourceName + ").");
         using var memory = new MemoryStream();
         stream.CopyTo(memory);
-        return TryParse(memory.ToArray(), BuiltInName, out data, out error);
+        return memory.ToArray();
     }
 
     /// <summary>Loads a level data file; the message names the file as <paramref name="path"/> is written.</summary>
     public static bool TryLoadFile(string path, [NotNullWhen(true)] out LevelData? data, out string error)
     {
-        byte[] bytes;
+        data = null;
+        return TryReadFile(path, out byte[]? bytes, out error) && TryParse(bytes, path, out data, out error);
+    }
+
+    /// <summary>The bytes of a level data file, or why it cannot be read.</summary>
+    public static bool TryReadFile(string path, [NotNullWhen(true)] out byte[]? bytes, out string error)
+    {
         try
         {
             bytes = File.ReadAllBytes(path);
+            error = string.Empty;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            data = null;
+            bytes = null;
             error = path + ": the level data file cannot be read: " + e.Message;
             return false;
         }
-        return TryParse(bytes, path, out data, out error);
     }
 
     /// <summary>Reads and checks level data given as UTF-8 JSON; <paramref name="fileName"/> names it in messages.</summary>
@@ -145,9 +156,19 @@ public static class LevelDataLoader
                 problems.Add(at + ": RoundDataList_Level has " + rounds.Count + " rounds; a band has at most " + MaxRounds + ".");
                 continue;
             }
+            // Round 0 is played by the player and the computer runners, every later round by those the round
+            // before lets through.
+            int playing = runners + 1;
             for (int r = 0; r < rounds.Count; r++)
             {
-                CheckRound(rounds[r], at + ", round " + r, r == 0 ? runners : 0, problems);
+                string where = at + ", round " + r;
+                CheckRound(rounds[r], where, r == 0 ? runners : 0, problems);
+                if (r > 0)
+                {
+                    CheckBaysForTheRunners(rounds[r], where, r, playing, problems);
+                }
+                CheckAllowedPlayers(rounds[r].AllowedPlayers, where, r, playing, runners, problems);
+                playing = Math.Clamp(rounds[r].AllowedPlayers, 1, playing);
             }
         }
     }
@@ -238,6 +259,31 @@ public static class LevelDataLoader
             {
                 problems.Add(field + ".MaxWeight is " + door.MaxWeight + ", below the price " + prices[door.Slot] + " of the bay in slot " + door.Slot + "; no runner the door lets through could take that bay.");
             }
+        }
+    }
+
+    /// <summary>A round lets through at least one runner (someone must finish it) and no more than play it.</summary>
+    private static void CheckAllowedPlayers(int allowed, string at, int round, int playing, int computers, List<string> problems)
+    {
+        if (allowed >= 1 && allowed <= playing)
+        {
+            return;
+        }
+        string who = round == 0
+            ? "round 0 has " + Count(playing, "runner") + " (the player and " + Count(computers, "computer runner") + ")"
+            : "round " + round + " is played by the " + Count(playing, "runner") + " that round " + (round - 1) + " lets through";
+        string range = playing == 1 ? "exactly 1" : "from 1 to " + playing;
+        problems.Add(at + ": AllowedPlayers is " + allowed + "; " + who + ", so it lets " + range + " of them through.");
+    }
+
+    /// <summary>Every runner that reaches a round after the first needs a bay of its own there, or it could never finish it.</summary>
+    private static void CheckBaysForTheRunners(Round round, string at, int r, int playing, List<string> problems)
+    {
+        int bays = round.TargetCarValues.Length;
+        if (bays < playing)
+        {
+            problems.Add(at + ": TargetCarValues has " + Count(bays, "price") + " for the " + Count(playing, "runner") + " that round " + (r - 1)
+                + " lets through (its AllowedPlayers); every runner that reaches a round needs a bay there.");
         }
     }
 

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
 
@@ -35,6 +36,10 @@ public static class LevelScene
             AllLevelData? chosen = band < 0 ? null : levels.m_levelDataList[band];
             int rounds = chosen?.RoundDataList_Level.Count ?? 1;
             BuildRoad(Layout.RoadStartZ(rounds));
+            for (int a = 0; a < rounds - 1; a++)
+            {
+                RoundLine.Build(a);
+            }
             LevelLook.Ground(Layout.FirstFloorPosition.Y - 0.6f, Layout.RoadStartZ(rounds));
             Scenery.Build(Layout.FirstFloorPosition.Z - 20f, Layout.RoadStartZ(rounds), Layout.RoadLength, Layout.RoadWidth, Layout.FirstFloorPosition.Y, Layout.FirstFloorPosition.Y - 0.6f);
 
@@ -47,6 +52,7 @@ public static class LevelScene
             LevelDebugCommands.Register(player);
             GameObject eatEffect = EatEffect.Build();
             new GameObject(nameof(ResultFeedback)).AddComponent<ResultFeedback>().confetti = EatEffect.BuildConfetti();
+            new GameObject(nameof(RoundHandOn)).AddComponent<RoundHandOn>();
 
             GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.PlayerCharacter = player;

@@ -9,8 +9,9 @@ using MunchMotors.Game.flow;
 namespace MunchMotors.Game.content;
 
 /// <summary>
-/// The play screen's labels: the level, the player's name and what to do — what to eat, filled each time the screen
-/// shows, and how to drive once the player's runner is aboard.
+/// The play screen's labels: the level, the player's name, the round being played (in a level of several) and what
+/// to do — what to eat, filled each time the screen shows and again on every new stage, and how to drive once the
+/// player's runner is aboard.
 /// </summary>
 internal sealed class PlayHeader : Behaviour
 {
@@ -22,9 +23,14 @@ internal sealed class PlayHeader : Behaviour
 
     public Text? goalLabel;
 
+    /// <summary>"Round 2 of 3 — first 2 go through"; empty in a level of one round.</summary>
+    public Text? roundLabel;
+
     public const string DriveHint = "Hold the stick to drive, push it left or right to steer round the walls";
 
     private bool _driving;
+
+    private int _round = -1;
 
     /// <summary>The name to show: the stored one, or "Player" while none (or an empty one) is stored.</summary>
     public static string DisplayName()
@@ -39,19 +45,51 @@ internal sealed class PlayHeader : Behaviour
     {
         levelLabel?.text = LevelText();
         nameLabel?.text = DisplayName();
-        CollectibleType colour = player?.CharacterCollectibleType ?? CollectibleType.None;
-        goalLabel?.text = colour == CollectibleType.None
-            ? "Eat to get richer, then walk into the best vehicle you can afford"
-            : "Eat the " + colour.ToString().ToUpperInvariant() + " food to get richer, then walk into the best vehicle you can afford";
+        ShowEatGoal();
         _driving = false;
+        _round = -1;
+        ShowRound();
     }
 
     protected override void Update()
     {
-        if (!_driving && player is not null && player.PlayerOnMachine)
+        if (player is null)
         {
-            _driving = true;
-            goalLabel?.text = DriveHint;
+            return;
         }
+        if (_driving != player.PlayerOnMachine)
+        {
+            _driving = player.PlayerOnMachine;
+            if (_driving)
+            {
+                goalLabel?.text = DriveHint;
+            }
+            else
+            {
+                ShowEatGoal();
+            }
+        }
+        ShowRound();
+    }
+
+    private void ShowEatGoal()
+    {
+        CollectibleType colour = player?.CharacterCollectibleType ?? CollectibleType.None;
+        goalLabel?.text = colour == CollectibleType.None
+            ? "Eat to get richer, then walk into the best vehicle you can afford"
+            : "Eat the " + colour.ToString().ToUpperInvariant() + " food to get richer, then walk into the best vehicle you can afford";
+    }
+
+    /// <summary>Writes the round line when the player's runner has moved on to another round (and only then).</summary>
+    private void ShowRound()
+    {
+        int round = player?.CurrentRound ?? 0;
+        if (round == _round || roundLabel is null)
+        {
+            return;
+        }
+        _round = round;
+        List<Round>? rounds = GameManager.Instance?.Current_levelObj?.RoundDataList_Level;
+        roundLabel.text = rounds is null || round >= rounds.Count ? string.Empty : RoundTexts.Header(round, rounds.Count, rounds[round].AllowedPlayers);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.content;
 
@@ -30,13 +31,22 @@ internal sealed class ResultSummary : Behaviour
         return state == CharacterState.None ? "Final weight: " + weight : "Final wealth: " + state + "  \u2022  Weight " + weight;
     }
 
+    /// <summary>"Bad luck, Ada! Out in round 1: the first 3 went through without you."</summary>
+    private static string KnockedOut(string name, int round)
+    {
+        List<Round>? rounds = GameManager.Instance?.Current_levelObj?.RoundDataList_Level;
+        int allowed = rounds is not null && round < rounds.Count ? rounds[round].AllowedPlayers : 1;
+        string through = allowed == 1 ? "the first went through" : "the first " + allowed.ToString(CultureInfo.InvariantCulture) + " went through";
+        return "Bad luck, " + name + "! Out in round " + (round + 1).ToString(CultureInfo.InvariantCulture) + ": " + through + " without you.";
+    }
+
     protected override void OnEnable()
     {
         string name = PlayHeader.DisplayName();
         levelLabel?.text = PlayHeader.LevelText() + (won ? " complete!" : " lost");
         messageLabel?.text = won
             ? "Well done, " + name + "! Your ride crossed the finish line first."
-            : "Bad luck, " + name + "! A rival crossed the finish line first.";
+            : player is { IsOut: true } ? KnockedOut(name, player.CurrentRound) : "Bad luck, " + name + "! A rival crossed the finish line first.";
         wealthLabel?.text = Wealth(player);
     }
 }

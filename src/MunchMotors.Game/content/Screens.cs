@@ -93,6 +93,9 @@ public static class Screens
         header.nameLabel = UiBuilder.CreateText(bar.transform, "PlayerName", "Player", 28f, Color.white, TextAnchor.MiddleRight);
         header.nameLabel.fontStyle = FontStyle.Bold;
         header.nameLabel.rectTransform.Stretch(24f);
+        header.roundLabel = UiBuilder.CreateText(bar.transform, "Round", string.Empty, 26f, Color.white, TextAnchor.MiddleCenter);
+        header.roundLabel.fontStyle = FontStyle.Bold;
+        header.roundLabel.rectTransform.Stretch(24f);
         header.goalLabel = OverlayLabel(play.transform, "Goal", string.Empty, 21f, Color.white, Bottom, new Vector2(0f, 34f), new Vector2(1000f, 30f));
 
         Text popup = OverlayLabel(play.transform, "CollectibleText", "+ 0 $", 54f, Gold, Centre, PopupRestPosition, new Vector2(360f, 70f), bold: true);
@@ -100,6 +103,12 @@ public static class Screens
         manager.CollectibleText = popup;
 
         BuildSpeedIndicator(play.transform, manager);
+
+        RoundBanner banner = play.gameObject.AddComponent<RoundBanner>();
+        banner.headline = OverlayLabel(play.transform, "RoundHeadline", string.Empty, 64f, WinAccent, Centre, new Vector2(0f, 130f), new Vector2(900f, 90f), bold: true);
+        banner.headline.outlineWidth = 3f;
+        banner.headline.outlineColor = new Color(0f, 0.2f, 0.05f, 0.9f);
+        banner.news = OverlayLabel(play.transform, "RoundNews", string.Empty, 26f, Gold, Bottom, new Vector2(0f, 84f), new Vector2(1000f, 36f), bold: true);
         return joystick;
     }
 

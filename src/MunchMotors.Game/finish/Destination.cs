@@ -10,7 +10,7 @@ namespace MunchMotors.Game.finish;
 /// <remarks>
 /// Every entry counts, and only a collider on the vehicle's own object is recognised: a vehicle whose collider
 /// enters twice is counted twice, and a collider on one of its children counts for nothing. A vehicle without a
-/// driver is not counted.
+/// driver is not counted. On a round before the last, the round's hand-on takes each arrival on from here.
 /// </remarks>
 public sealed class Destination : Behaviour
 {
@@ -19,8 +19,10 @@ public sealed class Destination : Behaviour
         GameObject entering = other.gameObject;
         Log.Error("Destination", entering.name);
         Vehicle? vehicle = entering.GetComponent<Vehicle>();
-        // A vehicle nobody drives (one pushed here) is no arrival: counted, it would decide the round for no runner.
-        if (vehicle?.VehicleEndPoint is not { } bay || vehicle.VehicleCharacter is not { } driver)
+        // A vehicle nobody drives (one pushed here, or one parked past a round's line) is no arrival: counted, it
+        // would decide the round for no runner. Nor is one whose runner was knocked out after its round filled
+        // (it reached the line in the very step the round filled).
+        if (vehicle?.VehicleEndPoint is not { } bay || vehicle.VehicleCharacter is not { IsOut: false } driver)
         {
             return;
         }
@@ -29,6 +31,9 @@ public sealed class Destination : Behaviour
         director.TotalPassedPlayerFromCurrentRound[r]++;
         director.CurrentPlayers[r].Add(driver);
         Log.Error("playing door animation", entering.name);
-        UIManager.Instance!.ShowResult(bay.CheckForResult(r));
+        GameState result = bay.CheckForResult(r);
+        // Before the result shows, so a lose screen for a round that filled without the player knows it is out.
+        RoundHandOn.Instance?.Arrived(vehicle, driver, r, result);
+        UIManager.Instance!.ShowResult(result);
     }
 }

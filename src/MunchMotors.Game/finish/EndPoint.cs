@@ -182,7 +182,7 @@ public sealed class EndPoint : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         Character? runner = other.gameObject.GetComponent<Character>();
-        if (runner?.Controller is null || playerInZone || ReservedCharacter is not null || runner.CurrentWeight < VehiclePrice)
+        if (runner?.Controller is null || runner.IsOut || playerInZone || ReservedCharacter is not null || runner.CurrentWeight < VehiclePrice)
         {
             return;
         }

@@ -100,6 +100,19 @@ public sealed class CameraManager : Singleton<CameraManager>
         }
     }
 
+    /// <summary>
+    /// Back on foot after a drive (the runner went through a round and is on the next stage): the on-foot camera
+    /// frames it again and its zooms follow the joystick once more; the vehicle camera's zoom stops.
+    /// </summary>
+    public void InitialiseOnFootCamera()
+    {
+        StopZoom(zoomIn: true);
+        StopZoom(zoomIn: false);
+        IsDrivingVehicle = false;
+        VirtualCameraCar?.gameObject.SetActive(false);
+        VirtualCamera?.gameObject.SetActive(true);
+    }
+
     /// <summary>Replaces the base creation handler: the accessor finds this service by searching the scene.</summary>
     protected override void Awake() => VirtualCameraCar?.gameObject.SetActive(false);
 

@@ -4,7 +4,8 @@ namespace MunchMotors.Game.flow;
 
 /// <summary>
 /// What the match sounds like: which of the synthesised sounds plays for which moment, how loud and at what
-/// pitch. Only the player's own moments make a sound; the computer runners eat and change bodies silently.
+/// pitch. Only the player's own moments make a sound, but for the end of a round: the computer runners eat and
+/// change bodies silently, and are heard only when they go through or are out.
 /// </summary>
 public static class GameSounds
 {
@@ -45,6 +46,13 @@ public static class GameSounds
     public static void SpeedBack() => Audio.PlayOneShot(SoundNames.SpeedUp, 0.5f);
 
     public static void Win() => Audio.PlayOneShot(SoundNames.Win);
+
+    /// <summary>A runner went through a round: the chime, bright for the player's runner, soft for a computer runner's.</summary>
+    public static void Through(bool players) =>
+        Audio.PlayOneShot(players ? SoundNames.Chime : SoundNames.Blip, players ? 1f : 0.5f, players ? 1.25f : 1f);
+
+    /// <summary>A computer runner is out of its round: a falling sweep.</summary>
+    public static void KnockedOut() => Audio.PlayOneShot(SoundNames.SlowDown, 0.6f);
 
     public static void Lose() => Audio.PlayOneShot(SoundNames.Lose);
 }

@@ -82,6 +82,18 @@ public abstract class Singleton<T> : Behaviour
         }
     }
 
+    /// <summary>
+    /// A destroyed service is forgotten at once: the recorded instance would otherwise hold it, and with it
+    /// whatever of an unloaded scene it refers to, until the next scene first asks for the service.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnApplicationQuit()
     {
         ForgetOtherHosts();

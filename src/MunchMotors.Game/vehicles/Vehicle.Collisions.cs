@@ -28,6 +28,11 @@ public sealed partial class Vehicle
     /// <summary>How long the player sees the speed-up indicator before the text goes, seconds.</summary>
     private const float SpeedUpShowSeconds = 2f;
 
+    // The Z speed the vehicle came into the contact with: the contact callback comes after the solver has already
+    // stopped it against the wall, so the speed left then says nothing of how fast it hit.
+    private float _entrySpeedZ;
+    private bool _hasEntrySpeed;
+
     private static float VelocityCoolDownTime => GameManager.Instance?.VelocityCoolDownTime ?? 0f;
 
     private static float VelocityDivisionFactor => GameManager.Instance?.VelocityDivisionFactor ?? 1f;
@@ -40,7 +45,7 @@ public sealed partial class Vehicle
             yield break;
         }
         wallCollisionOn = true;
-        float vz = vehicleRigidbody!.velocity.Z;
+        float vz = TakeEntrySpeedZ();
         if (vz <= WallSlowThreshold)
         {
             velocityZAtCollisionObstacle = WallSlowSpeed;
@@ -88,7 +93,7 @@ public sealed partial class Vehicle
         colldidingObstacle = true;
         timeElapsed = 0f;
         timeElapsedCoolDown = 0f;
-        float vz = vehicleRigidbody!.velocity.Z;
+        float vz = TakeEntrySpeedZ();
         velocityZAtCollisionObstacleCoolDown = vz;
         velocityZAtCollisionObstacle = vz / VelocityDivisionFactor;
         Log.Error(string.Empty, vz, "in obstacle coroutine", velocityZAtCollisionObstacle);
@@ -112,6 +117,9 @@ public sealed partial class Vehicle
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        NoteWallContact(collision);
+        _entrySpeedZ = collision.relativeVelocity.Z;
+        _hasEntrySpeed = true;
         GameObject other = collision.gameObject;
         if (other.GetComponent<Obstacles>() is { } obstacle)
         {
@@ -141,6 +149,7 @@ public sealed partial class Vehicle
 
     protected override void OnCollisionExit(Collision collision)
     {
+        ForgetWallContact(collision);
         GameObject other = collision.gameObject;
         if (other.GetComponent<Obstacles>() is not null || !other.CompareTag(WallTag))
         {
@@ -152,6 +161,14 @@ public sealed partial class Vehicle
         StopWallRoutines();
         WallUpCoroutine = StartCoroutine(HandleWallCollisionUpSpeed());
         ZoomVehicleCamera(zoomIn: false);
+    }
+
+    /// <summary>The Z speed of the hit that started the running routine: the one it came in with, else the speed now.</summary>
+    private float TakeEntrySpeedZ()
+    {
+        float vz = _hasEntrySpeed ? MathF.Max(_entrySpeedZ, vehicleRigidbody!.velocity.Z) : vehicleRigidbody!.velocity.Z;
+        _hasEntrySpeed = false;
+        return vz;
     }
 
     /// <summary>

@@ -166,10 +166,13 @@ public sealed partial class Vehicle
         {
             body.AddForce(-Vector3.UnitY * AirborneForce, ForceMode.Force);
         }
-        else if (!(colldidingObstacle || wallCollisionOn))
+        else
         {
             Vector3 target = forward * Speed * normalAcceleration;
-            body.velocity = Vector3.Lerp(body.velocity, target, NextBlend());
+            Vector3 v = body.velocity;
+            Vector3 blended = Vector3.Lerp(v, target, NextBlend());
+            // While a collision routine owns the speed along the road, the steering still moves the vehicle across it.
+            body.velocity = colldidingObstacle || wallCollisionOn ? v with { X = blended.X } : blended;
         }
     }
 

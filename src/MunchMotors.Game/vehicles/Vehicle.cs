@@ -195,13 +195,15 @@ public sealed partial class Vehicle : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (!ActivateEngine || VehicleCharacter is null || GameManager.Instance?.CurrentGameState != GameState.Running)
+        // A driver knocked out of its round on the way (or while boarding) gets no further.
+        if (!ActivateEngine || VehicleCharacter is null or { IsOut: true } || GameManager.Instance?.CurrentGameState != GameState.Running)
         {
             return;
         }
         GetInput();
         CheckGroundStatus();
         Steer();
+        GlanceOffWall();
         LimitYaw();
         UpdateWheelPoses();
     }

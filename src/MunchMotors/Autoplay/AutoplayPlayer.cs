@@ -19,8 +19,10 @@ namespace MunchMotors.Autoplay;
 /// </summary>
 /// <remarks>
 /// On foot it eats the nearest food of its runner's colour until it can afford the dearest free bay (or, after a
-/// while, settles for the dearest it can afford), lines up in front of that bay and walks in. Boarded, it lets go
-/// of the stick once (a stick held through boarding does not steer), then holds it and steers round the walls.
+/// while, settles for the dearest it can afford), lines up in front of that bay and walks in. On a round before the
+/// last, where the line is a few metres past the bays and only getting there counts, it takes the dearest bay it can
+/// afford as soon as it can afford one. Boarded, it lets go of the stick once (a stick held through boarding does
+/// not steer), then holds it and steers round the walls. Through to the next stage, it starts on foot again.
 /// </remarks>
 public sealed class AutoplayPlayer
 {
@@ -46,6 +48,8 @@ public sealed class AutoplayPlayer
     private readonly RoadSteering _steering = new();
     private GameManager? _match;
     private double _playStart = double.NaN;
+    private double _roundStart;
+    private int _round;
     private double _resultSeen = double.NaN;
     private bool _boarded;
     private int _releasedFrames;
@@ -87,6 +91,7 @@ public sealed class AutoplayPlayer
         _match = match;
         _playStart = double.NaN;
         _resultSeen = double.NaN;
+        _round = 0;
         _boarded = false;
         _releasedFrames = 0;
         _sideStepUntil = 0;
@@ -117,6 +122,7 @@ public sealed class AutoplayPlayer
             if (ClickButton(host, Screens.StartButtonName, now))
             {
                 _playStart = now;
+                _roundStart = now;
                 _stuckCheckTime = now;
             }
             return;
@@ -126,6 +132,14 @@ public sealed class AutoplayPlayer
         {
             _mouse.Release();
             return;
+        }
+        if (player.CurrentRound != _round)
+        {
+            // Through to the next stage: on foot again, with the patience of a new round.
+            _round = player.CurrentRound;
+            _roundStart = now;
+            _boarded = false;
+            _mouse.Release();
         }
         if (player.PlayerOnMachine)
         {
@@ -161,7 +175,8 @@ public sealed class AutoplayPlayer
         int round = Math.Clamp(player.CurrentRound, 0, Math.Max(0, match.AllAvailableEndPoints.Count - 1));
         Vector3 at = player.transform.position;
         Vector3 goal;
-        EndPoint? bay = ChooseBay(match, round, player, now - _playStart >= PatienceSeconds);
+        bool lastRound = round >= match.AllAvailableEndPoints.Count - 1;
+        EndPoint? bay = ChooseBay(match, round, player, !lastRound || now - _roundStart >= PatienceSeconds);
         if (bay is not null)
         {
             Phase = AutoplayPhase.ToBay;

@@ -3,16 +3,16 @@ using System.Globalization;
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Replays;
 
 namespace MunchMotors.Autoplay;
 
 /// <summary>
 /// Levels in a row with no window: the built-in player plays, every frame is one fixed physics step run at once (no
-/// waiting, nothing drawn), and one line per level and a summary are written.
+/// waiting, nothing drawn), or with uneven frames of window-like lengths (<see cref="UnevenFrames"/>), and one line
+/// per level and a summary are written.
 /// </summary>
 public sealed class HeadlessRun
 {
@@ -30,18 +30,26 @@ public sealed class HeadlessRun
 
     private readonly GameSession _session;
     private readonly bool _noteMemory;
+    private readonly UnevenFrames? _uneven;
     private readonly AutoplayPlayer _player = new();
     private readonly List<LevelReport> _reports = [];
+    private readonly LevelWatcher _watcher;
+    private readonly IRunTape? _tape;
 
     /// <param name="session">The run, not started yet or started on this thread.</param>
     /// <param name="noteMemory">
     /// Whether the summary tells the managed memory. The figures are the whole process's, and the full collections
     /// that measure them stop every thread, so runs side by side leave them out.
     /// </param>
-    public HeadlessRun(GameSession session, bool noteMemory = true)
+    /// <param name="tape">A recording of the run (<c>--record</c>), finished when the run ends, stuck or not.</param>
+    /// <param name="unevenFrames">Frames of varying, window-like lengths rather than one physics step each.</param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false)
     {
         _session = session ?? throw new ArgumentNullException(nameof(session));
         _noteMemory = noteMemory;
+        _tape = tape;
+        _watcher = new LevelWatcher(session.Levels);
+        _uneven = unevenFrames ? new UnevenFrames(session.Seed) : null;
     }
 
     public IReadOnlyList<LevelReport> Reports => _reports;
@@ -69,6 +77,7 @@ public sealed class HeadlessRun
         host.GetSystem<RenderSystem>().Enabled = false;
         host.Input.ScreenSize = ScreenSize;
         host.Input.HasFocus = true;
+        _tape?.Begin(host);
         long started = Stopwatch.GetTimestamp();
         double gameStarted = host.Time.Time;
         long peak = GC.GetTotalMemory(false);
@@ -80,9 +89,10 @@ public sealed class HeadlessRun
             {
                 GameSeconds = host.Time.Time - gameStarted;
                 Stuck = string.Format(CultureInfo.InvariantCulture,
-                    "level {0} stuck: no result after {1:0} s of game time (seed {2}, player {3})",
-                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _player.Phase);
+                    "level {0} stuck: no result after {1:0} s of game time (seed {2}{3}, player {4})",
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _uneven is null ? string.Empty : ", uneven frames", _player.Phase);
                 output.WriteLine(Stuck);
+                _tape?.Finish(host, output);
                 return 1;
             }
             _reports.Add(report);
@@ -98,6 +108,7 @@ public sealed class HeadlessRun
         }
         double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         GameSeconds = host.Time.Time - gameStarted;
+        _tape?.Finish(host, output);
         int wins = _reports.Count(r => r.Result == GameState.Win);
         CultureInfo c = CultureInfo.InvariantCulture;
         string played = string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time",
@@ -136,59 +147,31 @@ public sealed class HeadlessRun
     /// <summary>Runs the current level to its result and, but for the last, on into the next scene; null when it got stuck.</summary>
     private LevelReport? PlayLevel(GameHost host)
     {
-        host.MakeCurrent();
-        GameManager match = GameManager.Instance!;
-        int counter = LevelManager.GetCurrentLevel();
-        int band = LevelManager.IndexOfBand(_session.Levels.m_levelDataList, counter);
-        LiveObjectsAtLoad.Add((band, host.Graph.LiveObjectCount));
-        double start = host.Time.Time;
+        _watcher.Look(host);
+        LiveObjectsAtLoad.Add((_watcher.Band, host.Graph.LiveObjectCount));
         LevelReport? report = null;
-        while (host.Time.Time - start < LevelTimeLimitSeconds)
+        while (_watcher.LevelSeconds(host) < LevelTimeLimitSeconds)
         {
             long frameStarted = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             _player.Tick(host);
-            host.Frame(FrameSeconds);
-            host.MakeCurrent();
-            if (!ReferenceEquals(GameManager.Instance, match))
+            float length = _uneven?.Next() ?? FrameSeconds;
+            host.Frame(_tape?.BeforeFrame(host, length) ?? length);
+            _tape?.AfterFrame(host);
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            LevelReport? result = _watcher.Look(host);
+            if (_watcher.NewLevel)
             {
                 // The end screen's button reloaded the scene: the next level is built.
                 Costs.AddReload(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds);
                 return report;
             }
-            if (report is null && host.Time.Time - start > PlayCosts.SettleSeconds)
+            if (report is null && _watcher.LevelSeconds(host) > PlayCosts.SettleSeconds)
             {
-                Costs.AddSteadyFrame(band, GC.GetAllocatedBytesForCurrentThread() - allocated);
+                Costs.AddSteadyFrame(_watcher.Band, frameBytes);
             }
-            if (report is null && match.CurrentGameState is GameState.Win or GameState.Loose)
-            {
-                report = Describe(match, counter + 1, band, match.CurrentGameState, host.Time.Time - start, StateDigest.Of(match, host.Random));
-            }
+            report ??= result;
         }
         return null;
-    }
-
-    private static LevelReport Describe(GameManager match, int level, int band, GameState result, double seconds, uint digest)
-    {
-        Character player = match.PlayerCharacter;
-        string? vehicle = null;
-        int tier = -1;
-        int arrivals = 0;
-        foreach (List<EndPoint> row in match.AllAvailableEndPoints)
-        {
-            foreach (EndPoint bay in row)
-            {
-                if (ReferenceEquals(bay.ReservedCharacter, player))
-                {
-                    tier = Math.Max(0, Stage.PriceTier(bay.VehiclePrice));
-                    vehicle = VehicleTuning.ByTier[tier].Name;
-                }
-            }
-        }
-        foreach (List<Character> arrived in match.CurrentPlayers)
-        {
-            arrivals += arrived.Count;
-        }
-        return new LevelReport(level, band, result, seconds, player.CurrentWeight, player.CharacterCurrentState, tier, vehicle, arrivals, digest);
     }
 }

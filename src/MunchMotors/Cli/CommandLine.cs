@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using MunchMotors.Game.content;
+using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;
 
@@ -30,20 +31,24 @@ public static class CommandLine
         var at = new Option<string?>("--at") { Description = "Comma-separated game seconds for --screenshot, e.g. 1,5.5,20." };
         var timing = new Option<bool>("--timing") { Description = "Print frames, mean and p99 frame time and draw calls at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
+        var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, from 0.5 to 1 (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
         var seeds = new Option<int?>("--seeds") { CustomParser = WholeNumber, Description = "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1)." };
         var jobs = new Option<int?>("--jobs") { CustomParser = WholeNumber, Description = "Headless: play that many runs at once, one thread each (default 1); the results do not depend on it." };
+        var uneven = new Option<bool>("--uneven-frames") { Description = "Headless: frames of varying lengths, like a window's (several physics steps or none, a long stall now and then), drawn from the seed." };
         var sweep = new Option<string?>("--sweep") { Description = "Headless: play one level of each band listed (\"all\", or e.g. 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
         var orbit = new Option<bool>("--orbit") { Description = "With --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
         var showScreen = new Option<string?>("--show-screen") { Description = "Open the game on the play, win or loose screen at once, to look at it (the stored level stays as it is)." };
         var scene = new Option<string?>("--scene") { Description = "Open a named scene instead of the game (\"test\": the renderer test scene)." };
+        var record = new Option<string?>("--record") { Description = "Record the run (its seed, level data and every frame's time and input) to FILE, to play it again with --replay." };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, in the window or with --headless, and say whether it ends as recorded (exit code 1 if not; 2 for a file that cannot be played)." };
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, headless, autoplay, levels, seeds, jobs, sweep, debug, orbit, showScreen, scene,
+            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels, seeds, jobs, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -109,10 +114,22 @@ public static class CommandLine
             problems.Add("--screenshot needs a window; leave out --headless.");
         }
         bool autoplayValue = parsed.GetValue(autoplay);
-        if (headlessValue && !autoplayValue)
+        string? replayValue = parsed.GetValue(replay);
+        if (headlessValue && !autoplayValue && replayValue is null)
         {
-            problems.Add("--headless needs --autoplay: with no window nobody else can play.");
+            problems.Add("--headless needs --autoplay (or --replay): with no window nobody else can play.");
         }
+        if (parsed.GetValue(uneven) && !headlessValue)
+        {
+            problems.Add("--uneven-frames needs --headless --autoplay: a window's frames are uneven anyway.");
+        }
+        float? renderScaleValue = ParseRenderScale(parsed.GetValue(renderScale), problems);
+        string? recordValue = parsed.GetValue(record);
+        if (recordValue is not null)
+        {
+            ReplayOptions.CheckRecord(parsed, [seeds, jobs, sweep, showScreen, scene, replay], problems);
+        }
+        ReplayFile? replayed = replayValue is null ? null : ReplayOptions.Read(parsed, replayValue, [level, seed, settings, levelData, autoplay, levels, seeds, jobs, sweep, debug, orbit, showScreen, scene], problems);
         int? seedsValue = parsed.GetValue(seeds);
         int? jobsValue = parsed.GetValue(jobs);
         string? sweepValue = parsed.GetValue(sweep);
@@ -132,13 +149,26 @@ public static class CommandLine
             return BadUsageExitCode;
         }
         // The level data is read and checked before anything opens or any setting changes.
-        var gameOptions = new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue };
+        var gameOptions = replayed is not null
+            ? ReplayOptions.SessionOf(replayed.Header)
+            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))
             {
                 error.WriteLine("munchmotors: " + line);
             }
+            return BadUsageExitCode;
+        }
+        if (replayed is not null && ReplayOptions.BuildWarning(replayed.Header) is { } warning)
+        {
+            error.WriteLine("munchmotors: " + warning);
+        }
+        ReplayWriter? recorder = null;
+        if (recordValue is not null && (recorder = ReplayWriter.Create(recordValue, out string recordError)) is null)
+        {
+            error.WriteLine("munchmotors: " + recordError);
+            game.Dispose();
             return BadUsageExitCode;
         }
         IReadOnlyList<int>? sweptBands = null;
@@ -160,16 +190,20 @@ public static class CommandLine
             ScreenshotTimes = times,
             Timing = parsed.GetValue(timing),
             Uncapped = parsed.GetValue(uncapped),
+            RenderScale = renderScaleValue,
             Headless = headlessValue,
             Autoplay = autoplayValue,
             Levels = levelsValue ?? 1,
             Seeds = seedsValue ?? 1,
             Jobs = jobsValue ?? 1,
             SweepBands = sweptBands,
+            UnevenFrames = parsed.GetValue(uneven),
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),
             Scene = parsed.GetValue(scene),
             Game = game,
+            Record = recorder,
+            Replay = replayed,
         });
     }
 
@@ -182,6 +216,20 @@ public static class CommandLine
         }
         string option = result.Parent is System.CommandLine.Parsing.OptionResult o ? o.Option.Name : "option";
         result.AddError(option + ": \"" + text + "\" is not a whole number.");
+        return null;
+    }
+
+    private static float? ParseRenderScale(string? text, List<string> problems)
+    {
+        if (text is null)
+        {
+            return null;
+        }
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) && scale >= 0.5f && scale <= 1f)
+        {
+            return scale;
+        }
+        problems.Add("--render-scale must be a number from 0.5 to 1, not \"" + (text.Length <= 20 ? text : text[..20] + "…") + "\".");
         return null;
     }
 

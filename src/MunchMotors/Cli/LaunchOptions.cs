@@ -1,4 +1,5 @@
 using MunchMotors.Game.content;
+using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;
 
@@ -30,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>No 60 FPS cap: frames take only as long as their work (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>The share of the window's resolution the 3D scene is drawn at; null follows the frame times.</summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>Run with no window: fixed steps as fast as the machine allows, nothing drawn.</summary>
     public bool Headless { get; init; }
 
@@ -38,6 +42,9 @@ public sealed record LaunchOptions
 
     /// <summary>How many levels a headless run plays in a row.</summary>
     public int Levels { get; init; } = 1;
+
+    /// <summary>Headless frames of varying, window-like lengths (several physics steps or none, a long stall now and then) instead of one step each.</summary>
+    public bool UnevenFrames { get; init; }
 
     /// <summary>Headless runs to play, of consecutive seeds from the first one (each as if in a process of its own).</summary>
     public int Seeds { get; init; } = 1;
@@ -56,6 +63,12 @@ public sealed record LaunchOptions
 
     /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>With <c>--record</c>: the file the run is recorded to, made and still empty.</summary>
+    public ReplayWriter? Record { get; init; }
+
+    /// <summary>With <c>--replay</c>: the recorded run, read and checked; <see cref="Game"/> is set up from it.</summary>
+    public ReplayFile? Replay { get; init; }
 
     /// <summary>The game run, its level data read and checked; <see cref="GameSession.Start"/> makes its host.</summary>
     public GameSession? Game { get; init; }

@@ -8,6 +8,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Replays;
 using Raylib_cs;
 
 namespace MunchMotors.Platform;
@@ -42,11 +43,13 @@ public sealed class DesktopRunner
     private readonly IInputBridge _input;
     private readonly Func<GameHost, IReadOnlyList<IFrameOverlay>> _makeOverlays;
     private readonly Func<GameHost>? _startHost;
+    private readonly IRunTape? _tape;
     private IReadOnlyList<IFrameOverlay> _overlays = [];
     private readonly ScreenshotPlan? _shots;
     private readonly DebugOverlay _debug = new();
     private readonly DebugToolsPanel _toolsPanel = new();
     private readonly Action _drawFrame;
+    private readonly RenderScale _scale;
     private RaylibRenderer _renderer = null!;
     private GameHost _host = null!;
     private RenderSystem _render = null!;
@@ -67,9 +70,11 @@ public sealed class DesktopRunner
     /// Makes the host with its scene loaded and its own log (the game session), once the window is open; when
     /// given, <paramref name="registerScenes"/> and <paramref name="scene"/> are not used.
     /// </param>
-    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays, Func<GameHost>? startHost = null)
+    /// <param name="tape">A recording (<c>--record</c>) or a replay (<c>--replay</c>, which gives the frames' input and seconds) of the game.</param>
+    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays, Func<GameHost>? startHost = null, IRunTape? tape = null)
     {
         _startHost = startHost;
+        _tape = tape;
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _registerScenes = registerScenes;
         _scene = scene;
@@ -77,6 +82,8 @@ public sealed class DesktopRunner
         _makeOverlays = overlays;
         _shots = options.ScreenshotPath is { } path ? new ScreenshotPlan(path, options.ScreenshotTimes) : null;
         _drawFrame = DrawFrame;
+        // Scripted pictures repeat only when every frame is drawn alike: they keep full resolution unless told.
+        _scale = new RenderScale(options.RenderScale ?? (_shots is not null ? 1f : null));
         _debug.Visible = options.Debug;
     }
 
@@ -124,7 +131,8 @@ public sealed class DesktopRunner
             _host = host;
             host.Logger.Write(LogLevel.Info, "Seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture));
             _overlays = _makeOverlays(host);
-            _pause = new PauseControl { PauseWhenUnfocused = _shots is null };
+            // A replay pauses on the recorded lost focus exactly as its recording did.
+            _pause = new PauseControl { PauseWhenUnfocused = _options.Replay?.Header.Settings.PauseWhenUnfocused ?? _shots is null };
             host.AddSystem(_pause);
             try
             {
@@ -144,7 +152,10 @@ public sealed class DesktopRunner
                 {
                     _tools?.RequestOrbit(s_startOrbitTurn, StartOrbitZoom);
                 }
-                return Loop();
+                _tape?.Begin(host);
+                int code = Loop();
+                int tapeCode = _tape?.Finish(host, Console.Out) ?? 0;
+                return code != 0 ? code : tapeCode;
             }
             finally
             {
@@ -164,11 +175,16 @@ public sealed class DesktopRunner
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
-        while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true)
+        while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true && _tape?.Done != true)
         {
             HandleWindowKeys();
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
+            if (_tape is not null)
+            {
+                dt = _tape.BeforeFrame(_host, dt);
+            }
             _host.Frame(dt, _drawFrame);
+            _tape?.AfterFrame(_host);
             // Showing the frame read the window's events: take them before anything else can.
             _input.Poll(_host.Input);
             report.FrameDrawn();
@@ -261,8 +277,9 @@ public sealed class DesktopRunner
         int height = Raylib.GetScreenHeight();
         // Drawing takes a good part of the frame: read what the devices did before it starts.
         ReadDevices();
+        long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Draw(_render.Model, width, height);
+        _renderer.Draw(_render.Model, width, height, _scale.Current);
         int calls = _renderer.DrawCalls;
         for (int i = 0; i < _overlays.Count; i++)
         {
@@ -290,6 +307,10 @@ public sealed class DesktopRunner
             Capture(Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
         }
         AwaitPixels();
+        if (!_captured)
+        {
+            _scale.Observe(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+        }
         Raylib.EndDrawing();
     }
 

@@ -22,7 +22,7 @@ public sealed class FontCache : IDisposable
     private const int MaxPixelSize = 160;
     private const int SettleFrames = 8;
 
-    // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, en dash, bullet and ellipsis.
+    // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, en and em dash, bullet and ellipsis.
     private static readonly int[] s_codepoints = BuildCodepoints();
 
     /// <summary>Loads a font file at a pixel size with the game's characters (the world's labels use it too).</summary>
@@ -184,8 +184,9 @@ public sealed class FontCache : IDisposable
             }
         }
         list.Add(0x20AC);
-        // The en dash of ranges ("1500–2500" on a weight door).
+        // En and em dash: the play screen's round line ("Round 2 of 3 — first 2 go through").
         list.Add(0x2013);
+        list.Add(0x2014);
         list.Add(0x2022);
         list.Add(0x2026);
         return [.. list];

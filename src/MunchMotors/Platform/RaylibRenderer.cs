@@ -33,6 +33,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly Raylib_cs.Material _shadowMaterial;
     private readonly MergedBatches _merged = new();
     private Matrix4x4[] _scratch = new Matrix4x4[256];
+    private RenderTexture2D _scene;
 
     private RaylibRenderer(LitShaders lit, Shader shadow, Shader sky)
     {
@@ -70,17 +71,31 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return new RaylibRenderer(lit, shadow, sky);
     }
 
-    public void Draw(RenderModel model, int width, int height)
+    /// <summary>
+    /// Draws the model: the scene at <paramref name="scale"/> of the window's <paramref name="width"/> by
+    /// <paramref name="height"/> pixels (below 1 into a smaller picture, scaled up to the window), its texts at full size.
+    /// </summary>
+    public void Draw(RenderModel model, int width, int height, float scale = 1f)
     {
         DrawCalls = 0;
         RenderEnvironment env = model.Environment;
+        bool scaled = scale < 1f && model.HasCamera;
+        int sceneWidth = width;
+        int sceneHeight = height;
+        if (scaled)
+        {
+            sceneWidth = Math.Max(1, (int)MathF.Round(width * scale));
+            sceneHeight = Math.Max(1, (int)MathF.Round(height * scale));
+            UseSceneTarget(sceneWidth, sceneHeight);
+            Raylib.BeginTextureMode(_scene);
+        }
         Raylib.ClearBackground(GpuResources.ToRaylib(env.skyHorizon));
         if (!model.HasCamera)
         {
             return;
         }
         RenderView view = model.View;
-        DrawSky(in view, env, width, height);
+        DrawSky(in view, env, width, height, (float)sceneHeight / height);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, Raylib_cs.CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
@@ -113,6 +128,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            // Render targets are stored bottom row first: drawn with a negative height, the picture is upright.
+            Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+            DrawCalls++;
+        }
 
         ReadOnlySpan<TextItem> texts = model.Texts;
         for (int i = 0; i < texts.Length; i++)
@@ -126,6 +148,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         Text.Dispose();
+        if (_scene.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_scene);
+        }
         _merged.Dispose();
         _gpu.Dispose();
         _lit.Dispose();
@@ -200,7 +226,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// The sky as a vertical gradient behind everything: the colour at the top edge follows the height of the
     /// view ray through it, and the gradient ends at the horizon, so the sky stays put as the camera tilts.
     /// </summary>
-    private void DrawSky(in RenderView view, RenderEnvironment env, int width, int height)
+    /// <summary>The sky above the horizon, worked out in window pixels and drawn at <paramref name="pixelScale"/> of them.</summary>
+    private void DrawSky(in RenderView view, RenderEnvironment env, int width, int height, float pixelScale)
     {
         float up = EngineProjection.ScreenToRay(new Vector2(width * 0.5f, 0f), view.Position, view.Rotation, view.FieldOfView, view.ScreenSize).direction.Y;
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
@@ -218,9 +245,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         RlColor top = GpuResources.ToRaylib(Engine.Rendering.Color.Lerp(env.skyHorizon, env.skyTop, Math.Clamp(up / 0.7f, 0f, 1f)));
         Raylib.BeginShaderMode(_sky);
-        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizonY), top, GpuResources.ToRaylib(env.skyHorizon));
+        Raylib.DrawRectangleGradientV(0, 0, (int)MathF.Ceiling(width * pixelScale), (int)MathF.Ceiling(horizonY * pixelScale), top, GpuResources.ToRaylib(env.skyHorizon));
         Raylib.EndShaderMode();
         DrawCalls++;
+    }
+
+    /// <summary>The smaller picture the scene is drawn into, made again when the window or the scale changes its size.</summary>
+    private void UseSceneTarget(int width, int height)
+    {
+        if (_scene.Id != 0 && _scene.Texture.Width == width && _scene.Texture.Height == height)
+        {
+            return;
+        }
+        if (_scene.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_scene);
+        }
+        _scene = Raylib.LoadRenderTexture(width, height);
+        // Scaled up smoothly: nearest-pixel scaling shows stair steps along every edge.
+        Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
     }
 
     private void EnsureScratch(int count)

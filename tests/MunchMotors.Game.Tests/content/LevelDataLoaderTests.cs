@@ -27,7 +27,7 @@ public sealed class LevelDataLoaderTests
                   "NumberOfFoods": { "RedCashAmount": 4, "BlueCashAmount": 4, "YellowCashAmount": 4, "GreenCashAmount": 4 }
                 },
                 {
-                  "AllowedPlayers": 2,
+                  "AllowedPlayers": 1,
                   "TargetCarValues": [ 5000 ],
                   "FoodRegenarionTime": 0,
                   "NumberOfFoods": { "RedCashAmount": 0, "BlueCashAmount": 0, "YellowCashAmount": 0, "GreenCashAmount": 9 }
@@ -55,7 +55,12 @@ public sealed class LevelDataLoaderTests
         { "\"MaxLevel\": 3,", "\"MaxLevel\": 3.5,", "bad.json: line 4, position 22 (band 0, MaxLevel): the value is not a whole number." },
         { "\"TargetCarValues\": [ 5000 ]", "\"TargetCarValues\": [ \"5000\" ]", "bad.json: line 17, position 38 (band 0, round 1, TargetCarValues[0]): the value is not a whole number." },
         { "\"AISmartness\": 2,", "\"AISmartnes\": 2,", "bad.json: line 6, position 20 (band 0, AISmartnes): unknown field \"AISmartnes\" (field names are case-sensitive)." },
-        { "\"AllowedPlayers\": 2,", "", "(band 0, round 1): missing field AllowedPlayers." },
+        { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 5000 ]", "\"TargetCarValues\": [ 5000 ]", "(band 0, round 1): missing field AllowedPlayers." },
+        { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 1000, 500 ]", "\"AllowedPlayers\": 0,\n          \"TargetCarValues\": [ 1000, 500 ]", "bad.json: band 0, round 0: AllowedPlayers is 0; round 0 has 3 runners (the player and 2 computer runners), so it lets from 1 to 3 of them through." },
+        { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 1000, 500 ]", "\"AllowedPlayers\": -2,\n          \"TargetCarValues\": [ 1000, 500 ]", "bad.json: band 0, round 0: AllowedPlayers is -2; round 0 has 3 runners" },
+        { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 1000, 500 ]", "\"AllowedPlayers\": 4,\n          \"TargetCarValues\": [ 1000, 500 ]", "bad.json: band 0, round 0: AllowedPlayers is 4; round 0 has 3 runners" },
+        { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 5000 ]", "\"AllowedPlayers\": 2,\n          \"TargetCarValues\": [ 5000 ]", "bad.json: band 0, round 1: AllowedPlayers is 2; round 1 is played by the 1 runner that round 0 lets through, so it lets exactly 1 of them through." },
+        { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 1000, 500 ]", "\"AllowedPlayers\": 2,\n          \"TargetCarValues\": [ 1000, 500 ]", "bad.json: band 0, round 1: TargetCarValues has 1 price for the 2 runners that round 0 lets through (its AllowedPlayers); every runner that reaches a round needs a bay there." },
         { "\"AIMats\": [ \"Teal\", \"Orange\" ]", "\"AIMats\": null", "(band 0, AIMats): AIMats must not be null." },
         { "\"MaxLevel\": 3,", "\"MaxLevel\": 3e10,", "bad.json: line 4, position 23 (band 0, MaxLevel): the value is out of range; a whole number here is from -2147483648 to 2147483647." },
         { "\"FoodRegenarionTime\": 0", "\"FoodRegenarionTime\": 1e39", "bad.json: band 0, round 1: FoodRegenarionTime is too large for a number of seconds." },
@@ -162,29 +167,42 @@ public sealed class LevelDataLoaderTests
     }
 
     [Fact]
-    public void BuiltIn_TwelveOrMoreOneRoundBands_GettingHarder()
+    public void BuiltIn_TwelveOrMoreBands_GettingHarder_WithRoundsFromTheSixth()
     {
         Assert.True(LevelDataLoader.TryLoadBuiltIn(out LevelData? data, out string error), error);
 
         List<AllLevelData> bands = data.m_levelDataList;
         Assert.True(bands.Count >= 12);
-        Assert.All(bands, band => Assert.Single(band.RoundDataList_Level));
+        Assert.All(bands.Take(5), band => Assert.Single(band.RoundDataList_Level));
+        Assert.All(bands.Skip(5), band => Assert.InRange(band.RoundDataList_Level.Count, 2, 3));
+        Assert.Contains(bands, band => band.RoundDataList_Level.Count == 3);
+        foreach (AllLevelData band in bands)
+        {
+            // Fewer go through round by round, down to the last, whose first arrival decides.
+            int[] allowed = [.. band.RoundDataList_Level.Select(r => r.AllowedPlayers)];
+            Assert.Equal(1, allowed[^1]);
+            Assert.True(allowed.Zip(allowed.Skip(1)).All(p => p.First > p.Second), string.Join(" ", allowed));
+            // Weight carries over, so each stage's bays are dearer than the last one's.
+            List<Round> rounds = band.RoundDataList_Level;
+            for (int r = 1; r < rounds.Count; r++)
+            {
+                Assert.True(rounds[r].TargetCarValues.Min() > rounds[r - 1].TargetCarValues.Max());
+            }
+        }
         for (int b = 1; b < bands.Count; b++)
         {
             AllLevelData easier = bands[b - 1];
             AllLevelData harder = bands[b];
-            Round easy = easier.RoundDataList_Level[0];
-            Round hard = harder.RoundDataList_Level[0];
             Assert.True(harder.MaxLevel > easier.MaxLevel);
             Assert.True(harder.AICountType.Count >= easier.AICountType.Count);
-            Assert.True(hard.TargetCarValues.Max() >= easy.TargetCarValues.Max());
-            Assert.True(TotalFood(hard) <= TotalFood(easy));
-            Assert.True(hard.FoodRegenarionTime >= easy.FoodRegenarionTime);
+            Assert.True(DearestBay(harder) >= DearestBay(easier));
+            Assert.True(SparsestFood(harder) <= SparsestFood(easier));
+            Assert.True(SlowestRegrowth(harder) >= SlowestRegrowth(easier));
             Assert.True(Pace(harder.AiLevel) >= Pace(easier.AiLevel));
         }
         Assert.Single(bands[0].AICountType);
         Assert.Equal(4, bands[^1].AICountType.Count);
-        Assert.Equal(Stage.MaxPrice, bands[^1].RoundDataList_Level[0].TargetCarValues.Max());
+        Assert.Equal(Stage.MaxPrice, DearestBay(bands[^1]));
         Assert.Equal(AIType.Quick, bands[^1].AiLevel);
         Assert.Equal(4, bands.SelectMany(b => b.AICountType).Distinct().Count());
         foreach (Round round in bands.SelectMany(b => b.RoundDataList_Level))
@@ -194,6 +212,12 @@ public sealed class LevelDataLoaderTests
             Assert.Equal(total, side * side);
         }
     }
+
+    private static int DearestBay(AllLevelData band) => band.RoundDataList_Level.Max(r => r.TargetCarValues.Max());
+
+    private static int SparsestFood(AllLevelData band) => band.RoundDataList_Level.Min(TotalFood);
+
+    private static float SlowestRegrowth(AllLevelData band) => band.RoundDataList_Level.Max(r => r.FoodRegenarionTime);
 
     /// <summary>Pace classes from the easiest to the hardest.</summary>
     private static int Pace(AIType type) => type switch { AIType.Slow => 0, AIType.Normal => 1, _ => 2 };

@@ -79,7 +79,9 @@ public sealed class LevelSchemaTests
         { "band.RoundDataList_Level = []", false },
         { "band.RoundDataList_Level removed", false },
         { "band.NoSuchField = []", false },
-        { "round.AllowedPlayers = 0", true },
+        { "round.AllowedPlayers = 2", true },
+        { "round.AllowedPlayers = 0", false },
+        { "round.AllowedPlayers = -1", false },
         { "round.AllowedPlayers = 1.5", false },
         { "round.AllowedPlayers removed", false },
         { "round.TargetCarValues[0] = 0", true },
@@ -120,12 +122,21 @@ public sealed class LevelSchemaTests
         { "round.Doors = *5 { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Key\": true }", false },
     };
 
+    private const string Food = "\"NumberOfFoods\": { \"RedCashAmount\": 16, \"BlueCashAmount\": 16, \"YellowCashAmount\": 16, \"GreenCashAmount\": 16 }";
+
+    /// <summary>A first round that lets both runners of the first band through, and a second round with a bay for only one of them.</summary>
+    private const string TwoRunnersThrough = "{ \"AllowedPlayers\": 2, \"TargetCarValues\": [ 1500, 2000 ], \"FoodRegenarionTime\": 3, " + Food + " }";
+
+    private const string OneBay = "{ \"AllowedPlayers\": 1, \"TargetCarValues\": [ 3000 ], \"FoodRegenarionTime\": 3, " + Food + " }";
+
     /// <summary>Edits that break a rule comparing two fields: the loader refuses them, a schema cannot see them.</summary>
     public static TheoryData<string> RulesOnlyTheLoaderChecks => new()
     {
         "band.AIMats = []",
         "band.AICountType = [ \"Green\", \"Blue\", \"Yellow\" ]",
         "round.TargetCarValues = []",
+        "round.AllowedPlayers = 3",
+        "band.RoundDataList_Level = [ " + TwoRunnersThrough + ", " + OneBay + " ]",
         "food.RedCashAmount = 10000",
         "round.Doors = [ { \"Slot\": 2, \"MinWeight\": 0, \"MaxWeight\": 5000 } ]",
         "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 3000, \"MaxWeight\": 2500 } ]",

@@ -53,7 +53,7 @@ public sealed class CollisionTests : IDisposable
     [Fact]
     public void WallContact_DividesTheForwardSpeed_HoldsIt_AndItComesBackAfterLeaving()
     {
-        _w.Box("SideWall", new Vector3(3.5f, 1f, 150f), new Vector3(1f, 2f, 190f), tag: Vehicle.WallTag);
+        _w.Box("SideWall", new Vector3(3.5f, 1f, 100f), new Vector3(1f, 2f, 300f), tag: Vehicle.WallTag);
         Assert.Equal(20f, SpeedZ, 0.1f);
         // Steer into the wall and keep pressing against it: a first touch may bounce off, so judge the slowdown
         // of the contact that holds.
@@ -114,7 +114,7 @@ public sealed class CollisionTests : IDisposable
     [Fact]
     public void LettingGoDuringAWallSlowdown_EndsIt_AndLeavingTheWallLaterChangesNothing()
     {
-        _w.Box("SideWall", new Vector3(3.5f, 1f, 150f), new Vector3(1f, 2f, 190f), tag: Vehicle.WallTag);
+        _w.Box("SideWall", new Vector3(3.5f, 1f, 100f), new Vector3(1f, 2f, 300f), tag: Vehicle.WallTag);
         Steering = 1f;
         _w.RunUntil(() => _car.collided, 3f);
         Steering = 0f;

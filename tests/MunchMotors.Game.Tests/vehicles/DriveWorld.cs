@@ -41,6 +41,8 @@ public sealed class DriveWorld : IDisposable
             band.RoundDataList_Level.Add(LevelBuilder.Round([1000], allowedPlayers: allowedPlayers));
             Director.TotalPassedPlayerFromCurrentRound.Add(0);
             Director.CurrentPlayers.Add([]);
+            Director.AllAvailableEndPoints.Add([]);
+            Director.AllAvailableFoods.Add([]);
         }
         Director.Current_levelObj = band;
     }

@@ -1,10 +1,8 @@
 using System.Runtime.CompilerServices;
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
-using MunchMotors.Engine.Ui;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 
@@ -31,17 +29,7 @@ public sealed class EndToEndTests
     public void PlayerStandingStill_LosesToAComputerRunner_CounterStays_AndTheLosePanelShows()
     {
         using var game = new HeadlessSession(seed: 3, storedCounter: 4);
-        GameHost host = game.Session.Start();
-        host.Input.ScreenSize = HeadlessRun.ScreenSize;
-        var player = new AutoplayPlayer();
-        // The player only presses start, then lets go of the mouse for good.
-        while (player.Phase == AutoplayPhase.Home)
-        {
-            player.Tick(host);
-            host.Frame(HeadlessRun.FrameSeconds);
-        }
-        host.Input.SetMouseButton(MouseButton.Left, false);
-        host.MakeCurrent();
+        GameHost host = game.StartAndLetGo();
         GameManager match = GameManager.Instance!;
         for (int frame = 0; frame < 300 / HeadlessRun.FrameSeconds && match.CurrentGameState != GameState.Loose; frame++)
         {
@@ -51,7 +39,7 @@ public sealed class EndToEndTests
         Assert.Equal(GameState.Loose, match.CurrentGameState);
         Assert.All(match.CurrentPlayers.SelectMany(r => r), runner => Assert.NotSame(match.PlayerCharacter, runner));
         Assert.Equal(4, game.StoredCounter);
-        Assert.Equal([Screens.TryAgainButtonName], ActiveButtons(host));
+        Assert.Equal([Screens.TryAgainButtonName], HeadlessSession.ActiveButtons(host));
     }
 
     [Fact]
@@ -119,6 +107,37 @@ public sealed class EndToEndTests
     }
 
     [Fact]
+    public void UnevenFrames_LikeAWindows_EveryLevelFinishes_AndTheSameSeedPlaysAlike()
+    {
+        // Window-like frames: most take one physics step or none, some several, now and then a clamped stall.
+        using var first = new HeadlessSession(seed: 11);
+        using var second = new HeadlessSession(seed: 11);
+        var run = new HeadlessRun(first.Session, unevenFrames: true);
+        var again = new HeadlessRun(second.Session, unevenFrames: true);
+
+        Assert.Equal(0, run.Run(6, TextWriter.Null));
+        Assert.Equal(0, again.Run(6, TextWriter.Null));
+
+        Assert.Equal(run.Reports, again.Reports);
+        Assert.Equal(6, run.Reports.Count);
+    }
+
+    [Fact]
+    public void UnevenFrames_RepeatFromTheSeed_AndHoldEmptySeveralStepAndStalledFrames()
+    {
+        var a = new UnevenFrames(5);
+        var b = new UnevenFrames(5);
+        float[] lengths = [.. Enumerable.Range(0, 5000).Select(_ => a.Next())];
+
+        Assert.Equal(lengths, Enumerable.Range(0, 5000).Select(_ => b.Next()));
+        Assert.NotEqual(lengths, Enumerable.Range(0, 5000).Select(_ => new UnevenFrames(6).Next()));
+        Assert.Contains(lengths, l => l < HeadlessRun.FrameSeconds);
+        Assert.Contains(lengths, l => l > 2f * HeadlessRun.FrameSeconds && l < 0.1f);
+        Assert.Contains(lengths, l => l > 0.2f);
+        Assert.All(lengths, l => Assert.InRange(l, 0.01f, 0.6f));
+    }
+
+    [Fact]
     public void ALevelNobodyCanFinish_StopsTheRunAtTheTimeLimit_NamingTheLevelAndTheSeed()
     {
         // One bay at 5000 and a single item of each colour that never grows back: nobody gets heavy enough.
@@ -138,11 +157,4 @@ public sealed class EndToEndTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference[] StartAndWatchTheScene(GameSession session) =>
         [.. session.Start().Graph.AllObjects.Select(o => new WeakReference(o))];
-
-    private static string[] ActiveButtons(GameHost host)
-    {
-        var buttons = new List<Button>();
-        host.Graph.FindObjectsOfType(buttons);
-        return [.. buttons.Select(b => b.name)];
-    }
 }

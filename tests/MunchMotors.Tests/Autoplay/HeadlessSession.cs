@@ -1,4 +1,8 @@
+using MunchMotors.Autoplay;
+using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 
@@ -34,6 +38,30 @@ internal sealed class HeadlessSession : IDisposable
 
     /// <summary>The counter as the settings file holds it now.</summary>
     public int StoredCounter => new JsonFileSettingsStore(SettingsFolder).GetInt(Constants.PREFS_CURRENT_LEVEL, -1);
+
+    /// <summary>Starts the session, presses start through the built-in player, then lets go of the mouse for good: the player's runner stands where it started.</summary>
+    public GameHost StartAndLetGo()
+    {
+        GameHost host = Session.Start();
+        host.Input.ScreenSize = HeadlessRun.ScreenSize;
+        var player = new AutoplayPlayer();
+        while (player.Phase == AutoplayPhase.Home)
+        {
+            player.Tick(host);
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.MakeCurrent();
+        return host;
+    }
+
+    /// <summary>The names of the buttons that are active now.</summary>
+    public static string[] ActiveButtons(GameHost host)
+    {
+        var buttons = new List<Button>();
+        host.Graph.FindObjectsOfType(buttons);
+        return [.. buttons.Select(b => b.name)];
+    }
 
     public void Dispose()
     {

@@ -44,4 +44,14 @@ public sealed class BatchOptionTests : IDisposable
         Assert.Equal(expected, _cli.Launched!.SweepBands);
         Assert.Equal((4, 3, 5), (_cli.Launched.Seeds, _cli.Launched.Jobs, _cli.Launched.Game!.Seed));
     }
+
+    [Fact]
+    public void UnevenFrames_IsAHeadlessOption()
+    {
+        Assert.Equal(0, _cli.Run("--headless", "--autoplay", "--uneven-frames"));
+        Assert.True(_cli.Launched!.UnevenFrames);
+
+        Assert.Equal(CommandLine.BadUsageExitCode, _cli.Run("--uneven-frames"));
+        Assert.Contains("--uneven-frames needs --headless --autoplay", _cli.Error.ToString());
+    }
 }

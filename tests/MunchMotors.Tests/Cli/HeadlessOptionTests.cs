@@ -12,7 +12,7 @@ public sealed class HeadlessOptionTests : IDisposable
     public void Headless_WithoutAutoplay_IsRefused_SinceNobodyCouldPlay()
     {
         Assert.Equal(CommandLine.BadUsageExitCode, _cli.Run("--headless", "--levels", "3"));
-        Assert.Equal("munchmotors: --headless needs --autoplay: with no window nobody else can play.", _cli.Error.ToString().Trim());
+        Assert.Equal("munchmotors: --headless needs --autoplay (or --replay): with no window nobody else can play.", _cli.Error.ToString().Trim());
         Assert.Null(_cli.Launched);
     }
 
