@@ -274,7 +274,7 @@ public sealed class AutoplayPlayer
 
     /// <summary>
     /// The key worth a detour: the one to the door of the dearest free bay, when it still lies on the stage and the
-    /// runner is too heavy for that door or short of what the door asks beyond the bay's price.
+    /// runner can pay for the bay but is too heavy for its door or short of what the door asks beyond the price.
     /// </summary>
     private static DoorKey? WantedKey(GameManager match, int round, Character player)
     {
@@ -291,7 +291,10 @@ public sealed class AutoplayPlayer
                 dearest = bay;
             }
         }
-        return dearest is not null && DoorPlanning.KeyHelps(player, dearest) ? DoorPlanning.KeyFor(player, dearest) : null;
+        // Only a key that opens the bay now is worth the detour: one for a bay it cannot pay for yet would cost time for nothing.
+        return dearest is not null && player.CurrentWeight >= dearest.VehiclePrice && DoorPlanning.KeyHelps(player, dearest)
+            ? DoorPlanning.KeyFor(player, dearest)
+            : null;
     }
 
     private static Collectibles? NearestFood(GameManager match, int round, Character player)
