@@ -66,16 +66,17 @@ internal sealed class RoundBanner : Behaviour
 
     private void OnWentThrough(RoundHandOn _, RoundPassage passage)
     {
-        string place = RoundTexts.Ordinal(passage.Place + 1) + " of " + passage.Allowed;
+        // "1st of 1" tells nothing: a round that lets one through says only that it was this one.
+        string place = passage.Allowed == 1 ? string.Empty : " " + RoundTexts.Ordinal(passage.Place + 1) + " of " + passage.Allowed;
         if (passage.Runner.Controller is PlayerController)
         {
             GameSounds.Through(players: true);
-            Show(headline, "THROUGH! " + place, ref _headlineTween);
+            Show(headline, "THROUGH!" + place, ref _headlineTween);
         }
         else
         {
             GameSounds.Through(players: false);
-            Show(news, RoundTexts.NameOf(passage.Runner) + " is through \u2014 " + place, ref _newsTween);
+            Show(news, "The " + RoundTexts.ColourName(passage.Runner) + " runner is through" + (place.Length == 0 ? string.Empty : " \u2014" + place), ref _newsTween);
         }
     }
 
@@ -95,8 +96,10 @@ internal sealed class RoundBanner : Behaviour
             _outFrame = Time.frameCount;
             _outNames.Clear();
         }
-        _outNames.Add(RoundTexts.NameOf(runner));
-        string names = _outNames.Count == 1 ? _outNames[0] + " is" : string.Join(", ", _outNames[..^1]) + " and " + _outNames[^1] + " are";
+        _outNames.Add(RoundTexts.ColourName(runner));
+        string names = _outNames.Count == 1
+            ? "the " + _outNames[0] + " runner is"
+            : "the " + string.Join(", ", _outNames[..^1]) + " and " + _outNames[^1] + " runners are";
         Show(news, "Round " + (passage.Round + 1) + " is full: " + names + " out", ref _newsTween);
     }
 
@@ -117,7 +120,7 @@ internal sealed class RoundBanner : Behaviour
         GameObject label = SceneParts.Child(runner.gameObject, "OutLabel", new Vector3(0f, OutLabelHeight, 0f));
         TextMesh text = label.AddComponent<TextMesh>();
         text.text = "OUT";
-        text.characterSize = 0.5f;
+        text.characterSize = 0.7f;
         text.color = ScreenStyle.LoseAccent;
     }
 

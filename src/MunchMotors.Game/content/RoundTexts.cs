@@ -1,5 +1,4 @@
 using System.Globalization;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 
 namespace MunchMotors.Game.content;
@@ -42,11 +41,8 @@ public static class RoundTexts
     public static string PlayerRound(int round, int place, int allowed) =>
         "round " + N(round + 1) + ": player " + (place < 0 ? "out" : Ordinal(place + 1) + " of " + N(allowed) + " through");
 
-    /// <summary>What a runner is called in the round's news: the player's "You", a computer runner by its colour ("GREEN").</summary>
-    public static string NameOf(Character runner) =>
-        runner.Controller is PlayerController ? "You" : ColourName(runner.CharacterCollectibleType);
-
-    private static string ColourName(CollectibleType colour) => colour.ToString().ToUpperInvariant();
+    /// <summary>A runner as the round's news names it: by the colour it eats ("GREEN").</summary>
+    public static string ColourName(Character runner) => runner.CharacterCollectibleType.ToString().ToUpperInvariant();
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

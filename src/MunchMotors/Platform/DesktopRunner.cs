@@ -8,6 +8,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
+using Toasts = MunchMotors.Engine.Ui.Toasts;
 using MunchMotors.Replays;
 using Raylib_cs;
 
@@ -289,8 +290,9 @@ public sealed class DesktopRunner
         {
             calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused, _pause.MenuAtSide);
         }
-        calls += _debug.Draw(_renderer.Text);
-        calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);
+        calls += ToastPainter.Draw(_renderer.Text, _host.FindSystem<Toasts>(), width, height);
+        calls += _debug.Draw(_renderer.Text, width, height);
+        calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, DebugOverlay.BelowHeader(width, height)) + 4);
         _drawCalls = calls;
 
         string? shot = _shots?.Due(_host.Time.Time);
@@ -304,7 +306,8 @@ public sealed class DesktopRunner
         {
             _screenshotRequested = false;
             _captured = true;
-            Capture(Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
+            string path = Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png");
+            _host.GetSystem<Toasts>().Show(Capture(path) ? "Screenshot saved: " + path : "Screenshot not saved (see the console)");
         }
         AwaitPixels();
         if (!_captured)

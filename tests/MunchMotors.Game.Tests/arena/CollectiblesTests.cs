@@ -17,6 +17,8 @@ public sealed class CollectiblesTests : IDisposable
         ComputerOfAnotherColour,
         RunnerWithoutABrain,
         BodyWithoutARunner,
+        PlayerKnockedOut,
+        ComputerKnockedOut,
     }
 
     private Walker Make(Visitor visitor) => visitor switch
@@ -24,8 +26,17 @@ public sealed class CollectiblesTests : IDisposable
         Visitor.PlayerOfAnotherColour => _s.Player(CollectibleType.Red),
         Visitor.ComputerOfAnotherColour => _s.Computer(CollectibleType.Red),
         Visitor.RunnerWithoutABrain => _s.Other(CollectibleType.Blue, runner: true),
-        _ => _s.Other(CollectibleType.Blue, runner: false),
+        Visitor.BodyWithoutARunner => _s.Other(CollectibleType.Blue, runner: false),
+        Visitor.PlayerKnockedOut => KnockedOut(_s.Player(CollectibleType.Blue)),
+        _ => KnockedOut(_s.Computer(CollectibleType.Blue)),
     };
+
+    /// <summary>A runner of the item's colour whose round filled without it; it is walked through the item all the same.</summary>
+    private static Walker KnockedOut(Walker walker)
+    {
+        walker.Runner.KnockOut();
+        return walker;
+    }
 
     private static void AssertAvailable(Collectibles item, List<Collectibles> list)
     {
@@ -49,6 +60,8 @@ public sealed class CollectiblesTests : IDisposable
     [InlineData(Visitor.ComputerOfAnotherColour)]
     [InlineData(Visitor.RunnerWithoutABrain)]
     [InlineData(Visitor.BodyWithoutARunner)]
+    [InlineData(Visitor.PlayerKnockedOut)]
+    [InlineData(Visitor.ComputerKnockedOut)]
     public void WalkingThroughAnItemItMayNotEat_ChangesNothing(Visitor visitor)
     {
         Collectibles blue = _s.Item(CollectibleType.Blue, z: 2f, value: 5);

@@ -166,6 +166,28 @@ public sealed class BayTests : IDisposable
         Assert.False(player.GetComponentInChildren<SkinnedMeshRenderer>()!.enabled);
     }
 
+    /// <summary>A runner whose round filled without it is out: no bay takes it, and one it already boarded drives no further.</summary>
+    [Fact]
+    public void AKnockedOutRunner_IsNotTakenIn_AndAVehicleItBoardedStaysWhereItIs()
+    {
+        Character late = _w.Computer("Late", OutOfBay, weight: 5000);
+        Character aboard = _w.Computer("Aboard", InBay + new Vector3(6f, 0f, 0f), weight: 5000);
+        EndPoint other = _w.Bay(tier: 1, new Vector3(6f, 0f, 0f), price: 1000);
+        _w.Run(0.1f);
+        Vehicle car = other.associatedVehicle!;
+        Assert.Same(aboard, other.ReservedCharacter);
+        float parkedZ = car.transform.position.Z;
+
+        late.KnockOut();
+        aboard.KnockOut();
+        late.transform.position = InBay;
+        _w.Run(2f);
+
+        Assert.Null(_bay.ReservedCharacter);
+        Assert.False(late.PlayerOnMachine);
+        Assert.InRange(car.transform.position.Z, parkedZ - 0.1f, parkedZ + 0.1f);
+    }
+
     [Fact]
     public void ABodyThatIsNoRunner_OrARunnerWithoutABrain_IsIgnored()
     {
