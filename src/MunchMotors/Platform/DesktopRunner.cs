@@ -298,7 +298,7 @@ public sealed class DesktopRunner
         string? shot = _shots?.Due(_host.Time.Time);
         if (shot is not null)
         {
-            _shotFailed |= !Capture(shot);
+            _shotFailed |= !Capture(shot, makeFolder: false);
             _shots!.Taken();
             _captured = true;
         }
@@ -307,7 +307,7 @@ public sealed class DesktopRunner
             _screenshotRequested = false;
             _captured = true;
             string path = Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png");
-            _host.GetSystem<Toasts>().Show(Capture(path) ? "Screenshot saved: " + path : "Screenshot not saved (see the console)");
+            _host.GetSystem<Toasts>().Show(Capture(path, makeFolder: true) ? "Screenshot saved: " + path : "Screenshot not saved (see the console)");
         }
         AwaitPixels();
         if (!_captured)
@@ -332,14 +332,18 @@ public sealed class DesktopRunner
         }
     }
 
-    /// <summary>Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not.</summary>
-    private static bool Capture(string path)
+    /// <summary>
+    /// Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not. The
+    /// screenshot key's own pictures folder is made when missing; a folder named on the command line was checked
+    /// before the window opened and is never made.
+    /// </summary>
+    private static bool Capture(string path, bool makeFolder)
     {
         Rlgl.DrawRenderBatchActive();
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
+            if (makeFolder && folder is not null)
             {
                 Directory.CreateDirectory(folder);
             }
