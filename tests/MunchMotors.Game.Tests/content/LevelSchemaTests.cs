@@ -111,7 +111,7 @@ public sealed class LevelSchemaTests
         { "food.PurpleCashAmount = 4", false },
         { "round.Doors = []", true },
         { "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Key\": true } ]", true },
-        { "round.Doors = [ { \"Slot\": 1, \"MinWeight\": 2000, \"MaxWeight\": 2000 } ]", true },
+        { "round.Doors = [ { \"Slot\": 1, \"MinWeight\": 5000, \"MaxWeight\": 5000 } ]", true },
         { "round.Doors = [ { \"Slot\": 0, \"MinWeight\": -1, \"MaxWeight\": 5000 } ]", false },
         { "round.Doors = [ { \"Slot\": -1, \"MinWeight\": 0, \"MaxWeight\": 5000 } ]", false },
         { "round.Doors = [ { \"MinWeight\": 0, \"MaxWeight\": 5000 } ]", false },
