@@ -139,15 +139,25 @@ public sealed class AudioSystem : EngineSystem
         if (input.GetKeyDown(Key.M))
         {
             ToggleMute();
+            Host.GetSystem<Toasts>().Show(Muted ? "Sound off" : "Sound on");
         }
         if (input.GetKeyDown(Key.Minus))
         {
             MasterVolume -= VolumeStep;
+            ShowVolume();
         }
         if (input.GetKeyDown(Key.Equals))
         {
             MasterVolume += VolumeStep;
+            ShowVolume();
         }
+    }
+
+    /// <summary>Tells the volume just set, as a whole percentage (and that it stays silent while muted).</summary>
+    private void ShowVolume()
+    {
+        string volume = "Volume " + NumberText.Of((int)MathF.Round(MasterVolume * 100f)) + " %";
+        Host.GetSystem<Toasts>().Show(Muted ? volume + " (sound off)" : volume);
     }
 
     protected internal override void SceneUnloaded()

@@ -51,15 +51,23 @@ public sealed class Canvas : UiElement
     }
 
     /// <summary>The factor from canvas units to pixels for a window of <paramref name="screen"/> pixels.</summary>
-    public float ScreenScaleFor(Vector2 screen)
+    public float ScreenScaleFor(Vector2 screen) => ScreenScale(screen, referenceResolution, matchWidthOrHeight);
+
+    /// <summary>
+    /// The factor from canvas units to pixels of a screen canvas authored for <paramref name="reference"/> (1280 by
+    /// 720 unless given) in a window of <paramref name="screen"/> pixels, matched between width and height by
+    /// <paramref name="match"/> (0.5 unless given): for drawing beside the UI at its scale.
+    /// </summary>
+    public static float ScreenScale(Vector2 screen, Vector2? reference = null, float match = 0.5f)
     {
-        if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f)
+        Vector2 r = reference ?? new Vector2(1280f, 720f);
+        if (r.X <= 0f || r.Y <= 0f || screen.X <= 0f || screen.Y <= 0f)
         {
             return 1f;
         }
-        float byWidth = MathF.Log2(screen.X / referenceResolution.X);
-        float byHeight = MathF.Log2(screen.Y / referenceResolution.Y);
-        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, byWidth + ((byHeight - byWidth) * match));
+        float byWidth = MathF.Log2(screen.X / r.X);
+        float byHeight = MathF.Log2(screen.Y / r.Y);
+        float m = Math.Clamp(match, 0f, 1f);
+        return MathF.Pow(2f, byWidth + ((byHeight - byWidth) * m));
     }
 }

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.arena;
 
@@ -50,6 +51,8 @@ public sealed class CharacterUIHelper : Behaviour
     private Vector2 _barRest;
 
     private TweenHandle _punch;
+
+    private Canvas? _canvas;
 
     /// <summary>Shows the runner's state and weight in the state's colour and moves the bar to the weight.</summary>
     public void SetupCharacterUI()
@@ -101,11 +104,20 @@ public sealed class CharacterUIHelper : Behaviour
 
     protected override void Start()
     {
+        _canvas = GetComponent<Canvas>();
         NumberText.Prepare();
         offset = transform.position - PlayerCharacter.transform.position;
         _barRest = slider.rectTransform.anchoredPosition;
         SetupCharacterUI();
     }
 
-    protected override void LateUpdate() => transform.position = PlayerCharacter.transform.position + offset;
+    protected override void LateUpdate()
+    {
+        transform.position = PlayerCharacter.transform.position + offset;
+        // Before play starts the home screen's card stands over the runner, and the gauge would show through it.
+        if (_canvas is not null)
+        {
+            _canvas.enabled = UIManager.Instance?.homeScreen is not { activeSelf: true };
+        }
+    }
 }

@@ -31,6 +31,20 @@ internal static class BayModels
     /// <summary>The boom, from its pivot along +X.</summary>
     public static Mesh Boom { get; } = BuildBoom();
 
+    /// <summary>A bright frame round the pad's top: the bay the player can pay for.</summary>
+    public static Mesh PadLight { get; } = BuildPadLight();
+
+    /// <summary>Glows whatever the light: the pad's light and the claim band (which takes the claiming runner's colour).</summary>
+    public static Material LightMaterial { get; } = new("BayLight", new Color(1f, 0.92f, 0.35f)) { unlit = true };
+
+    /// <summary>A flat band <paramref name="width"/> by <paramref name="depth"/>, white (its material gives the colour).</summary>
+    public static Mesh ClaimBand(float width, float depth)
+    {
+        var b = new MeshBuilder();
+        ModelKit.Box(b, Vector3.Zero, new Vector3(width, 0.01f, depth), new Color(1f, 1f, 1f));
+        return b.Build("BayClaimBand", flatShading: true);
+    }
+
     private static Mesh BuildPad()
     {
         Vector3 size = Layout.BaySize;
@@ -55,6 +69,20 @@ internal static class BayModels
         ModelKit.Box(b, new Vector3(0f, height - 0.06f, 0f), new Vector3(0.1f, 0.1f, length), s_rail);
         ModelKit.Box(b, new Vector3(0f, height * 0.5f, 0f), new Vector3(0.06f, 0.08f, length), s_rail * 0.8f);
         return b.Build("BayRail", flatShading: true);
+    }
+
+    private static Mesh BuildPadLight()
+    {
+        Vector3 size = Layout.BaySize;
+        const float width = 0.16f;
+        float top = size.Y + 0.015f;
+        var white = new Color(1f, 1f, 1f);
+        var b = new MeshBuilder();
+        ModelKit.Box(b, new Vector3((-size.X * 0.5f) + (width * 0.5f), top, 0f), new Vector3(width, 0.01f, size.Z), white);
+        ModelKit.Box(b, new Vector3((size.X * 0.5f) - (width * 0.5f), top, 0f), new Vector3(width, 0.01f, size.Z), white);
+        ModelKit.Box(b, new Vector3(0f, top, (-size.Z * 0.5f) + (width * 0.5f)), new Vector3(size.X, 0.01f, width), white);
+        ModelKit.Box(b, new Vector3(0f, top, (size.Z * 0.5f) - (width * 0.5f)), new Vector3(size.X, 0.01f, width), white);
+        return b.Build("BayPadLight", flatShading: true);
     }
 
     private static Mesh BuildGatePosts()

@@ -26,6 +26,17 @@ public static class CameraRig
     /// <summary>Pitch of the vehicle camera, degrees down; it keeps this rotation and looks along the road.</summary>
     public const float VehiclePitch = 17f;
 
+    /// <summary>
+    /// The finish camera's place relative to the vehicle that decided the level: ahead of the line and to its right,
+    /// looking back at it, with the finish gate behind; and the point it aims at, to the vehicle's left on screen's
+    /// far side, so the vehicle shows beside the end screen's panel rather than behind it.
+    /// </summary>
+    public static readonly Vector3 FinishOffset = new(6f, 3f, 12f);
+
+    public static readonly Vector3 FinishAim = new(5.2f, 1.2f, 0f);
+
+    public const float FinishFieldOfView = 42f;
+
     /// <summary>On-foot lens at rest (zoomed in); it widens while the joystick is held.</summary>
     public const float OnFootFieldOfView = 30f;
 
@@ -53,9 +64,15 @@ public static class CameraRig
         // Close behind a fast car: a long smoothing would leave it metres ahead of where the camera aims.
         vehicle.damping = 0.12f;
 
+        VirtualCamera finish = new GameObject("FinishCamera").AddComponent<VirtualCamera>();
+        finish.followOffset = FinishOffset;
+        finish.lookAtOffset = FinishAim;
+        finish.fieldOfView = FinishFieldOfView;
+
         CameraManager manager = new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
         manager.VirtualCamera = onFoot;
         manager.VirtualCameraCar = vehicle;
+        manager.VirtualCameraFinish = finish;
         manager.PlayerCharacter = player;
         return manager;
     }

@@ -44,10 +44,19 @@ public sealed class GameSession : IDisposable
     /// <summary>The running host, once started.</summary>
     public GameHost? Host { get; private set; }
 
-    /// <summary>Reads and checks the level data; on failure <paramref name="error"/> says what is wrong and where.</summary>
+    /// <summary>
+    /// Reads and checks the level data and that a settings folder the user named can be one; on failure
+    /// <paramref name="error"/> says what is wrong and where.
+    /// </summary>
     public static bool TryPrepare(GameSessionOptions options, [NotNullWhen(true)] out GameSession? session, out string error)
     {
+        ArgumentNullException.ThrowIfNull(options);
         session = null;
+        if (options.SettingsDirectory is { } named && FolderPaths.WhyNotAFolder(named) is { } reason)
+        {
+            error = "--settings " + named + ": " + reason;
+            return false;
+        }
         byte[]? bytes = options.LevelData;
         string name = ReplayedLevelDataName;
         if (bytes is null && options.LevelDataFile is { } file)
@@ -90,16 +99,17 @@ public sealed class GameSession : IDisposable
         Host = host;
         if (!_options.Headless)
         {
-            _fileLog = new FileLogSink(Path.Combine(_options.LogFolder, LogFileName));
-            host.Logger.AddSink(_fileLog);
+            _fileLog = OpenLog();
+            if (_fileLog is not null)
+            {
+                host.Logger.AddSink(_fileLog);
+            }
         }
         if (_options.ConsoleLogLevel is { } level)
         {
             host.Logger.AddSink(new ConsoleLogSink(level));
         }
-        ISettingsStore store = _options.Headless && _options.SettingsDirectory is null
-            ? new MemorySettingsStore()
-            : new JsonFileSettingsStore(_options.SettingsFolder, host.Logger);
+        ISettingsStore store = _options.Headless && _options.SettingsDirectory is null ? new MemorySettingsStore() : OpenSettings(host.Logger);
         int? playedCounter = _options.Level ?? (_options.ShowScreen is null ? null : store.GetInt(Constants.PREFS_CURRENT_LEVEL, 0));
         host.Settings = playedCounter is { } counter ? new PinnedLevelStore(store, counter) : store;
         if (_options.ShowScreen is null && !_options.Headless)
@@ -123,6 +133,48 @@ public sealed class GameSession : IDisposable
             new GameObject(nameof(ScreenPreviewer)).AddComponent<ScreenPreviewer>().screen = screen;
         }
         return host;
+    }
+
+    /// <summary>The log file in the data folder; none, said once, when that folder cannot be used.</summary>
+    private FileLogSink? OpenLog()
+    {
+        string path = Path.Combine(_options.LogFolder, LogFileName);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Notice(null, "the log file " + path + " cannot be written (" + e.Message + "); this run keeps no log.");
+            return null;
+        }
+    }
+
+    /// <summary>The settings file in its folder; settings kept in memory, said once, when that folder cannot be used.</summary>
+    private ISettingsStore OpenSettings(Logger log)
+    {
+        try
+        {
+            var store = new JsonFileSettingsStore(_options.SettingsFolder, log);
+            if (store.LoadProblem is { } problem)
+            {
+                // The store has logged it already; the person hears of it in every mode.
+                Notice(null, problem);
+            }
+            return store;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Notice(log, "the settings folder " + _options.SettingsFolder + " cannot be used (" + e.Message + "); this run keeps its settings in memory.");
+            return new MemorySettingsStore();
+        }
+    }
+
+    /// <summary>Tells the person on the notices writer and, given a logger, writes it to the log too.</summary>
+    private void Notice(Logger? log, string message)
+    {
+        _options.Notices?.WriteLine("munchmotors: " + message);
+        log?.Write(LogLevel.Error, message);
     }
 
     public void Dispose()

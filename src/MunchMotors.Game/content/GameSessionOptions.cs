@@ -43,6 +43,12 @@ public sealed record GameSessionOptions
     /// </summary>
     public bool Headless { get; init; }
 
+    /// <summary>
+    /// Where the run tells the person what it does instead of what it could not (a settings or log folder that cannot
+    /// be made, a damaged settings file moved aside); the desktop program gives standard error. Unheard when not given.
+    /// </summary>
+    public TextWriter? Notices { get; init; }
+
     /// <summary>True in the desktop game: a fault in one behaviour is logged and play goes on.</summary>
     public bool CatchHookExceptions { get; init; } = true;
 

@@ -7,8 +7,9 @@ using MunchMotors.Game.characters;
 namespace MunchMotors.Game.content;
 
 /// <summary>
-/// The weight gauge a runner template carries: a small world canvas above the runner's head with the state
-/// label, the bar and the weight label. Call it from the runner's builder.
+/// The weight gauge the player's runner carries: a small world canvas above the runner's head with the state
+/// label, the bar and the weight label; and the smaller badge over each computer runner. Call them from the
+/// runner's builder.
 /// </summary>
 public static class GaugeTemplate
 {
@@ -17,6 +18,9 @@ public static class GaugeTemplate
 
     /// <summary>The gauge in canvas units (centimetres).</summary>
     public static readonly Vector2 Size = new(150f, 78f);
+
+    /// <summary>A computer runner's badge in canvas units: smaller than the player's gauge.</summary>
+    public static readonly Vector2 BadgeSize = new(110f, 50f);
 
     private static Color Track => new(0.05f, 0.06f, 0.1f, 0.7f);
 
@@ -55,5 +59,32 @@ public static class GaugeTemplate
         gauge.CharacterAmount_txt = weight;
         gauge.PlayerCharacter = runner;
         return gauge;
+    }
+
+    /// <summary>Builds the badge of the computer runner <paramref name="runner"/> as a child of its object.</summary>
+    public static RunnerBadge BuildBadge(Character runner)
+    {
+        Canvas canvas = UiBuilder.CreateWorldCanvas("RunnerBadge", BadgeSize, runner.transform.position + LocalPosition);
+        canvas.transform.SetParent(runner.transform, worldPositionStays: false);
+        canvas.transform.localPosition = LocalPosition;
+
+        Text weight = UiBuilder.CreateText(canvas.transform, "Weight", "0", 22f, Color.white);
+        weight.fontStyle = FontStyle.Bold;
+        weight.outlineWidth = 2f;
+        weight.outlineColor = new Color(0f, 0f, 0f, 0.8f);
+        weight.rectTransform.SetAnchor(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(BadgeSize.X, 24f));
+
+        Slider bar = UiBuilder.CreateSlider(canvas.transform, "Bar", Track, Color.white);
+        bar.minValue = 0f;
+        bar.maxValue = 1f;
+        bar.value = 0f;
+        bar.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(BadgeSize.X - 14f, 12f));
+
+        RunnerBadge badge = canvas.gameObject.AddComponent<RunnerBadge>();
+        badge.Runner = runner;
+        badge.WeightText = weight;
+        badge.Bar = bar;
+        badge.BarFill = bar.fillRect!.gameObject.GetComponent<Image>()!;
+        return badge;
     }
 }

@@ -15,7 +15,7 @@ internal static partial class JsonErrorMessage
             // The reader counts from 0; editors count lines and columns from 1.
             text.Append(": line ").Append(line + 1).Append(", position ").Append((e.BytePositionInLine ?? 0) + 1);
         }
-        string where = Where(e.Path);
+        string where = EchoedText.Cut(Where(e.Path));
         if (where.Length > 0)
         {
             text.Append(" (").Append(where).Append(')');
@@ -79,7 +79,7 @@ internal static partial class JsonErrorMessage
         m = UnknownMember().Match(message);
         if (m.Success)
         {
-            return "unknown field \"" + m.Groups[1].Value + "\" (field names are case-sensitive).";
+            return "unknown field \"" + EchoedText.Cut(m.Groups[1].Value) + "\" (field names are case-sensitive).";
         }
         m = NullNotAllowed().Match(message);
         if (m.Success)

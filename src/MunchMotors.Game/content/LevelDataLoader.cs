@@ -22,6 +22,9 @@ public static class LevelDataLoader
 
     public const int MaxFoodPerRound = 10_000;
 
+    /// <summary>A level data file larger than this is refused before it is read (the shipped one is a few kilobytes).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private const string ResourceName = "MunchMotors.Game.content.levels.json";
 
     private static readonly Dictionary<string, CollectibleType> s_colours = new(StringComparer.Ordinal)
@@ -46,34 +49,79 @@ public static class LevelDataLoader
         return memory.ToArray();
     }
 
-    /// <summary>Loads a level data file; the message names the file as <paramref name="path"/> is written.</summary>
+    /// <summary>Loads a level data file (see <see cref="TryReadFile"/>); the message names the file as <paramref name="path"/> is written.</summary>
     public static bool TryLoadFile(string path, [NotNullWhen(true)] out LevelData? data, out string error)
     {
         data = null;
         return TryReadFile(path, out byte[]? bytes, out error) && TryParse(bytes, path, out data, out error);
     }
 
-    /// <summary>The bytes of a level data file, or why it cannot be read.</summary>
+    /// <summary>
+    /// The bytes of a level data file, or why it cannot be read. Only a regular file of at most
+    /// <see cref="MaxFileBytes"/> is read: a folder, a device or a pipe (which reports no size, and may never end or
+    /// never start) is refused before it is opened.
+    /// </summary>
     public static bool TryReadFile(string path, [NotNullWhen(true)] out byte[]? bytes, out string error)
     {
+        bytes = null;
         try
         {
-            bytes = File.ReadAllBytes(path);
-            error = string.Empty;
-            return true;
+            if (Directory.Exists(path))
+            {
+                error = path + ": this is a folder, not a level data file.";
+                return false;
+            }
+            long length = new FileInfo(path).Length;
+            if (length == 0)
+            {
+                error = path + ": the file is empty, or not a regular file (a device or a pipe); level data is a JSON file.";
+                return false;
+            }
+            if (length > MaxFileBytes)
+            {
+                error = path + ": the file is " + length + " bytes; a level data file is at most " + MaxFileBytes + " bytes.";
+                return false;
+            }
+            bytes = ReadAtMost(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            bytes = null;
             error = path + ": the level data file cannot be read: " + e.Message;
             return false;
         }
+        if (bytes.Length > MaxFileBytes)
+        {
+            bytes = null;
+            error = path + ": the file grew past " + MaxFileBytes + " bytes while it was read; a level data file is at most that.";
+            return false;
+        }
+        error = string.Empty;
+        return true;
+    }
+
+    /// <summary>The file's bytes, one more than <paramref name="limit"/> at most (so a file that grows is seen to).</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[limit + 1];
+        int total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+        return buffer[..total];
     }
 
     /// <summary>Reads and checks level data given as UTF-8 JSON; <paramref name="fileName"/> names it in messages.</summary>
     public static bool TryParse(ReadOnlySpan<byte> json, string fileName, [NotNullWhen(true)] out LevelData? data, out string error)
     {
         data = null;
+        // Editors on some systems start a UTF-8 file with a byte-order mark; the JSON reader does not take one.
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            json = json[3..];
+        }
         LevelDataJson? file;
         try
         {
@@ -162,7 +210,7 @@ public static class LevelDataLoader
             for (int r = 0; r < rounds.Count; r++)
             {
                 string where = at + ", round " + r;
-                CheckRound(rounds[r], where, r == 0 ? runners : 0, problems);
+                CheckRound(rounds[r], where, r, r == 0 ? runners : 0, problems);
                 if (r > 0)
                 {
                     CheckBaysForTheRunners(rounds[r], where, r, playing, problems);
@@ -173,9 +221,13 @@ public static class LevelDataLoader
         }
     }
 
-    private static void CheckRound(Round round, string at, int runners, List<string> problems)
+    private static void CheckRound(Round round, string at, int index, int runners, List<string> problems)
     {
         int[] prices = round.TargetCarValues;
+        if (index == 0 && prices.Length == 0 && runners == 0)
+        {
+            problems.Add(at + ": TargetCarValues is empty; the player's runner needs a bay, or nobody could ever finish the round.");
+        }
         if (prices.Length < runners)
         {
             problems.Add(at + ": TargetCarValues has " + Count(prices.Length, "price") + " for " + Count(runners, "computer runner") + " (AICountType); round 0 needs a price for every computer runner.");
@@ -208,6 +260,11 @@ public static class LevelDataLoader
         if (total > MaxFoodPerRound)
         {
             problems.Add(at + ": NumberOfFoods adds up to " + total + " items; a round has at most " + MaxFoodPerRound + ".");
+        }
+        // Every runner starts the first round with nothing, so with no food there it can only take a free bay.
+        if (index == 0 && total == 0 && prices.Length > 0 && prices.Min() > 0)
+        {
+            problems.Add(at + ": NumberOfFoods are all 0 and the cheapest bay costs " + prices.Min() + "; with nothing to eat no runner could ever afford a vehicle.");
         }
     }
 
@@ -275,7 +332,7 @@ public static class LevelDataLoader
         _ => null,
     };
 
-    private static string Quote(string? text) => text is null ? "null" : "\"" + text + "\"";
+    private static string Quote(string? text) => text is null ? "null" : "\"" + EchoedText.Cut(text) + "\"";
 
     private static string Count(int n, string noun) => n + " " + noun + (n == 1 ? string.Empty : "s");
 }

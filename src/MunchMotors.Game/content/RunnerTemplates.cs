@@ -65,6 +65,8 @@ public static class RunnerTemplates
             mover.center = new Vector3(0f, Layout.RunnerHeight * 0.5f, 0f);
             mover.radius = Layout.RunnerRadius;
             mover.height = Layout.RunnerHeight;
+            // Not the player's gauge (only the player's meals refresh that): a badge that follows the runner's weight.
+            GaugeTemplate.BuildBadge(runner);
             return runner;
         });
 

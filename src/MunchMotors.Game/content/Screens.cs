@@ -31,6 +31,9 @@ public static class Screens
     /// <summary>Where the eating popup rests, from the screen's centre; it rises to y = 100 as it fades.</summary>
     public static readonly Vector2 PopupRestPosition = new(0f, 20f);
 
+    /// <summary>Where the popup's anchor floats over the player's runner: just above its gauge, world metres.</summary>
+    public static readonly Vector3 PopupAboveRunner = GaugeTemplate.LocalPosition + new Vector3(0f, 0.9f, 0f);
+
     /// <summary>Builds the screens and their service; <paramref name="joystick"/> is the play screen's joystick.</summary>
     public static UIManager Build(Character player, out Joystick joystick)
     {
@@ -98,7 +101,13 @@ public static class Screens
         header.roundLabel.rectTransform.Stretch(24f);
         header.goalLabel = OverlayLabel(play.transform, "Goal", string.Empty, 21f, Color.white, Bottom, new Vector2(0f, 34f), new Vector2(1000f, 30f));
 
-        Text popup = OverlayLabel(play.transform, "CollectibleText", "+ 0 $", 54f, Gold, Centre, PopupRestPosition, new Vector2(360f, 70f), bold: true);
+        // The popup rises from the player's runner: it rests just over the runner's gauge, wherever the runner is.
+        RectTransform popupAnchor = UiBuilder.CreateRect(play.transform, "PopupAnchor");
+        popupAnchor.SetAnchor(Centre, Vector2.Zero, Vector2.Zero);
+        WorldPointAnchor follow = popupAnchor.gameObject.AddComponent<WorldPointAnchor>();
+        follow.target = player.transform;
+        follow.worldOffset = PopupAboveRunner;
+        Text popup = OverlayLabel(popupAnchor.transform, "CollectibleText", "+ 0 $", 46f, Gold, Centre, PopupRestPosition, new Vector2(360f, 70f), bold: true);
         popup.outlineColor = new Color(0.3f, 0.14f, 0f, 0.9f);
         manager.CollectibleText = popup;
 
@@ -116,7 +125,9 @@ public static class Screens
     private static void BuildSpeedIndicator(Transform play, UIManager manager)
     {
         RectTransform group = UiBuilder.CreateRect(play, "SpeedIndicator");
-        group.SetAnchor(Top, new Vector2(0f, -150f), new Vector2(360f, 130f));
+        // At the right edge, half way down: clear of the finish gate's banner and the round news at the top and middle
+        // of the road, and of the car, which the vehicle camera keeps in the middle.
+        group.SetAnchor(new Vector2(1f, 0.5f), new Vector2(-200f, 60f), new Vector2(360f, 130f));
         UiTriggerAnimator animator = group.gameObject.AddComponent<UiTriggerAnimator>();
         manager.SpeedAnimator = animator;
 
@@ -147,7 +158,8 @@ public static class Screens
     {
         RectTransform end = UiBuilder.CreateRect(canvas, "EndScreen");
         manager.endScreen = end.gameObject;
-        Backdrop(end.transform, "Backdrop", BackdropColor with { a = 0.68f });
+        // Light enough that the vehicle that decided the level shows beside the panel.
+        Backdrop(end.transform, "Backdrop", BackdropColor with { a = 0.45f });
 
         manager.winScreen = ResultPanel(end.transform, "WinScreen", "YOU WIN!", WinAccent, player, won: true, "CONTINUE", out Button next);
         manager.continueBtn = next;

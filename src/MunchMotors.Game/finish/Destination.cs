@@ -35,5 +35,10 @@ public sealed class Destination : Behaviour
         // Before the result shows, so a lose screen for a round that filled without the player knows it is out.
         RoundHandOn.Instance?.Arrived(vehicle, driver, r, result);
         UIManager.Instance!.ShowResult(result);
+        if (result is GameState.Win or GameState.Loose)
+        {
+            // The end screen shows the vehicle that decided the level at the line (on a loss, who won it).
+            CameraManager.Instance?.ShowFinish(vehicle.transform);
+        }
     }
 }

@@ -30,6 +30,9 @@ public sealed class CameraManager : Singleton<CameraManager>
     /// <summary>The player's runner; its input's joystick tells whether the player is steering.</summary>
     public Character? PlayerCharacter;
 
+    /// <summary>The camera at the finish that frames the vehicle that decided the level; authored, hidden until then.</summary>
+    public VirtualCamera? VirtualCameraFinish;
+
     private readonly float maxZoomInValue = 30f;
 
     private readonly float maxZoomOutValue = 55f;
@@ -104,6 +107,26 @@ public sealed class CameraManager : Singleton<CameraManager>
     /// Back on foot after a drive (the runner went through a round and is on the next stage): the on-foot camera
     /// frames it again and its zooms follow the joystick once more; the vehicle camera's zoom stops.
     /// </summary>
+    /// <summary>
+    /// Cuts to the finish camera, framing <paramref name="vehicle"/> where it crossed the line; the zooms stop and
+    /// the on-foot and vehicle cameras stay off for the rest of the scene.
+    /// </summary>
+    public void ShowFinish(Transform vehicle)
+    {
+        if (VirtualCameraFinish is not { } finish)
+        {
+            return;
+        }
+        StopZoom(zoomIn: true);
+        StopZoom(zoomIn: false);
+        IsDrivingVehicle = true;
+        VirtualCamera?.gameObject.SetActive(false);
+        VirtualCameraCar?.gameObject.SetActive(false);
+        finish.Follow = vehicle;
+        finish.LookAt = vehicle;
+        finish.gameObject.SetActive(true);
+    }
+
     public void InitialiseOnFootCamera()
     {
         StopZoom(zoomIn: true);
@@ -114,7 +137,11 @@ public sealed class CameraManager : Singleton<CameraManager>
     }
 
     /// <summary>Replaces the base creation handler: the accessor finds this service by searching the scene.</summary>
-    protected override void Awake() => VirtualCameraCar?.gameObject.SetActive(false);
+    protected override void Awake()
+    {
+        VirtualCameraCar?.gameObject.SetActive(false);
+        VirtualCameraFinish?.gameObject.SetActive(false);
+    }
 
     /// <summary>The on-foot zooms: out while the joystick is held, in while it is not.</summary>
     protected override void LateUpdate()

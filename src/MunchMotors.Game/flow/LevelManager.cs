@@ -20,10 +20,14 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public AllLevelData? GetLevelData => m_levelObj;
 
-    /// <summary>The 0-based level counter; the level number shown to the player is one more.</summary>
-    public static int GetCurrentLevel() => Settings.GetInt(Constants.PREFS_CURRENT_LEVEL, 0);
+    /// <summary>The highest level counter (level 99,999): a stored counter past it, or below 0, is read as the nearer end.</summary>
+    public const int MaxCounter = 99_998;
 
-    public static void IncreaseLevel() => Settings.SetInt(Constants.PREFS_CURRENT_LEVEL, GetCurrentLevel() + 1);
+    /// <summary>The 0-based level counter, clamped to 0 … <see cref="MaxCounter"/>; the level number shown is one more.</summary>
+    public static int GetCurrentLevel() => Math.Clamp(Settings.GetInt(Constants.PREFS_CURRENT_LEVEL, 0), 0, MaxCounter);
+
+    /// <summary>Raises the stored counter by one; a win at the highest counter keeps it there.</summary>
+    public static void IncreaseLevel() => Settings.SetInt(Constants.PREFS_CURRENT_LEVEL, Math.Min(GetCurrentLevel() + 1, MaxCounter));
 
     /// <summary>
     /// Index of the band that serves a counter: the first band, in list order, whose <see cref="AllLevelData.MaxLevel"/>

@@ -51,8 +51,25 @@ public sealed partial class Vehicle
         {
             body.enabled = false;
         }
+        SetRunnerSolid(driver, false);
         RoutineHandle riderShown = StartCoroutine(SetutVehicleCharacterBody(driver.CharacterCurrentState));
         yield return Wait.ForRoutine(riderShown);
+    }
+
+    /// <summary>
+    /// Whether the runner's own body takes up room: not while it rides (only the seated rider shows, and a capsule
+    /// left standing in the bay would be an invisible wall there), again once it gets off.
+    /// </summary>
+    internal static void SetRunnerSolid(Character runner, bool solid)
+    {
+        foreach (Collider collider in runner.gameObject.GetComponents<Collider>())
+        {
+            collider.enabled = solid;
+        }
+        if (runner.GetComponent<Rigidbody>() is { } body)
+        {
+            body.isKinematic = !solid;
+        }
     }
 
     /// <summary>Shows the rider variant of <paramref name="state"/> and hides every other; done at once.</summary>

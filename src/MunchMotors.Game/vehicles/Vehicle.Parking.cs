@@ -23,6 +23,10 @@ public sealed partial class Vehicle
         {
             body.enabled = true;
         }
+        if (VehicleCharacter is { } runner)
+        {
+            SetRunnerSolid(runner, true);
+        }
         Halt();
         VehicleCharacter = null;
         driverObject?.SetActive(false);

@@ -190,6 +190,7 @@ public sealed partial class Vehicle : Behaviour
     {
         driverObject?.SetActive(false);
         vehicleRigidbody = GetComponent<Rigidbody>();
+        _parkedHeight = transform.position.Y;
         HideRiders();
     }
 
@@ -200,6 +201,7 @@ public sealed partial class Vehicle : Behaviour
         {
             return;
         }
+        PutBackWhenLost();
         GetInput();
         CheckGroundStatus();
         Steer();

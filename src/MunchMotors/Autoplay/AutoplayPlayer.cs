@@ -18,10 +18,12 @@ namespace MunchMotors.Autoplay;
 /// </summary>
 /// <remarks>
 /// On foot it eats the nearest food of its runner's colour until it can afford the dearest free bay (or, after a
-/// while, settles for the dearest it can afford), lines up in front of that bay and walks in. On a round before the
-/// last, where the line is a few metres past the bays and only getting there counts, it takes the dearest bay it can
-/// afford as soon as it can afford one. Boarded, it lets go of the stick once (a stick held through boarding does
-/// not steer), then holds it and steers round the walls. Through to the next stage, it starts on foot again.
+/// while, settles for the dearest it can afford), lines up in front of that bay and walks in; food it cannot get
+/// nearer to (computer runners crowding round it) is left alone for a while. On a round before the last, where the
+/// line is a few metres past the bays and only getting there counts, it takes the dearest bay it can afford as soon
+/// as it can afford one. Boarded, it lets go of the stick whenever the engine waits for that (a stick held as the
+/// engine starts does not steer), then holds it and steers round the walls, swinging the other way for a moment when
+/// the vehicle stops getting on. Through to the next stage, it starts on foot again.
 /// </remarks>
 public sealed class AutoplayPlayer
 {
@@ -41,6 +43,26 @@ public sealed class AutoplayPlayer
 
     private const double SideStepSeconds = 0.6;
 
+    /// <summary>
+    /// A food item not come this much nearer for <see cref="FoodGiveUpSeconds"/> is out of reach for now (computer
+    /// runners crowding round it, say): it is left alone for <see cref="FoodSkipSeconds"/> and the next nearest eaten.
+    /// </summary>
+    private const float FoodProgress = 0.3f;
+
+    private const double FoodGiveUpSeconds = 4.0;
+
+    private const double FoodSkipSeconds = 15.0;
+
+    /// <summary>
+    /// A vehicle that has gone less than this far along the road in <see cref="DriveStuckSeconds"/> is held (its nose
+    /// against a wall it turns into): the stick swings it the other way for <see cref="UnstickSeconds"/>.
+    /// </summary>
+    private const float DriveStuckDistance = 0.5f;
+
+    private const double DriveStuckSeconds = 1.5;
+
+    private const double UnstickSeconds = 2.0;
+
     private readonly double _endScreenSeconds;
     private readonly VirtualMouse _mouse = new();
     private readonly List<Button> _buttons = [];
@@ -51,11 +73,18 @@ public sealed class AutoplayPlayer
     private int _round;
     private double _resultSeen = double.NaN;
     private bool _boarded;
-    private int _releasedFrames;
     private Vector3 _stuckCheckPosition;
     private double _stuckCheckTime;
     private double _sideStepUntil;
     private float _sideStepSign = 1f;
+    private Collectibles? _food;
+    private double _foodSince;
+    private float _foodNearest;
+    private readonly List<(Collectibles Food, double Until)> _skippedFoods = [];
+    private float _driveCheckZ;
+    private double _driveCheckTime;
+    private double _unstickUntil;
+    private float _unstickSteer;
 
     /// <param name="endScreenSeconds">
     /// How long the end screen is looked at before its button is pressed: none in headless runs, a moment in the
@@ -92,8 +121,9 @@ public sealed class AutoplayPlayer
         _resultSeen = double.NaN;
         _round = 0;
         _boarded = false;
-        _releasedFrames = 0;
         _sideStepUntil = 0;
+        _food = null;
+        _skippedFoods.Clear();
         _steering.Reset();
         _mouse.Release();
     }
@@ -142,7 +172,7 @@ public sealed class AutoplayPlayer
         }
         if (player.PlayerOnMachine)
         {
-            Drive(host, match, player);
+            Drive(host, match, player, now);
         }
         else
         {
@@ -184,10 +214,11 @@ public sealed class AutoplayPlayer
             bool linedUp = MathF.Abs(at.X - door.X) < 0.4f || at.Z > front.Z;
             goal = linedUp ? door + new Vector3(0f, 0f, 1f) : front;
         }
-        else if (NearestFood(match, round, player) is { } food)
+        else if (NearestFood(match, round, player, now) is { } food)
         {
             Phase = AutoplayPhase.Eating;
             goal = food.transform.position;
+            WatchFood(food, at, now);
         }
         else
         {
@@ -261,7 +292,41 @@ public sealed class AutoplayPlayer
         return settle ? affordable : null;
     }
 
-    private static Collectibles? NearestFood(GameManager match, int round, Character player)
+    /// <summary>Gives up on the food walked to when the runner has not got nearer to it for a while.</summary>
+    private void WatchFood(Collectibles food, Vector3 at, double now)
+    {
+        Vector3 d = food.transform.position - at;
+        float distance = new Vector2(d.X, d.Z).Length();
+        if (!ReferenceEquals(food, _food) || distance < _foodNearest - FoodProgress)
+        {
+            _food = food;
+            _foodSince = now;
+            _foodNearest = distance;
+        }
+        else if (now - _foodSince >= FoodGiveUpSeconds)
+        {
+            _skippedFoods.Add((food, now + FoodSkipSeconds));
+            _food = null;
+        }
+    }
+
+    private bool IsSkipped(Collectibles food, double now)
+    {
+        for (int i = _skippedFoods.Count - 1; i >= 0; i--)
+        {
+            if (_skippedFoods[i].Until <= now)
+            {
+                _skippedFoods.RemoveAt(i);
+            }
+            else if (ReferenceEquals(_skippedFoods[i].Food, food))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private Collectibles? NearestFood(GameManager match, int round, Character player, double now)
     {
         if (round >= match.AllAvailableFoods.Count)
         {
@@ -272,7 +337,7 @@ public sealed class AutoplayPlayer
         float bestDistance = float.MaxValue;
         foreach (Collectibles food in match.AllAvailableFoods[round])
         {
-            if (food.Consumed || food.thisCollectibleType != player.CharacterCollectibleType || !food.gameObject.activeInHierarchy)
+            if (food.Consumed || food.thisCollectibleType != player.CharacterCollectibleType || !food.gameObject.activeInHierarchy || IsSkipped(food, now))
             {
                 continue;
             }
@@ -287,19 +352,21 @@ public sealed class AutoplayPlayer
         return best;
     }
 
-    private void Drive(GameHost host, GameManager match, Character player)
+    private void Drive(GameHost host, GameManager match, Character player, double now)
     {
         Phase = AutoplayPhase.Driving;
         if (!_boarded)
         {
             _boarded = true;
-            _releasedFrames = 0;
             _steering.Reset();
+            _driveCheckTime = now;
+            _driveCheckZ = float.NegativeInfinity;
+            _unstickUntil = 0;
         }
-        // A stick held through boarding does not steer until it is let go once.
-        if (_releasedFrames < 2)
+        // A stick held when the engine starts does not steer until it is let go once: the engine starts a moment
+        // after boarding, so let go whenever the stick waits for that.
+        if (player.GlobalPlayerInput?.JoyStick is { IsPlayerMovingCharacter: true })
         {
-            _releasedFrames++;
             _mouse.Release();
             return;
         }
@@ -309,9 +376,37 @@ public sealed class AutoplayPlayer
             Push(host, Vector2.Zero);
             return;
         }
-        float steer = _steering.Steer(host, vehicle);
+        float steer = Unstick(_steering.Steer(host, vehicle), vehicle, now);
         // The stick's command is scaled to |x| + |y| = 1, so (steer, 1 - |steer|) hands the vehicle exactly steer.
         Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)));
+    }
+
+    /// <summary>
+    /// The steering, or, for a moment after the vehicle stopped getting on, full lock toward the nearer end of the
+    /// wall it is stuck on (the other way round when there is no wall to see), until it gets on again.
+    /// </summary>
+    private float Unstick(float steer, Vehicle vehicle, double now)
+    {
+        float z = vehicle.transform.position.Z;
+        if (now < _unstickUntil && z - _driveCheckZ < DriveStuckDistance)
+        {
+            return _unstickSteer;
+        }
+        if (now - _driveCheckTime >= DriveStuckSeconds)
+        {
+            bool stuck = z - _driveCheckZ < DriveStuckDistance;
+            _driveCheckZ = z;
+            _driveCheckTime = now;
+            if (stuck)
+            {
+                _unstickUntil = now + UnstickSeconds;
+                float escape = _steering.EscapeSteer(vehicle);
+                _unstickSteer = escape != 0f ? escape : steer > 0f ? -1f : 1f;
+                // The steering gets a whole window of its own again once the swing is over.
+                _driveCheckTime = _unstickUntil;
+            }
+        }
+        return steer;
     }
 
     /// <summary>The vehicle of the bay the player took on its round (those of earlier rounds stand parked past their lines).</summary>

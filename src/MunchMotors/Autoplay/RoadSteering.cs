@@ -32,6 +32,12 @@ internal sealed class RoadSteering
 
     private const float MaxYaw = 30f;
 
+    /// <summary>A vehicle stuck on a wall has the wall's middle at most this far ahead of its own, metres.</summary>
+    private const float StuckWallAhead = 4f;
+
+    /// <summary>Road the vehicle needs besides its sideways run to cross over to a lane, metres.</summary>
+    private const float CrossingRunUp = 5f;
+
     /// <summary>Nose error, degrees, that asks for a full push of the stick.</summary>
     private const float FullSteerYaw = 12f;
 
@@ -66,6 +72,28 @@ internal sealed class RoadSteering
         return MathF.Abs(steer) < MinSteer ? 0f : steer;
     }
 
+    /// <summary>
+    /// Full lock toward the nearer end of the wall just ahead of the vehicle (the way off a wall it is stuck on):
+    /// −1 left, 1 right, 0 when no wall is there.
+    /// </summary>
+    public float EscapeSteer(Vehicle vehicle)
+    {
+        Transform t = vehicle.transform;
+        float x = t.position.X;
+        float z = t.position.Z;
+        float reach = WallHalfWidth + VehicleHalfWidth(vehicle);
+        foreach (Obstacles wall in _walls)
+        {
+            var p = wall.transform.position;
+            float ahead = p.Z - z;
+            if (wall.gameObject.activeInHierarchy && ahead > -1f && ahead < StuckWallAhead && MathF.Abs(p.X - x) < reach)
+            {
+                return x < p.X ? -1f : 1f;
+            }
+        }
+        return 0f;
+    }
+
     private void FindWalls(GameHost host)
     {
         // The search appends: a list kept from an old scene would hold that whole scene alive.
@@ -82,29 +110,52 @@ internal sealed class RoadSteering
         _wallsFound = true;
     }
 
-    /// <summary>The lane nearest <paramref name="x"/> that no wall ahead blocks; the vehicle's own x when none is free.</summary>
+    /// <summary>
+    /// The lane nearest <paramref name="x"/> that no wall ahead blocks and that the vehicle can reach without running
+    /// into a nearer wall on its way across; failing that, the nearest unblocked lane; the vehicle's own x when none.
+    /// </summary>
     private float FreeLane(float x, float z, float halfWidth)
     {
-        float edge = (Layout.RoadWidth * 0.5f) - EdgeMargin;
-        if (IsFree(x, z, halfWidth))
+        if (IsFree(x, x, z, halfWidth, reachable: true))
         {
             return x;
         }
-        for (float offset = LaneStep; offset <= 2f * edge; offset += LaneStep)
+        foreach (bool reachable in (ReadOnlySpan<bool>)[true, false])
         {
-            foreach (float candidate in (ReadOnlySpan<float>)[x - offset, x + offset])
+            if (NearestFreeLane(x, z, halfWidth, reachable) is { } lane)
             {
-                if (MathF.Abs(candidate) <= edge && IsFree(candidate, z, halfWidth))
-                {
-                    return candidate;
-                }
+                return lane;
             }
         }
         return x;
     }
 
-    private bool IsFree(float lane, float z, float halfWidth)
+    private float? NearestFreeLane(float x, float z, float halfWidth, bool reachable)
     {
+        float edge = (Layout.RoadWidth * 0.5f) - EdgeMargin;
+        for (float offset = LaneStep; offset <= 2f * edge; offset += LaneStep)
+        {
+            foreach (float candidate in (ReadOnlySpan<float>)[x - offset, x + offset])
+            {
+                if (MathF.Abs(candidate) <= edge && IsFree(candidate, x, z, halfWidth, reachable))
+                {
+                    return candidate;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="lane"/> clears every wall ahead; with <paramref name="reachable"/>, also whether the
+    /// way over from <paramref name="x"/> passes in front of no wall too near to get across before it.
+    /// </summary>
+    private bool IsFree(float lane, float x, float z, float halfWidth, bool reachable)
+    {
+        float clearance = WallHalfWidth + halfWidth + Margin;
+        float across = MathF.Abs(lane - x);
+        // At the steepest nose angle asked for, plus a car length to turn in and straighten up.
+        float needed = (across / MathF.Tan(MaxYaw * (MathF.PI / 180f))) + CrossingRunUp;
         foreach (Obstacles wall in _walls)
         {
             if (!wall.gameObject.activeInHierarchy)
@@ -113,7 +164,16 @@ internal sealed class RoadSteering
             }
             var p = wall.transform.position;
             float ahead = p.Z - z;
-            if (ahead > -1f && ahead < LookAhead && MathF.Abs(p.X - lane) < WallHalfWidth + halfWidth + Margin)
+            if (ahead <= -1f || ahead >= LookAhead)
+            {
+                continue;
+            }
+            if (MathF.Abs(p.X - lane) < clearance)
+            {
+                return false;
+            }
+            bool crosses = MathF.Min(x, lane) < p.X + clearance && MathF.Max(x, lane) > p.X - clearance;
+            if (reachable && crosses && ahead < needed)
             {
                 return false;
             }

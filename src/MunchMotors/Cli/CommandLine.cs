@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
 using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;
@@ -12,6 +13,9 @@ namespace MunchMotors.Cli;
 public static class CommandLine
 {
     public const int BadUsageExitCode = 2;
+
+    /// <summary>The latest game time a screenshot may be asked for (an hour): later would leave the window open for good.</summary>
+    public const float MaxScreenshotSeconds = 3600f;
 
     /// <summary>More threads than this would only wait for each other.</summary>
     public const int MaxJobs = 256;
@@ -74,9 +78,9 @@ public static class CommandLine
 
         var problems = new List<string>();
         int? levelValue = parsed.GetValue(level);
-        if (levelValue < 0)
+        if (levelValue is < 0 or > LevelManager.MaxCounter)
         {
-            problems.Add("--level must be 0 or more (0 is the first level), not " + levelValue + ".");
+            problems.Add("--level must be from 0 to " + LevelManager.MaxCounter + " (0 is the first level), not " + levelValue + ".");
         }
         int? levelsValue = parsed.GetValue(levels);
         if (levelsValue is < 1)
@@ -89,7 +93,7 @@ public static class CommandLine
             problems.Add("--settings must name a folder, not " + (settingsValue.Length == 0 ? "an empty path" : "the file " + settingsValue) + ".");
         }
         string? levelDataValue = parsed.GetValue(levelData);
-        if (levelDataValue is not null && !File.Exists(levelDataValue))
+        if (levelDataValue is not null && !File.Exists(levelDataValue) && !Directory.Exists(levelDataValue))
         {
             problems.Add("--level-data: the file " + levelDataValue + " does not exist.");
         }
@@ -107,6 +111,10 @@ public static class CommandLine
         if (screenshotValue is not null && !screenshotValue.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             problems.Add("--screenshot must name a .png file, not " + screenshotValue + ".");
+        }
+        else if (screenshotValue is not null && WhyNoScreenshotThere(screenshotValue) is { } noShot)
+        {
+            problems.Add("--screenshot " + screenshotValue + ": " + noShot);
         }
         bool headlessValue = parsed.GetValue(headless);
         if (headlessValue && screenshotValue is not null)
@@ -150,8 +158,8 @@ public static class CommandLine
         }
         // The level data is read and checked before anything opens or any setting changes.
         var gameOptions = replayed is not null
-            ? ReplayOptions.SessionOf(replayed.Header)
-            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue };
+            ? ReplayOptions.SessionOf(replayed.Header) with { Notices = error }
+            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue, Notices = error };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))
@@ -278,6 +286,36 @@ public static class CommandLine
         }
     }
 
+    /// <summary>
+    /// Why no screenshot can be written to <paramref name="path"/>, or null when it can: its folder must already be
+    /// there (none is made) and take a file, which a probe that deletes itself on closing finds out.
+    /// </summary>
+    private static string? WhyNoScreenshotThere(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return "this is a folder; name the .png file to write.";
+            }
+            string folder = Path.GetDirectoryName(full) ?? full;
+            if (!Directory.Exists(folder))
+            {
+                return "the folder " + folder + " does not exist (it is not made for you).";
+            }
+            string probe = Path.Combine(folder, ".munchmotors-write-test-" + Environment.ProcessId);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "cannot write there (" + e.Message + ").";
+        }
+    }
+
     private static List<float> ParseTimes(string? text, List<string> problems)
     {
         var times = new List<float>();
@@ -290,6 +328,11 @@ public static class CommandLine
             if (!float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out float t) || !float.IsFinite(t) || t < 0f)
             {
                 problems.Add("--at: \"" + part + "\" is not a time in seconds (0 or more).");
+                continue;
+            }
+            if (t > MaxScreenshotSeconds)
+            {
+                problems.Add("--at: " + part + " s is past the last time a screenshot can be taken at, " + MaxScreenshotSeconds + " s.");
                 continue;
             }
             times.Add(t);

@@ -8,6 +8,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
+using Toasts = MunchMotors.Engine.Ui.Toasts;
 using MunchMotors.Replays;
 using Raylib_cs;
 
@@ -289,14 +290,15 @@ public sealed class DesktopRunner
         {
             calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused, _pause.MenuAtSide);
         }
-        calls += _debug.Draw(_renderer.Text);
-        calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, 80) + 4);
+        calls += ToastPainter.Draw(_renderer.Text, _host.FindSystem<Toasts>(), width, height);
+        calls += _debug.Draw(_renderer.Text, width, height);
+        calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, DebugOverlay.BelowHeader(width, height)) + 4);
         _drawCalls = calls;
 
         string? shot = _shots?.Due(_host.Time.Time);
         if (shot is not null)
         {
-            _shotFailed |= !Capture(shot);
+            _shotFailed |= !Capture(shot, makeFolder: false);
             _shots!.Taken();
             _captured = true;
         }
@@ -304,7 +306,8 @@ public sealed class DesktopRunner
         {
             _screenshotRequested = false;
             _captured = true;
-            Capture(Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png"));
+            string path = Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png");
+            _host.GetSystem<Toasts>().Show(Capture(path, makeFolder: true) ? "Screenshot saved: " + path : "Screenshot not saved (see the console)");
         }
         AwaitPixels();
         if (!_captured)
@@ -329,14 +332,18 @@ public sealed class DesktopRunner
         }
     }
 
-    /// <summary>Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not.</summary>
-    private static bool Capture(string path)
+    /// <summary>
+    /// Writes the frame drawn so far (2D included) to a PNG, before the buffers swap; false when it could not. The
+    /// screenshot key's own pictures folder is made when missing; a folder named on the command line was checked
+    /// before the window opened and is never made.
+    /// </summary>
+    private static bool Capture(string path, bool makeFolder)
     {
         Rlgl.DrawRenderBatchActive();
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
+            if (makeFolder && folder is not null)
             {
                 Directory.CreateDirectory(folder);
             }

@@ -52,12 +52,7 @@ internal sealed unsafe class TextPainter : IDisposable
     public void DrawCentred(string text, Vector2 centre, float size, RlColor color, RlColor outline)
     {
         byte[] bytes = BytesOf(text);
-        Font font = FontFor(size);
-        Vector2 extent;
-        fixed (byte* p = bytes)
-        {
-            extent = Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
-        }
+        Vector2 extent = Measure(bytes, size);
         var at = new Vector2(MathF.Round(centre.X - (extent.X * 0.5f)), MathF.Round(centre.Y - (extent.Y * 0.5f)));
         if (outline.A > 0)
         {
@@ -69,6 +64,9 @@ internal sealed unsafe class TextPainter : IDisposable
         }
         Draw(bytes, at, size, color);
     }
+
+    /// <summary>The width and height <paramref name="text"/> takes at <paramref name="size"/>, in pixels.</summary>
+    public Vector2 Measure(string text, float size) => Measure(BytesOf(text), size);
 
     public void Dispose()
     {
@@ -89,6 +87,14 @@ internal sealed unsafe class TextPainter : IDisposable
             Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), size, Spacing(size), color);
         }
         DrawCount++;
+    }
+
+    private Vector2 Measure(byte[] terminated, float size)
+    {
+        fixed (byte* p = terminated)
+        {
+            return Raylib.MeasureTextEx(FontFor(size), (sbyte*)p, size, Spacing(size));
+        }
     }
 
     private Font FontFor(float size)

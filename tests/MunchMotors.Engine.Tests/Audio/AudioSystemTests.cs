@@ -1,6 +1,7 @@
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Engine.Services.Settings;
 
 namespace MunchMotors.Engine.Tests.Audio;
@@ -52,6 +53,25 @@ public sealed class AudioSystemTests : IDisposable
         }
         Assert.Equal(1f, Audio.MasterVolume);
         Assert.Equal(1f, _t.Host.Settings.GetFloat(AudioSystem.VolumeKey));
+    }
+
+    [Fact]
+    public void SoundKeys_EachShowAToast_ThatGoesAfterAMoment()
+    {
+        Audio.MasterVolume = 0.8f;
+        Toasts toasts = _t.Host.GetSystem<Toasts>();
+        Tap(Key.M);
+        Assert.Equal("Sound off", toasts.Text);
+        Tap(Key.Minus);
+        Assert.Equal("Volume 70 % (sound off)", toasts.Text);
+        Tap(Key.M);
+        Assert.Equal("Sound on", toasts.Text);
+        Tap(Key.Equals);
+        Assert.Equal("Volume 80 %", toasts.Text);
+        Assert.Equal(1f, toasts.Alpha);
+
+        _t.Frames((int)((Toasts.ShowSeconds + 0.1f) / 0.02f));
+        Assert.Null(toasts.Text);
     }
 
     [Fact]

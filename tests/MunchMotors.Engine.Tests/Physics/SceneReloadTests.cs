@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using static MunchMotors.Engine.Physics.Physics;
@@ -35,5 +36,36 @@ public sealed class SceneReloadTests : IDisposable
         Rigidbody crate = Assert.Single(EngineObject.FindObjectsOfType<Rigidbody>());
         Assert.InRange(crate.position.Y, 0.48f, 0.51f);
         Assert.Equal(3, RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f).Length);
+    }
+
+    [Fact]
+    public void AfterCollisionCallbacks_AnUnloadedSceneIsLeftToTheCollector()
+    {
+        _s.Host.Graph.RegisterScene("Crash", () =>
+        {
+            _s.Ground();
+            _s.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One).gameObject.AddComponent<Recorder>();
+        });
+        _s.Host.Graph.RegisterScene("Empty", () => { });
+        WeakReference[] crash = PlayAndWatch("Crash");
+
+        _s.Host.Graph.LoadSceneNow("Empty");
+        _s.Steps(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(crash, o => o.IsAlive);
+    }
+
+    /// <summary>Loads the scene, lets the crate land on the ground and watches every object of it (in a frame of its own, so no local keeps one).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference[] PlayAndWatch(string scene)
+    {
+        _s.Host.Graph.LoadSceneNow(scene);
+        _s.Steps(100);
+        Recorder crate = Assert.Single(EngineObject.FindObjectsOfType<Recorder>());
+        Assert.Contains("collision enter Ground", crate.Calls);
+        return [.. _s.Host.Graph.AllObjects.Select(o => new WeakReference(o))];
     }
 }

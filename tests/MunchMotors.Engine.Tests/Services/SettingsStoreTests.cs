@@ -54,8 +54,26 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path + ".damaged"));
         Assert.Single(sink.Entries);
         Assert.Equal(LogLevel.Error, sink.Entries[0].Level);
+        Assert.Contains(path + ".damaged", store.LoadProblem, StringComparison.Ordinal);
         store.SetInt("CurrentLevel", 1);
         Assert.Equal(1, new JsonFileSettingsStore(_dir).GetInt("CurrentLevel", 0));
+    }
+
+    [Fact]
+    public void EachDamagedCopy_IsKept_UnderANumberOfItsOwn()
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, JsonFileSettingsStore.FileName);
+        string[] damages = ["{ first", "{ second", "{ third"];
+        foreach (string damage in damages)
+        {
+            File.WriteAllText(path, damage);
+            Assert.NotNull(new JsonFileSettingsStore(_dir).LoadProblem);
+        }
+
+        string[] kept = [File.ReadAllText(path + ".damaged"), File.ReadAllText(path + ".damaged.2"), File.ReadAllText(path + ".damaged.3")];
+        Assert.Equal(damages, kept);
+        Assert.Null(new JsonFileSettingsStore(_dir).LoadProblem);
     }
 
     [Fact]

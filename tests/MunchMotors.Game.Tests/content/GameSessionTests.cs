@@ -150,4 +150,59 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(2, new JsonFileSettingsStore(Path.Combine(_folder, "config")).GetInt(Constants.PREFS_CURRENT_LEVEL));
         Assert.False(File.Exists(Path.Combine(_folder, "data", JsonLinesAnalytics.FileName)));
     }
+
+    [Fact]
+    public void Start_FoldersThatCannotBeMade_PlayOn_WithSettingsInMemoryAndNoLog_EachSaidOnce()
+    {
+        Directory.CreateDirectory(_folder);
+        string blocker = Path.Combine(_folder, "blocker");
+        var notices = new StringWriter();
+        GameSessionOptions options = Options() with { LogDirectory = Path.Combine(blocker, "data"), Notices = notices };
+        Assert.True(GameSession.TryPrepare(options, out GameSession? session, out string error), error);
+        // Made a file after the check, as when the folder is the user's default one and cannot be made.
+        File.WriteAllText(blocker, "a file where the folders should go");
+        File.WriteAllText(Path.Combine(_folder, "config"), "a file where the settings folder should go");
+        using (session)
+        {
+            GameHost host = session.Start(GameFixture.RecordingContent);
+
+            host.Settings.SetInt(Constants.PREFS_CURRENT_LEVEL, 3);
+            Assert.Equal(3, host.Settings.GetInt(Constants.PREFS_CURRENT_LEVEL));
+            Assert.Equal(LevelScene.Name, host.Graph.ActiveSceneName);
+        }
+        string[] said = notices.ToString().Trim().Split(Environment.NewLine);
+        Assert.Equal(2, said.Length);
+        Assert.StartsWith("munchmotors: the log file " + Path.Combine(blocker, "data", GameSession.LogFileName) + " cannot be written", said[0], StringComparison.Ordinal);
+        Assert.EndsWith("this run keeps no log.", said[0], StringComparison.Ordinal);
+        Assert.StartsWith("munchmotors: the settings folder " + Path.Combine(_folder, "config") + " cannot be used", said[1], StringComparison.Ordinal);
+        Assert.EndsWith("this run keeps its settings in memory.", said[1], StringComparison.Ordinal);
+        Assert.Equal([blocker, Path.Combine(_folder, "config")], Directory.GetFileSystemEntries(_folder).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Prepare_ANamedSettingsFolderUnderAFile_IsRefused()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "file"), "x");
+        GameSessionOptions options = Options() with { SettingsDirectory = Path.Combine(_folder, "file", "config") };
+
+        Assert.False(GameSession.TryPrepare(options, out _, out string error));
+        Assert.Equal("--settings " + options.SettingsDirectory + ": " + Path.Combine(_folder, "file") + " is a file, so no folder can be made inside it.", error);
+    }
+
+    [Fact]
+    public void Start_ADamagedSettingsFile_IsSaidOnTheNoticesInAHeadlessRunToo()
+    {
+        string config = Path.Combine(_folder, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, JsonFileSettingsStore.FileName), "{ damaged");
+        var notices = new StringWriter();
+        Assert.True(GameSession.TryPrepare(Options() with { Headless = true, Notices = notices }, out GameSession? session, out string error), error);
+        using (session)
+        {
+            session.Start(GameFixture.RecordingContent);
+        }
+
+        Assert.Contains("moved aside to " + Path.Combine(config, JsonFileSettingsStore.FileName) + ".damaged,", notices.ToString(), StringComparison.Ordinal);
+    }
 }

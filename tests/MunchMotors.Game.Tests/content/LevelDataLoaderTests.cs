@@ -68,7 +68,39 @@ public sealed class LevelDataLoaderTests
         { "{\n  \"m_levelDataList\"", "{ \"$comment\": [ \"fine\", null ],\n  \"m_levelDataList\"", "bad.json: $comment[1] is null; a comment line is text in quotes." },
         { "\"AISmartness\": 2,", "\"AISmartness\": 2,,", "bad.json: line 6, position 24 (band 0): ',' is an invalid start of a property name." },
         { "\"GreenCashAmount\": 9 }", "\"GreenCashAmount\": 9 ", "bad.json: line 21, position 7 (band 0, round 1): ']' is invalid without a matching open." },
+        // Data that reads well but could never be finished.
+        { "\"RedCashAmount\": 4, \"BlueCashAmount\": 4, \"YellowCashAmount\": 4, \"GreenCashAmount\": 4", "\"RedCashAmount\": 0, \"BlueCashAmount\": 0, \"YellowCashAmount\": 0, \"GreenCashAmount\": 0", "bad.json: band 0, round 0: NumberOfFoods are all 0 and the cheapest bay costs 500; with nothing to eat no runner could ever afford a vehicle." },
+        // Values quoted back are cut short.
+        { "\"Orange\"", "\"" + new string('x', 5000) + "\"", "bad.json: band 0: AIMats[1] is \"" + new string('x', 40) + "... (5000 characters)\", which the material library does not have;" },
+        { "\"AISmartness\": 2,", "\"" + new string('y', 5000) + "\": 2,", "unknown field \"" + new string('y', 40) + "... (5000 characters)\" (field names are case-sensitive)." },
     };
+
+    [Fact]
+    public void Parse_NoComputerRunnersAndNoBays_IsRefused_SinceNobodyCouldFinish()
+    {
+        string json = """{ "m_levelDataList": [ { "MaxLevel": 1, "AIMats": [], "AISmartness": 1, "AICountType": [], "AiLevel": "Normal", "RoundDataList_Level": [ { "AllowedPlayers": 1, "TargetCarValues": [], "FoodRegenarionTime": 1, "NumberOfFoods": { "RedCashAmount": 4, "BlueCashAmount": 0, "YellowCashAmount": 0, "GreenCashAmount": 0 } } ] } ] }""";
+
+        Assert.False(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out _, out string error));
+        Assert.Equal("bad.json: band 0, round 0: TargetCarValues is empty; the player's runner needs a bay, or nobody could ever finish the round.", error);
+    }
+
+    [Fact]
+    public void Parse_NoFoodButAFreeBay_IsAccepted_SinceARunnerCanTakeIt()
+    {
+        string json = Good.Replace("\"RedCashAmount\": 4, \"BlueCashAmount\": 4, \"YellowCashAmount\": 4, \"GreenCashAmount\": 4", "\"RedCashAmount\": 0, \"BlueCashAmount\": 0, \"YellowCashAmount\": 0, \"GreenCashAmount\": 0", StringComparison.Ordinal)
+            .Replace("[ 1000, 500 ]", "[ 1000, 0 ]", StringComparison.Ordinal);
+
+        Assert.True(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out _, out string error), error);
+    }
+
+    [Fact]
+    public void Parse_AByteOrderMarkFirst_IsTaken()
+    {
+        byte[] json = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Good)];
+
+        Assert.True(LevelDataLoader.TryParse(json, File, out LevelData? data, out string error), error);
+        Assert.Single(data.m_levelDataList);
+    }
 
     // Positions are where the reader stood when it gave up: just after the offending token.
     [Theory]

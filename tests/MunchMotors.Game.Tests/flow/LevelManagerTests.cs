@@ -68,6 +68,23 @@ public sealed class LevelManagerTests : IDisposable
         Assert.False(Settings.HasKey(Constants.PREFS_CURRENT_LEVEL));
     }
 
+    /// <summary>Stored counters from a damaged or hand-edited file: read clamped, raised without wrapping round.</summary>
+    [Theory]
+    [InlineData(-4, 0, 1, "Level 1")]
+    [InlineData(int.MinValue, 0, 1, "Level 1")]
+    [InlineData(LevelManager.MaxCounter - 1, LevelManager.MaxCounter - 1, LevelManager.MaxCounter, "Level 99998")]
+    [InlineData(LevelManager.MaxCounter, LevelManager.MaxCounter, LevelManager.MaxCounter, "Level 99999")]
+    [InlineData(int.MaxValue, LevelManager.MaxCounter, LevelManager.MaxCounter, "Level 99999")]
+    public void StoredCounter_ReadClamped_AndAWinNeverWrapsIt(int stored, int read, int afterWin, string label)
+    {
+        Settings.SetInt(Constants.PREFS_CURRENT_LEVEL, stored);
+
+        Assert.Equal(read, LevelManager.GetCurrentLevel());
+        Assert.Equal(label, MunchMotors.Game.content.PlayHeader.LevelText());
+        LevelManager.IncreaseLevel();
+        Assert.Equal(afterWin, Settings.GetInt(Constants.PREFS_CURRENT_LEVEL));
+    }
+
     [Fact]
     public void IncreaseLevel_Twice_RaisesStoredCounterByTwo()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Mathematics;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
@@ -149,6 +150,32 @@ public sealed class DriveTests : IDisposable
         float after = Engine.Mathematics.Rotation.ToEuler(car.transform.localRotation).Y;
         // Inside the window the car turns back toward the road at 120°/s: 2.4° in the step.
         Assert.Equal(expected, after, expected == yaw ? 2.5f : 0.01f);
+    }
+
+    [Fact]
+    public void AVehicleOverTheRoadsEdge_IsPutBackOnTheRoadWhereItLastStood_AndDrivesOn()
+    {
+        _w.Road(400f);
+        Vehicle car = _w.Car(tier: 1, Vector3.Zero);
+        Character runner = _w.Computer("Runner", new Vector3(5f, 0f, 0f));
+        _w.Run(0.1f);
+        float parked = car.transform.position.Y;
+        car.StartCoroutine(car.StartVehicle(runner));
+        _w.Run(1f);
+        float lastOnRoad = car.transform.position.Z;
+
+        // Off the edge and falling: well below the road, turned over, moving fast downwards.
+        car.transform.SetPositionAndRotation(new Vector3(30f, parked - 40f, lastOnRoad + 3f), Rotation.Euler(80f, 30f, 0f));
+        car.vehicleRigidbody!.velocity = new Vector3(5f, -60f, 10f);
+        _w.Run(0.02f);
+
+        Vector3 at = car.transform.position;
+        Assert.InRange(at.X, 0f, (Layout.RoadWidth * 0.5f) - 1.9f);
+        Assert.InRange(at.Y, parked - 0.5f, parked + 0.5f);
+        Assert.InRange(at.Z, lastOnRoad - 1f, lastOnRoad + 0.5f);
+        _w.Run(2f);
+        Assert.InRange(car.transform.position.Y, parked - 1f, parked + 1f);
+        Assert.True(car.transform.position.Z > lastOnRoad + 10f);
     }
 
     [Fact]

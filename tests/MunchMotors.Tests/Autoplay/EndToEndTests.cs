@@ -1,10 +1,14 @@
 using System.Runtime.CompilerServices;
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
+using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Tests.Autoplay;
 
@@ -40,6 +44,42 @@ public sealed class EndToEndTests
         Assert.All(match.CurrentPlayers.SelectMany(r => r), runner => Assert.NotSame(match.PlayerCharacter, runner));
         Assert.Equal(4, game.StoredCounter);
         Assert.Equal([Screens.TryAgainButtonName], HeadlessSession.ActiveButtons(host));
+    }
+
+    [Fact]
+    public void EndScreen_FramesTheVehicleThatDecidedTheLevel_TheWinnersOnAWin_TheRivalsOnALoss()
+    {
+        foreach ((int seed, bool playerPlays) in new[] { (1, true), (3, false) })
+        {
+            using var game = new HeadlessSession(seed: seed);
+            GameHost host = game.Session.Start();
+            host.Input.ScreenSize = HeadlessRun.ScreenSize;
+            var player = new AutoplayPlayer();
+            host.MakeCurrent();
+            GameManager match = GameManager.Instance!;
+            for (int frame = 0; frame < 300 / HeadlessRun.FrameSeconds && match.CurrentGameState is not (GameState.Win or GameState.Loose); frame++)
+            {
+                if (playerPlays || player.Phase == AutoplayPhase.Home)
+                {
+                    player.Tick(host);
+                }
+                else
+                {
+                    host.Input.SetMouseButton(MouseButton.Left, false);
+                }
+                host.Frame(HeadlessRun.FrameSeconds);
+                host.MakeCurrent();
+            }
+            host.Frame(HeadlessRun.FrameSeconds);
+
+            Assert.Equal(playerPlays ? GameState.Win : GameState.Loose, match.CurrentGameState);
+            Character winner = match.CurrentPlayers[^1][0];
+            Assert.Equal(playerPlays, ReferenceEquals(winner, match.PlayerCharacter));
+            CameraManager cameras = CameraManager.Instance!;
+            Assert.Same(cameras.VirtualCameraFinish, host.FindSystem<CameraBrain>()!.ActiveVirtualCamera);
+            Vehicle decided = match.AllAvailableEndPoints.SelectMany(r => r).Single(b => ReferenceEquals(b.ReservedCharacter, winner)).associatedVehicle!;
+            Assert.Same(decided.transform, cameras.VirtualCameraFinish!.Follow);
+        }
     }
 
     [Fact]

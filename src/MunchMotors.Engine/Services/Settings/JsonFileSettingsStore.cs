@@ -6,8 +6,10 @@ namespace MunchMotors.Engine.Services.Settings;
 /// <summary>
 /// The settings store kept as <c>settings.json</c> in a folder. Every change is written at once and atomically
 /// (a temporary file, flushed to disk, then renamed over the old one), so a crash mid-write leaves the previous
-/// file intact. A damaged or unreadable file is moved aside as <c>settings.json.damaged</c>, one error line is
-/// logged, and the defaults are served; nothing else is touched.
+/// file intact. A damaged or unreadable file is moved aside under a name of its own (<c>settings.json.damaged</c>,
+/// then <c>settings.json.damaged.2</c>, ...: an earlier damaged copy is never overwritten), one error line is logged
+/// and kept in <see cref="LoadProblem"/> for the program to show, and the defaults are served; nothing else is
+/// touched. The folder is made when missing; when it cannot be, the constructor throws.
 /// </summary>
 public sealed class JsonFileSettingsStore : MemorySettingsStore
 {
@@ -24,6 +26,9 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>What was wrong with the file when it was read and where the damaged copy went; null when it was fine.</summary>
+    public string? LoadProblem { get; private set; }
 
     private void Load()
     {
@@ -43,17 +48,30 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            string aside = FilePath + ".damaged";
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                aside = "(could not be moved: " + moveError.Message + ")";
-            }
-            _log?.Write(LogLevel.Error, "Settings file " + FilePath + " could not be read (" + e.Message + "); moved aside to " + aside + ", using defaults.");
+            LoadProblem = "Settings file " + FilePath + " could not be read (" + e.Message + "); " + MoveAside() + ", using defaults.";
+            _log?.Write(LogLevel.Error, LoadProblem);
             Data = new SettingsData();
+        }
+    }
+
+    /// <summary>Moves the damaged file to the first free numbered name; says where it went.</summary>
+    private string MoveAside()
+    {
+        try
+        {
+            for (int n = 1; ; n++)
+            {
+                string aside = FilePath + ".damaged" + (n == 1 ? string.Empty : "." + n);
+                if (!File.Exists(aside))
+                {
+                    File.Move(FilePath, aside, overwrite: false);
+                    return "moved aside to " + aside;
+                }
+            }
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            return "left in place (it could not be moved: " + moveError.Message + ")";
         }
     }
 
