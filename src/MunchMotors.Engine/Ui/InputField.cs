@@ -4,7 +4,8 @@ namespace MunchMotors.Engine.Ui;
 
 /// <summary>
 /// A one-line text field. A press focuses it and selects all its text, so typing replaces it; typed characters
-/// are added at the end up to <see cref="characterLimit"/>, Backspace removes the last one (or all, when selected).
+/// of the <see cref="GlyphSet"/> are added at the end up to <see cref="characterLimit"/> (others are ignored),
+/// Backspace removes the last one (or all, when selected).
 /// Editing ends on Enter, on a press elsewhere, when the window loses focus, or when the field is hidden; every
 /// end runs <see cref="onEndEdit"/> with the text.
 /// </summary>
@@ -101,8 +102,9 @@ public sealed class InputField : Selectable
 
     internal void Type(char c)
     {
-        // Characters beyond the basic plane (emoji) have no glyph in the game's font.
-        if (char.IsControl(c) || char.IsSurrogate(c))
+        // Only what the game's text can show: no control characters, and no CJK, Arabic or emoji (which would
+        // draw as "?").
+        if (!GlyphSet.Has(c))
         {
             return;
         }

@@ -78,6 +78,11 @@ public static class LevelScene
         }
     }
 
+    /// <summary>The road's edge rails: as wide as the kerbs drawn over them and higher than a wheel.</summary>
+    private const float RoadEdgeWidth = 0.45f;
+
+    private const float RoadEdgeHeight = 0.8f;
+
     private static void BuildRoad(float startZ)
     {
         float top = Layout.FirstFloorPosition.Y;
@@ -89,8 +94,25 @@ public static class LevelScene
         surface.AddComponent<BoxCollider>();
         surface.tag = AICarController.TerrainTag;
         LevelLook.RoadMarkings(road, Layout.RoadWidth, Layout.RoadLength);
+        RoadEdges(road);
         RoadObstacles.Build(road);
         FinishGate.Build(new Vector3(0f, top, startZ + Layout.FinishDistance));
+    }
+
+    /// <summary>
+    /// Low rails under the kerbs along both edges of the road: a vehicle steered (or steering itself) to an edge
+    /// scrapes along it rather than driving off into the void. On the layer rays leave out, so neither the ground
+    /// ray nor the autopilot's sensors take them for anything.
+    /// </summary>
+    private static void RoadEdges(GameObject road)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var centre = new Vector3(side * ((Layout.RoadWidth * 0.5f) + (RoadEdgeWidth * 0.5f)), RoadEdgeHeight * 0.5f, Layout.RoadLength * 0.5f);
+            GameObject edge = SceneParts.Child(road, side < 0 ? "LeftEdge" : "RightEdge", centre);
+            edge.layer = Layers.IgnoreRaycast;
+            edge.AddComponent<BoxCollider>().size = new Vector3(RoadEdgeWidth, RoadEdgeHeight, Layout.RoadLength);
+        }
     }
 
     private static IEnumerable<CharacterMaterial> ColourMaterials()

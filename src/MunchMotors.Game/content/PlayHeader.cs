@@ -35,7 +35,7 @@ internal sealed class PlayHeader : Behaviour
     /// <summary>The name to show: the stored one, or "Player" while none (or an empty one) is stored.</summary>
     public static string DisplayName()
     {
-        string name = Settings.HasKey(Constants.PREFS_USER_NAME) ? Settings.GetString(Constants.PREFS_USER_NAME) : string.Empty;
+        string name = Settings.HasKey(Constants.PREFS_USER_NAME) ? PlayerName.Clean(Settings.GetString(Constants.PREFS_USER_NAME)) : string.Empty;
         return string.IsNullOrWhiteSpace(name) ? "Player" : name;
     }
 

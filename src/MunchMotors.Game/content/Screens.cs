@@ -61,8 +61,9 @@ public static class Screens
 
         Image card = Panel(home.transform, "Card", PanelColor, Centre, new Vector2(0f, 6f), new Vector2(520f, 236f), new Color(1f, 1f, 1f, 0.12f));
         manager.currentLvlText = Label(card.transform, "LevelText", "Level 1", 46f, Gold, Top, new Vector2(0f, -46f), new Vector2(480f, 60f), bold: true);
-        Label(card.transform, "NameCaption", "YOUR NAME", 19f, Muted, Top, new Vector2(0f, -100f), new Vector2(400f, 26f), bold: true);
+        Label(card.transform, "NameCaption", "YOUR NAME · LATIN LETTERS, UP TO " + PlayerName.MaxLength, 19f, Muted, Top, new Vector2(0f, -100f), new Vector2(480f, 26f), bold: true);
         InputField name = UiBuilder.CreateInputField(card.transform, "NameField", "Type your name", 30f);
+        name.characterLimit = PlayerName.MaxLength;
         name.rectTransform.SetAnchor(Top, new Vector2(0f, -158f), new Vector2(380f, 64f));
         manager.nameInputField = name;
 

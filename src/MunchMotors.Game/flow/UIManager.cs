@@ -187,7 +187,7 @@ public class UIManager : Singleton<UIManager>
         {
             return;
         }
-        nameInputField.text = Settings.HasKey(Constants.PREFS_USER_NAME) ? Settings.GetString(Constants.PREFS_USER_NAME) : "Player";
+        nameInputField.text = Settings.HasKey(Constants.PREFS_USER_NAME) ? PlayerName.Clean(Settings.GetString(Constants.PREFS_USER_NAME)) : "Player";
     }
 
     /// <summary>Stores the name the player finished typing (an empty one as the empty string) and shows it.</summary>

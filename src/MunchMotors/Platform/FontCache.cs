@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Engine.Ui;
 using Raylib_cs;
 using FontStyle = MunchMotors.Engine.Ui.FontStyle;
 
@@ -23,7 +24,7 @@ public sealed class FontCache : IDisposable
     private const int SettleFrames = 8;
 
     // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, bullet and ellipsis.
-    private static readonly int[] s_codepoints = BuildCodepoints();
+    private static readonly int[] s_codepoints = GlyphSet.Codepoints.ToArray();
 
     private readonly Dictionary<int, Font> _regular = [];
     private readonly Dictionary<int, Font> _bold = [];
@@ -163,29 +164,5 @@ public sealed class FontCache : IDisposable
             }
         }
         fonts.Clear();
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++)
-        {
-            list.Add(c);
-        }
-        for (int c = 160; c <= 383; c++)
-        {
-            // J with circumflex overflows its cell at every size (raylib warns on each atlas) and is rare in names.
-            if (c is not (0x134 or 0x135))
-            {
-                list.Add(c);
-            }
-        }
-        list.Add(0x20AC);
-        // En and em dash: the play screen's round line ("Round 2 of 3 — first 2 go through").
-        list.Add(0x2013);
-        list.Add(0x2014);
-        list.Add(0x2022);
-        list.Add(0x2026);
-        return [.. list];
     }
 }

@@ -103,6 +103,19 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal("abcdefghijklmnopqrst", _field.text);
     }
 
+    [Theory]
+    [InlineData("Zoë 李 Ana", "Zoë  Ana")]
+    [InlineData("سارة", "")]
+    [InlineData("Bo 😀!", "Bo !")]
+    [InlineData("Łukasz Øre", "Łukasz Øre")]
+    public void Typing_TakesOnlyCharactersTheGameCanDraw(string typed, string kept)
+    {
+        _f.Click(FieldCenter);
+        _f.Type(typed);
+
+        Assert.Equal(kept, _field.text);
+    }
+
     [Fact]
     public void Text_SetLongerThanTheLimit_IsCut()
     {

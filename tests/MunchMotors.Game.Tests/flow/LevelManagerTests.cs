@@ -85,6 +85,27 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Equal(afterWin, Settings.GetInt(Constants.PREFS_CURRENT_LEVEL));
     }
 
+    /// <summary>Stored names from a hand-edited file: cut to the field's 20 characters, only what can be drawn kept.</summary>
+    public static TheoryData<string, string> StoredNames => new()
+    {
+        { new string('N', 10_000), new string('N', PlayerName.MaxLength) },
+        { "李小龍", "Player" },
+        { "سارة Ali", "Ali" },
+        { "😀😀 Bo 😀", "Bo" },
+        { "Ana\u0007\nMaría", "AnaMaría" },
+        { "Émile-Noël Øster Łódź!", "Émile-Noël Øster Łód" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredNames))]
+    public void StoredName_IsReadCut_AndOnlyDrawableCharactersAreShown(string stored, string shown)
+    {
+        Settings.SetString(Constants.PREFS_USER_NAME, stored);
+
+        Assert.Equal(shown, MunchMotors.Game.content.PlayHeader.DisplayName());
+        Assert.True(PlayerName.Clean(stored).Length <= PlayerName.MaxLength);
+    }
+
     [Fact]
     public void IncreaseLevel_Twice_RaisesStoredCounterByTwo()
     {

@@ -82,6 +82,37 @@ public sealed class EndToEndTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void PlayerWhoNeverBoards_StillGetsAResult_TheRivalsCarComesHome(int seed)
+    {
+        // A rival that took the bay beside the one it aimed for steered its car off the road's edge, the road
+        // stayed empty, and the level never ended for a player still on foot.
+        using var game = new HeadlessSession(seed: seed);
+        GameHost host = game.Session.Start();
+        host.Input.ScreenSize = HeadlessRun.ScreenSize;
+        var player = new AutoplayPlayer();
+        while (player.Phase == AutoplayPhase.Home)
+        {
+            player.Tick(host);
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+        host.Input.SetMouseButton(MouseButton.Left, false);
+        host.MakeCurrent();
+        GameManager match = GameManager.Instance!;
+        for (int frame = 0; frame < 300 / HeadlessRun.FrameSeconds && match.CurrentGameState != GameState.Loose; frame++)
+        {
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+
+        Assert.Equal(GameState.Loose, match.CurrentGameState);
+        // Kept on the road by its edges, not fetched back from below it.
+        Assert.All(match.AllAvailableEndPoints.SelectMany(r => r), bay => Assert.True(MathF.Abs(bay.associatedVehicle!.transform.position.X) < Layout.RoadWidth * 0.5f));
+    }
+
     [Fact]
     public void ContinueAfterAWin_PlaysTheNextBand()
     {
