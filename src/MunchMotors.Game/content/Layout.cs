@@ -40,6 +40,24 @@ public static class Layout
     /// </summary>
     public static readonly Vector3 CenterDoorLocalPosition = new(0.8085061f, 0.190002f, 1.8935f);
 
+    /// <summary>
+    /// How far a weight door stands in front of its bay's pivot: a metre before the bay's trigger, which reaches 3.5,
+    /// so a runner the bay takes in stands clear of the leaves as they shut behind it.
+    /// </summary>
+    public const float DoorDistance = 4.5f;
+
+    /// <summary>
+    /// Where the keys of a stage's doors lie, relative to the floor's centre on its top, by door: out on the floor's
+    /// sides beyond the food field, so fetching one costs a detour.
+    /// </summary>
+    public static readonly Vector3[] KeySpots =
+    [
+        new(-9.5f, 0f, 3f),
+        new(9.5f, 0f, 3f),
+        new(-9.5f, 0f, -4f),
+        new(9.5f, 0f, -4f),
+    ];
+
     /// <summary>A bay in world units; neighbouring bays stand 5 apart, so 1 is left between them.</summary>
     public static readonly Vector3 BaySize = new(4f, 0.05f, 5f);
 
