@@ -8,8 +8,9 @@ namespace MunchMotors.Game.content;
 /// <remarks>
 /// A round is a floor with a stage on it. Round a's floor is centred at z = 4.37 + 31.13 a and is exactly 31.13
 /// long, so the floors of consecutive rounds meet end to end. On each floor, from the start: the runners' start
-/// area, the food field around the floor's centre, then the row of bays at the stage's far end; the road leaves
-/// the last floor's far end and runs to the finish.
+/// area, the food field around the floor's centre, then the row of bays at the stage's far end. A round before
+/// the last ends where its floor meets the next one, at a wall only runners meet and, just past it, the round's
+/// line, where its vehicles stop; the road leaves the last floor's far end and runs to the finish.
 /// </remarks>
 public static class Layout
 {

@@ -445,16 +445,18 @@ public sealed class AutoplayPlayer
         return steer;
     }
 
+    /// <summary>The vehicle of the bay the player took on its round (those of earlier rounds stand parked past their lines).</summary>
     private static Vehicle? PlayerVehicle(GameManager match, Character player)
     {
-        foreach (List<EndPoint> row in match.AllAvailableEndPoints)
+        if (player.CurrentRound >= match.AllAvailableEndPoints.Count)
         {
-            foreach (EndPoint bay in row)
+            return null;
+        }
+        foreach (EndPoint bay in match.AllAvailableEndPoints[player.CurrentRound])
+        {
+            if (ReferenceEquals(bay.ReservedCharacter, player) && bay.associatedVehicle is { } vehicle)
             {
-                if (ReferenceEquals(bay.ReservedCharacter, player) && bay.associatedVehicle is { } vehicle)
-                {
-                    return vehicle;
-                }
+                return vehicle;
             }
         }
         return null;
