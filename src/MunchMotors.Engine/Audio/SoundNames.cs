@@ -36,6 +36,12 @@ public static class SoundNames
     /// <summary>The lose sting.</summary>
     public const string Lose = "lose";
 
+    /// <summary>A low two-pulse buzz (refused: a door that stays shut).</summary>
+    public const string Buzz = "buzz";
+
+    /// <summary>A quick bright jingle (a small thing picked up, such as a key).</summary>
+    public const string Jingle = "jingle";
+
     /// <summary>Every sound, in the order the mixer builds them.</summary>
-    public static IReadOnlyList<string> All { get; } = [Click, Blip, Pop, Tick, Chime, Engine, Crash, SpeedUp, SlowDown, Win, Lose];
+    public static IReadOnlyList<string> All { get; } = [Click, Blip, Pop, Tick, Chime, Engine, Crash, SpeedUp, SlowDown, Win, Lose, Buzz, Jingle];
 }

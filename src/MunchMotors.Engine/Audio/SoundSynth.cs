@@ -25,6 +25,8 @@ public static class SoundSynth
         SoundNames.SlowDown => Normalise(Sweep(760f, 220f, 0.4f), 0.35f),
         SoundNames.Win => Normalise(Win(), 0.6f),
         SoundNames.Lose => Normalise(Lose(), 0.6f),
+        SoundNames.Buzz => Normalise(Buzz(), 0.4f),
+        SoundNames.Jingle => Normalise(Jingle(), 0.45f),
         _ => throw new ArgumentException("No sound is called \"" + name + "\".", nameof(name)),
     };
 
@@ -102,6 +104,34 @@ public static class SoundSynth
                 + (0.15f * MathF.Sin(Tau * f * 5.4f * t) * MathF.Exp(-t / 0.05f));
             s[i] += level * v * Attack(t, 0.002f);
         }
+    }
+
+    private static float[] Buzz()
+    {
+        // Two short pulses of a low, square-ish tone: the usual "no".
+        float[] s = Buffer(0.34f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = Time(i);
+            // Each pulse rises and falls over 6 ms, so the gaps do not click.
+            float gate = Pulse(t, 0f, 0.14f) + Pulse(t, 0.19f, 0.33f);
+            float v = MathF.Sin(Tau * 110f * t) + (0.45f * MathF.Sin(Tau * 330f * t)) + (0.25f * MathF.Sin(Tau * 550f * t));
+            s[i] = v * gate;
+        }
+        return Fade(s, 0.004f, 0.02f);
+    }
+
+    private static float Pulse(float t, float from, float to) =>
+        Math.Clamp(MathF.Min(t - from, to - t) / 0.006f, 0f, 1f);
+
+    private static float[] Jingle()
+    {
+        // Three quick rising bell notes.
+        float[] s = Buffer(0.5f);
+        AddBell(s, 0f, 1318.5f, 0.6f);
+        AddBell(s, 0.07f, 1568f, 0.6f);
+        AddBell(s, 0.14f, 2093f, 0.7f);
+        return Fade(s, 0.001f, 0.05f);
     }
 
     private static float[] EngineHum()

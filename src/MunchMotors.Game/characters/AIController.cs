@@ -2,6 +2,7 @@ using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
@@ -88,6 +89,10 @@ public sealed class AIController : Controller
         }
         Vector3 r = runner.transform.position;
         Vector3 t = target.transform.position;
+        if (runner.TargetEndPoint is { Door: not null } bay && ReferenceEquals(target, bay.associatedVehicle?.gameObject))
+        {
+            t = DoorPlanning.WayTo(bay, r, t);
+        }
         Vector3 d = new Vector3(t.X, r.Y, t.Z) - r;
         float distanceSquared = d.LengthSquared();
         if (distanceSquared > 1f)
@@ -104,7 +109,7 @@ public sealed class AIController : Controller
                     return d;
                 }
             }
-            else if (runner.CurrentWeight >= runner.TargetEndPoint!.VehiclePrice)
+            else if (runner.CurrentWeight >= DoorPlanning.GoalWeight(runner, runner.TargetEndPoint!))
             {
                 // The item's own trigger ate it as the runner walked in, and that meal paid for the bay. Planning
                 // again would find nothing left to eat at the price (the runner would wait here for the item to grow
@@ -164,7 +169,7 @@ public sealed class AIController : Controller
         }
         GameManager director = GameManager.Instance!;
 
-        if (runner.CurrentWeight < runner.TargetEndPoint!.VehiclePrice)
+        if (runner.CurrentWeight < DoorPlanning.GoalWeight(runner, runner.TargetEndPoint!))
         {
             if (runner.NoPathFound)
             {
@@ -208,14 +213,14 @@ public sealed class AIController : Controller
         Log.Error("no obstacle end point");
         EndPoint? bay = runner.TargetEndPoint!.associatedVehicle is { VehicleCharacter: null }
             ? runner.TargetEndPoint
-            : FirstFreeBay(director.AllAvailableEndPoints[runner.CurrentRound]);
+            : DoorPlanning.FirstFreeReachableBay(director.AllAvailableEndPoints[runner.CurrentRound], runner);
         if (bay?.associatedVehicle is not { } vehicle)
         {
             return;
         }
         runner.TargetObect = vehicle.gameObject;
         runner.TargetEndPoint = bay;
-        if (runner.CurrentWeight < bay.VehiclePrice)
+        if (runner.CurrentWeight < DoorPlanning.GoalWeight(runner, bay) || !DoorPlanning.MayPassNow(runner, bay))
         {
             runner.ChangeAIPath();
         }
@@ -228,10 +233,11 @@ public sealed class AIController : Controller
         {
             return;
         }
-        bool taken = target.GetComponent<EndPoint>() is { PlayerInZone: true }
-            || target.GetComponent<Vehicle>() is { VehicleEndPoint.PlayerInZone: true };
+        Vehicle? vehicle = target.GetComponent<Vehicle>();
+        bool taken = target.GetComponent<EndPoint>() is { PlayerInZone: true } || vehicle is { VehicleEndPoint.PlayerInZone: true };
         if (!taken)
         {
+            CheckDoor(runner, target, vehicle);
             return;
         }
         List<EndPoint> bays = GameManager.Instance!.AllAvailableEndPoints[runner.CurrentRound];
@@ -244,7 +250,7 @@ public sealed class AIController : Controller
             }
         }
         Log.Error("doorCount", notTaken);
-        if (FirstFreeBay(bays) is not { } free)
+        if (DoorPlanning.FirstFreeReachableBay(bays, runner) is not { } free)
         {
             return;
         }
@@ -252,12 +258,25 @@ public sealed class AIController : Controller
         runner.ChangeAIPath();
         // A weight that is exactly the new price plans an empty meal and keeps the taken vehicle as its target,
         // which would hold the runner at the taken bay for good; it can take the free one as it is.
-        if (runner.CurrentWeight == free.VehiclePrice && free.associatedVehicle is { } vehicle)
+        if (runner.CurrentWeight == DoorPlanning.GoalWeight(runner, free) && free.associatedVehicle is { } freeVehicle)
         {
-            runner.TargetObect = vehicle.gameObject;
+            runner.TargetObect = freeVehicle.gameObject;
         }
     }
 
-    private static EndPoint? FirstFreeBay(List<EndPoint> bays) =>
-        bays.Find(static b => !b.PlayerInZone && b.ReservedCharacter is null);
+    /// <summary>
+    /// Plans again when the way to the target has closed: a door the runner grew too heavy for on its way to the
+    /// bay (it walked through food of its colour), or a key it went for that is in hand, or in another's.
+    /// </summary>
+    private static void CheckDoor(Character runner, GameObject target, Vehicle? vehicle)
+    {
+        if (vehicle?.VehicleEndPoint is { Door: not null } bay && !DoorPlanning.MayPassNow(runner, bay))
+        {
+            runner.ChangeAIPath();
+        }
+        else if (target.GetComponent<DoorKey>() is { } key && (key.Used || key.Holder is not null))
+        {
+            runner.ChangeAIPath();
+        }
+    }
 }

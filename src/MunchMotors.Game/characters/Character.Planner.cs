@@ -2,6 +2,8 @@ using System.Numerics;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.doors;
+using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.characters;
@@ -34,9 +36,13 @@ public partial class Character
         completedFoods = 0;
         playerCombinationPath = null;
         GameManager director = GameManager.Instance!;
+        if (!PlanAroundDoors(director))
+        {
+            return;
+        }
         List<Collectibles> foods = director.AllAvailableFoods[CurrentRound];
         List<int> values = DistinctValues(foods);
-        int diff = TargetEndPoint!.VehiclePrice - CurrentWeight;
+        int diff = DoorPlanning.GoalWeight(this, TargetEndPoint!) - CurrentWeight;
         s_planner ??= new CombinationPlanner(GameRandom.Range);
         CombinationPickResult result = s_planner.Pick(values, diff, out BigInteger count, out List<int>? path, _plan);
         if (diff < 0)
@@ -73,6 +79,43 @@ public partial class Character
             target.Aimed = true;
             TargetObect = target.gameObject;
         }
+    }
+
+    /// <summary>
+    /// The doors' part of the plan, before any food is chosen; false when it has chosen the target itself. A runner
+    /// goes for the key of its bay's door when the key lies on the stage and would help (it is too heavy for the
+    /// door, or the door asks more than the price); too heavy and without a key, it takes the first free bay it can
+    /// reach; already within the door's range and able to pay, it heads for the vehicle.
+    /// </summary>
+    private bool PlanAroundDoors(GameManager director)
+    {
+        if (TargetObect?.GetComponent<DoorKey>() is { } aimed && ReferenceEquals(aimed.AimedBy, this))
+        {
+            aimed.AimedBy = null;
+        }
+        EndPoint bay = TargetEndPoint!;
+        if (DoorPlanning.KeyHelps(this, bay) && DoorPlanning.KeyFor(this, bay) is { } key)
+        {
+            key.AimedBy = this;
+            TargetObect = key.gameObject;
+            NoPathFound = false;
+            maxCounterForFoodCons = 0;
+            return false;
+        }
+        if (!DoorPlanning.CanReach(this, bay)
+            && DoorPlanning.FirstFreeReachableBay(director.AllAvailableEndPoints[CurrentRound], this) is { } other)
+        {
+            TargetEndPoint = bay = other;
+        }
+        if (bay.Door is not null && CurrentWeight >= DoorPlanning.GoalWeight(this, bay) && DoorPlanning.MayPassNow(this, bay)
+            && bay.associatedVehicle is { } vehicle)
+        {
+            NoPathFound = false;
+            maxCounterForFoodCons = 0;
+            TargetObect = vehicle.gameObject;
+            return false;
+        }
+        return true;
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 
@@ -111,6 +112,9 @@ public partial class Character : Behaviour
     public Animator? Animator;
 
     public CharacterUIHelper? UiHelper;
+
+    /// <summary>The door key the runner carries, if any (one at a time).</summary>
+    public DoorKey? HeldKey;
 
     public float speed = 3f;
 

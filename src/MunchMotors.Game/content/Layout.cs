@@ -8,8 +8,9 @@ namespace MunchMotors.Game.content;
 /// <remarks>
 /// A round is a floor with a stage on it. Round a's floor is centred at z = 4.37 + 31.13 a and is exactly 31.13
 /// long, so the floors of consecutive rounds meet end to end. On each floor, from the start: the runners' start
-/// area, the food field around the floor's centre, then the row of bays at the stage's far end; the road leaves
-/// the last floor's far end and runs to the finish.
+/// area, the food field around the floor's centre, then the row of bays at the stage's far end. A round before
+/// the last ends where its floor meets the next one, at a wall only runners meet and, just past it, the round's
+/// line, where its vehicles stop; the road leaves the last floor's far end and runs to the finish.
 /// </remarks>
 public static class Layout
 {
@@ -38,6 +39,24 @@ public static class Layout
     /// end, so a bay 5 deep ends at the far edge and its vehicle drives straight on.
     /// </summary>
     public static readonly Vector3 CenterDoorLocalPosition = new(0.8085061f, 0.190002f, 1.8935f);
+
+    /// <summary>
+    /// How far a weight door stands in front of its bay's pivot: a metre before the bay's trigger, which reaches 3.5,
+    /// so a runner the bay takes in stands clear of the leaves as they shut behind it.
+    /// </summary>
+    public const float DoorDistance = 4.5f;
+
+    /// <summary>
+    /// Where the keys of a stage's doors lie, relative to the floor's centre on its top, by door: out on the floor's
+    /// sides beyond the food field, so fetching one costs a detour.
+    /// </summary>
+    public static readonly Vector3[] KeySpots =
+    [
+        new(-9.5f, 0f, 3f),
+        new(9.5f, 0f, 3f),
+        new(-9.5f, 0f, -4f),
+        new(9.5f, 0f, -4f),
+    ];
 
     /// <summary>A bay in world units; neighbouring bays stand 5 apart, so 1 is left between them.</summary>
     public static readonly Vector3 BaySize = new(4f, 0.05f, 5f);

@@ -251,6 +251,7 @@ public static class LevelDataLoader
         {
             problems.Add(at + ": FoodRegenarionTime is too large for a number of seconds.");
         }
+        CheckDoors(round, at, problems);
         FoodCount food = round.NumberOfFoods;
         CheckFood(food.RedCashAmount, nameof(FoodCount.RedCashAmount), at, problems);
         CheckFood(food.BlueCashAmount, nameof(FoodCount.BlueCashAmount), at, problems);
@@ -265,6 +266,56 @@ public static class LevelDataLoader
         if (index == 0 && total == 0 && prices.Length > 0 && prices.Min() > 0)
         {
             problems.Add(at + ": NumberOfFoods are all 0 and the cheapest bay costs " + prices.Min() + "; with nothing to eat no runner could ever afford a vehicle.");
+        }
+    }
+
+    /// <summary>Each door stands in front of a bay of its own and lets through a range some runner could take the bay with.</summary>
+    private static void CheckDoors(Round round, string at, List<string> problems)
+    {
+        DoorData[] doors = round.Doors;
+        int[] prices = round.TargetCarValues;
+        if (doors.Length > Stage.DoorColours.Length)
+        {
+            problems.Add(at + ": Doors has " + doors.Length + " doors; a round has at most " + Stage.DoorColours.Length + ".");
+            return;
+        }
+        for (int i = 0; i < doors.Length; i++)
+        {
+            DoorData door = doors[i];
+            string field = at + ": Doors[" + i + "]";
+            if (door is null)
+            {
+                problems.Add(field + " is null, not a door.");
+                continue;
+            }
+            if (door.Slot < 0 || door.Slot >= prices.Length)
+            {
+                string slots = prices.Length == 0 ? "none" : "0 to " + (prices.Length - 1);
+                problems.Add(field + ".Slot is " + door.Slot + "; the round has " + Count(prices.Length, "bay") + " (slots " + slots + ").");
+            }
+            else
+            {
+                for (int j = 0; j < i; j++)
+                {
+                    if (doors[j] is { } other && other.Slot == door.Slot)
+                    {
+                        problems.Add(field + ".Slot is " + door.Slot + ", the bay Doors[" + j + "] stands in front of; a bay has at most one door.");
+                        break;
+                    }
+                }
+            }
+            if (door.MinWeight < 0)
+            {
+                problems.Add(field + ".MinWeight is " + door.MinWeight + "; a door's range starts at 0 or more.");
+            }
+            if (door.MaxWeight < door.MinWeight)
+            {
+                problems.Add(field + " has the range " + door.MinWeight + " to " + door.MaxWeight + "; MaxWeight must not be below MinWeight.");
+            }
+            else if (door.Slot >= 0 && door.Slot < prices.Length && door.MaxWeight < prices[door.Slot])
+            {
+                problems.Add(field + ".MaxWeight is " + door.MaxWeight + ", below the price " + prices[door.Slot] + " of the bay in slot " + door.Slot + "; no runner the door lets through could take that bay.");
+            }
         }
     }
 

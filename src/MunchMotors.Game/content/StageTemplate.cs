@@ -10,6 +10,12 @@ public static class StageTemplate
 {
     public static Template<Stage> Template { get; } = new("Stage", Build);
 
+    /// <summary>The centre of the round's floor on its top, relative to the stage.</summary>
+    private static readonly Vector3 FloorCentre = new(
+        Layout.FirstFloorPosition.X - Layout.FirstStagePosition.X,
+        Layout.FirstFloorPosition.Y - Layout.FirstStagePosition.Y,
+        Layout.FirstFloorPosition.Z - Layout.FirstStagePosition.Z);
+
     private static Stage Build()
     {
         var go = new GameObject("Stage");
@@ -22,6 +28,9 @@ public static class StageTemplate
         food.AllFoods = [.. FoodTemplates.All];
         stage.FoodGenerator = food;
         stage.centerDoorPosition = SceneParts.Child(go, "CenterDoor", Layout.CenterDoorLocalPosition).transform;
+        stage.doorTemplate = DoorTemplates.Door;
+        stage.keyTemplate = DoorTemplates.Key;
+        stage.keySpots = [.. Layout.KeySpots.Select((spot, i) => SceneParts.Child(go, "KeySpot" + i, FloorCentre + spot).transform)];
         return stage;
     }
 }

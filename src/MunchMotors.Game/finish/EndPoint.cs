@@ -7,6 +7,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.doors;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
 
@@ -54,6 +55,9 @@ public sealed class EndPoint : Behaviour
 
     /// <summary>The vehicle a runner boards here.</summary>
     public Vehicle? associatedVehicle;
+
+    /// <summary>The weight door in front of the bay, if the round has one there; set by the stage.</summary>
+    public WeightDoor? Door;
 
     /// <summary>The bay's price label, standing above it; authored on the bay template.</summary>
     internal TextMesh? VehiclePriceText;

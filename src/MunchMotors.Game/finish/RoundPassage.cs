@@ -7,7 +7,4 @@ namespace MunchMotors.Game.finish;
 /// <param name="Round">The 0-based round it left.</param>
 /// <param name="Place">Its place among the round's arrivals, 0 for the first; -1 when it is out.</param>
 /// <param name="Allowed">How many runners the round lets through.</param>
-public readonly record struct RoundPassage(Character Runner, int Round, int Place, int Allowed)
-{
-    public bool IsThrough => Place >= 0;
-}
+public readonly record struct RoundPassage(Character Runner, int Round, int Place, int Allowed);

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 
 namespace MunchMotors.Game.flow;
@@ -80,6 +81,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Each round's bays, in bay order.</summary>
     public List<List<EndPoint>> AllAvailableEndPoints = [];
 
+    /// <summary>Each round's weight doors, in the order the level data lists them.</summary>
+    public List<List<WeightDoor>> AllDoors = [];
+
     /// <summary>Each round's food items still on the field.</summary>
     public List<List<Collectibles>> AllAvailableFoods = [];
 
@@ -135,6 +139,7 @@ public sealed class GameManager : Singleton<GameManager>
         AllLevelData band = Current_levelObj!;
         AllAvailableEndPoints = [];
         AllAvailableFoods = [];
+        AllDoors = [];
         var platforms = new List<Platform>(band.RoundDataList_Level.Count);
         for (int a = 0; a < band.RoundDataList_Level.Count; a++)
         {
@@ -149,7 +154,9 @@ public sealed class GameManager : Singleton<GameManager>
             stage.transform.position = initialStagePos + new Vector3(0f, 0f, z);
             stage.transform.localScale = stageScale;
 
-            AllAvailableEndPoints.Add([.. stage.InititalizeDestinations(round.TargetCarValues, a)]);
+            List<EndPoint> bays = stage.InititalizeDestinations(round.TargetCarValues, a);
+            AllAvailableEndPoints.Add([.. bays]);
+            AllDoors.Add(stage.InitializeDoors(round.Doors, bays, a));
             AllAvailableFoods.Add([.. stage.FoodGenerator.SetupFoodGenerator(round.NumberOfFoods, a, platform.CenterTransform)]);
             TotalPassedPlayerFromCurrentRound.Add(0);
             CurrentPlayers.Add([]);

@@ -19,4 +19,7 @@ public sealed class Round
 
     [JsonRequired]
     public FoodCount NumberOfFoods = new();
+
+    /// <summary>The round's weight doors, each in front of one of its bays; none when left out.</summary>
+    public DoorData[] Doors = [];
 }

@@ -1,6 +1,9 @@
+using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.content;
+using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 
 namespace MunchMotors.Game.flow;
@@ -28,6 +31,59 @@ public sealed class Stage : Behaviour
 
     /// <summary>Where the first bay stands; authored on the stage template.</summary>
     internal Transform centerDoorPosition = null!;
+
+    /// <summary>The weight door and key templates; authored on the stage template.</summary>
+    internal Template<WeightDoor>? doorTemplate;
+
+    internal Template<DoorKey>? keyTemplate;
+
+    /// <summary>Where the keys lie, one spot per door in door order; authored on the stage template.</summary>
+    internal Transform[] keySpots = [];
+
+    /// <summary>The colours of a round's doors and their keys, in door order.</summary>
+    public static readonly string[] DoorColours = ["Purple", "Teal", "Pink", "Navy"];
+
+    /// <summary>
+    /// Puts a weight door in front of each bay the round's door data names, painted in its colour, and the door's
+    /// key on its spot when it has one. <paramref name="bays"/> are the round's bays in bay order, which is the
+    /// order of the slots.
+    /// </summary>
+    public List<WeightDoor> InitializeDoors(DoorData[] doors, List<EndPoint> bays, int roundNo)
+    {
+        var placed = new List<WeightDoor>(doors.Length);
+        if (doorTemplate is null || keyTemplate is null)
+        {
+            return placed;
+        }
+        for (int i = 0; i < doors.Length; i++)
+        {
+            DoorData data = doors[i];
+            // The level data loader refuses such doors; data authored past it still must not stop the set-up.
+            if (data.Slot < 0 || data.Slot >= bays.Count || i >= DoorColours.Length || i >= keySpots.Length)
+            {
+                Log.Error("Stage: the door " + i + " of round " + roundNo + " has no bay or no colour; it is left out.");
+                continue;
+            }
+            EndPoint bay = bays[data.Slot];
+            Vector3 at = bay.transform.position - new Vector3(0f, 0f, Layout.DoorDistance);
+            WeightDoor door = doorTemplate.Instantiate(at, Quaternion.Identity);
+            door.transform.SetParent(transform, worldPositionStays: true);
+            door.SetRange(data.MinWeight, data.MaxWeight);
+            door.RoundNumber = roundNo;
+            door.Bay = bay;
+            bay.Door = door;
+            if (data.Key)
+            {
+                DoorKey key = keyTemplate.Instantiate(keySpots[i].position, Quaternion.Identity);
+                key.transform.SetParent(transform, worldPositionStays: true);
+                key.Door = door;
+                door.Key = key;
+            }
+            door.SetColour(MaterialLibrary.Get(DoorColours[i]));
+            placed.Add(door);
+        }
+        return placed;
+    }
 
     /// <summary>
     /// Builds the round's bays, one per price in bay order, each from its price tier's template, labelled, given the

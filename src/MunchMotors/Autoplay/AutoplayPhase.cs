@@ -12,6 +12,9 @@ public enum AutoplayPhase
     /// <summary>Nothing of its colour to eat and no bay to take: stick let go.</summary>
     Waiting,
 
+    /// <summary>Walking to the key of a door it has grown too heavy for.</summary>
+    ToKey,
+
     /// <summary>Walking into the bay it chose.</summary>
     ToBay,
 

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
@@ -205,14 +206,20 @@ public sealed class AutoplayPlayer
         Vector3 at = player.transform.position;
         Vector3 goal;
         bool lastRound = round >= match.AllAvailableEndPoints.Count - 1;
-        EndPoint? bay = ChooseBay(match, round, player.CurrentWeight, !lastRound || now - _roundStart >= PatienceSeconds);
+        EndPoint? bay = ChooseBay(match, round, player, !lastRound || now - _roundStart >= PatienceSeconds);
         if (bay is not null)
         {
             Phase = AutoplayPhase.ToBay;
             Vector3 door = bay.transform.position;
-            Vector3 front = door - new Vector3(0f, 0f, BayApproach);
+            // In front of a weight door the fences beside it leave only the doorway, so line up further out.
+            Vector3 front = bay.Door is { } weightDoor ? weightDoor.ApproachPoint : door - new Vector3(0f, 0f, BayApproach);
             bool linedUp = MathF.Abs(at.X - door.X) < 0.4f || at.Z > front.Z;
             goal = linedUp ? door + new Vector3(0f, 0f, 1f) : front;
+        }
+        else if (WantedKey(match, round, player) is { } key)
+        {
+            Phase = AutoplayPhase.ToKey;
+            goal = key.transform.position;
         }
         else if (NearestFood(match, round, player, now) is { } food)
         {
@@ -259,10 +266,11 @@ public sealed class AutoplayPlayer
     }
 
     /// <summary>
-    /// The bay to walk into now, or null to keep eating: the dearest free bay once the weight reaches its price;
-    /// with <paramref name="settle"/>, the dearest free bay the weight already reaches.
+    /// The bay to walk into now, or null to keep eating: the dearest free bay the runner can still get into once
+    /// its weight is enough for it (its price, or its door's lower end) and its door lets it through; with
+    /// <paramref name="settle"/>, the dearest such bay it can take as it is.
     /// </summary>
-    private static EndPoint? ChooseBay(GameManager match, int round, int weight, bool settle)
+    private static EndPoint? ChooseBay(GameManager match, int round, Character player, bool settle)
     {
         if (round >= match.AllAvailableEndPoints.Count)
         {
@@ -272,7 +280,7 @@ public sealed class AutoplayPlayer
         EndPoint? affordable = null;
         foreach (EndPoint bay in match.AllAvailableEndPoints[round])
         {
-            if (!EngineObject.IsAlive(bay) || bay.PlayerInZone || bay.ReservedCharacter is not null)
+            if (!EngineObject.IsAlive(bay) || bay.PlayerInZone || bay.ReservedCharacter is not null || !DoorPlanning.CanReach(player, bay))
             {
                 continue;
             }
@@ -280,16 +288,44 @@ public sealed class AutoplayPlayer
             {
                 dearest = bay;
             }
-            if (bay.VehiclePrice <= weight && (affordable is null || bay.VehiclePrice > affordable.VehiclePrice))
+            if (CanTake(player, bay) && (affordable is null || bay.VehiclePrice > affordable.VehiclePrice))
             {
                 affordable = bay;
             }
         }
-        if (dearest is not null && dearest.VehiclePrice <= weight)
+        if (dearest is not null && CanTake(player, dearest))
         {
             return dearest;
         }
         return settle ? affordable : null;
+    }
+
+    private static bool CanTake(Character player, EndPoint bay) =>
+        player.CurrentWeight >= DoorPlanning.GoalWeight(player, bay) && DoorPlanning.MayPassNow(player, bay);
+
+    /// <summary>
+    /// The key worth a detour: the one to the door of the dearest free bay, when it still lies on the stage and the
+    /// runner can pay for the bay but is too heavy for its door or short of what the door asks beyond the price.
+    /// </summary>
+    private static DoorKey? WantedKey(GameManager match, int round, Character player)
+    {
+        if (round >= match.AllAvailableEndPoints.Count || player.HeldKey is not null)
+        {
+            return null;
+        }
+        EndPoint? dearest = null;
+        foreach (EndPoint bay in match.AllAvailableEndPoints[round])
+        {
+            if (EngineObject.IsAlive(bay) && !bay.PlayerInZone && bay.ReservedCharacter is null
+                && (dearest is null || bay.VehiclePrice > dearest.VehiclePrice))
+            {
+                dearest = bay;
+            }
+        }
+        // Only a key that opens the bay now is worth the detour: one for a bay it cannot pay for yet would cost time for nothing.
+        return dearest is not null && player.CurrentWeight >= dearest.VehiclePrice && DoorPlanning.KeyHelps(player, dearest)
+            ? DoorPlanning.KeyFor(player, dearest)
+            : null;
     }
 
     /// <summary>Gives up on the food walked to when the runner has not got nearer to it for a while.</summary>
@@ -409,16 +445,18 @@ public sealed class AutoplayPlayer
         return steer;
     }
 
+    /// <summary>The vehicle of the bay the player took on its round (those of earlier rounds stand parked past their lines).</summary>
     private static Vehicle? PlayerVehicle(GameManager match, Character player)
     {
-        foreach (List<EndPoint> row in match.AllAvailableEndPoints)
+        if (player.CurrentRound >= match.AllAvailableEndPoints.Count)
         {
-            foreach (EndPoint bay in row)
+            return null;
+        }
+        foreach (EndPoint bay in match.AllAvailableEndPoints[player.CurrentRound])
+        {
+            if (ReferenceEquals(bay.ReservedCharacter, player) && bay.associatedVehicle is { } vehicle)
             {
-                if (ReferenceEquals(bay.ReservedCharacter, player) && bay.associatedVehicle is { } vehicle)
-                {
-                    return vehicle;
-                }
+                return vehicle;
             }
         }
         return null;

@@ -26,6 +26,9 @@ public sealed class FontCache : IDisposable
     // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, bullet and ellipsis.
     private static readonly int[] s_codepoints = GlyphSet.Codepoints.ToArray();
 
+    /// <summary>Loads a font file at a pixel size with the game's characters (the world's labels use it too).</summary>
+    internal static Font LoadWithGameCharacters(string path, int size) => Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+
     private readonly Dictionary<int, Font> _regular = [];
     private readonly Dictionary<int, Font> _bold = [];
     private readonly Dictionary<int, (int Frames, long LastFrame)> _asked = [];
@@ -138,7 +141,7 @@ public sealed class FontCache : IDisposable
     {
         if (File.Exists(path))
         {
-            Font font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+            Font font = LoadWithGameCharacters(path, size);
             if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

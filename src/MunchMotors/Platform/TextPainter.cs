@@ -27,7 +27,7 @@ internal sealed unsafe class TextPainter : IDisposable
         _ownsFonts = File.Exists(s_fontPath);
         for (int i = 0; i < s_sizes.Length; i++)
         {
-            _fonts[i] = _ownsFonts ? Raylib.LoadFontEx(s_fontPath, s_sizes[i], null, 0) : Raylib.GetFontDefault();
+            _fonts[i] = _ownsFonts ? FontCache.LoadWithGameCharacters(s_fontPath, s_sizes[i]) : Raylib.GetFontDefault();
             // The small size is drawn at its own size at whole pixels: keep it sharp. Larger ones are scaled.
             Raylib.SetTextureFilter(_fonts[i].Texture, i == 0 ? TextureFilter.Point : TextureFilter.Bilinear);
         }

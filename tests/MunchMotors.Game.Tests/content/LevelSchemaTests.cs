@@ -109,6 +109,17 @@ public sealed class LevelSchemaTests
         { "food.RedCashAmount = 4.5", false },
         { "food.GreenCashAmount removed", false },
         { "food.PurpleCashAmount = 4", false },
+        { "round.Doors = []", true },
+        { "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Key\": true } ]", true },
+        { "round.Doors = [ { \"Slot\": 1, \"MinWeight\": 5000, \"MaxWeight\": 5000 } ]", true },
+        { "round.Doors = [ { \"Slot\": 0, \"MinWeight\": -1, \"MaxWeight\": 5000 } ]", false },
+        { "round.Doors = [ { \"Slot\": -1, \"MinWeight\": 0, \"MaxWeight\": 5000 } ]", false },
+        { "round.Doors = [ { \"MinWeight\": 0, \"MaxWeight\": 5000 } ]", false },
+        { "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Key\": 1 } ]", false },
+        { "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Colour\": \"Red\" } ]", false },
+        { "round.Doors = [ null ]", false },
+        { "round.Doors = null", false },
+        { "round.Doors = *5 { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Key\": true }", false },
     };
 
     private const string Food = "\"NumberOfFoods\": { \"RedCashAmount\": 16, \"BlueCashAmount\": 16, \"YellowCashAmount\": 16, \"GreenCashAmount\": 16 }";
@@ -127,6 +138,10 @@ public sealed class LevelSchemaTests
         "round.AllowedPlayers = 3",
         "band.RoundDataList_Level = [ " + TwoRunnersThrough + ", " + OneBay + " ]",
         "food.RedCashAmount = 10000",
+        "round.Doors = [ { \"Slot\": 2, \"MinWeight\": 0, \"MaxWeight\": 5000 } ]",
+        "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 3000, \"MaxWeight\": 2500 } ]",
+        "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 1000 } ]",
+        "round.Doors = [ { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Key\": true }, { \"Slot\": 0, \"MinWeight\": 0, \"MaxWeight\": 5000, \"Key\": true } ]",
     };
 
     [Fact]
