@@ -94,6 +94,7 @@ internal static partial class JsonErrorMessage
         "System.Int32" => "a whole number",
         "System.Single" => "a number",
         "System.String" => "text in quotes",
+        "System.Boolean" => "true or false",
         _ when typeName.EndsWith("[]", StringComparison.Ordinal) || typeName.StartsWith("System.Collections.Generic.List", StringComparison.Ordinal) => "a list in [ ]",
         _ => "an object in { }",
     };

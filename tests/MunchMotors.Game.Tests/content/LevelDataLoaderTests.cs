@@ -54,6 +54,7 @@ public sealed class LevelDataLoaderTests
         { "\"Blue\" ]", "\"blue\" ]", "bad.json: band 0: AICountType[1] is \"blue\", not a food colour;" },
         { "\"MaxLevel\": 3,", "\"MaxLevel\": 3.5,", "bad.json: line 4, position 22 (band 0, MaxLevel): the value is not a whole number." },
         { "\"TargetCarValues\": [ 5000 ]", "\"TargetCarValues\": [ \"5000\" ]", "bad.json: line 17, position 38 (band 0, round 1, TargetCarValues[0]): the value is not a whole number." },
+        { "\"FoodRegenarionTime\": 0,", "\"FoodRegenarionTime\": 0,\n          \"Doors\": [ { \"Slot\": 0, \"MinWeight\": 5000, \"MaxWeight\": 6000, \"Key\": 1 } ],", "(band 0, round 1, Doors[0].Key): the value is not true or false." },
         { "\"AISmartness\": 2,", "\"AISmartnes\": 2,", "bad.json: line 6, position 20 (band 0, AISmartnes): unknown field \"AISmartnes\" (field names are case-sensitive)." },
         { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 5000 ]", "\"TargetCarValues\": [ 5000 ]", "(band 0, round 1): missing field AllowedPlayers." },
         { "\"AllowedPlayers\": 1,\n          \"TargetCarValues\": [ 1000, 500 ]", "\"AllowedPlayers\": 0,\n          \"TargetCarValues\": [ 1000, 500 ]", "bad.json: band 0, round 0: AllowedPlayers is 0; round 0 has 3 runners (the player and 2 computer runners), so it lets from 1 to 3 of them through." },
