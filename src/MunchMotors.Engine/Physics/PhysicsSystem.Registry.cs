@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MunchMotors.Engine.Mathematics;
@@ -20,7 +22,7 @@ public sealed partial class PhysicsSystem
     private readonly List<WheelCollider> _scratchWheels = [];
     private int _nextColliderId;
 
-    // Switched-off static triggers that keep a body for when they are switched on again (see Unhome).
+    // Switched-off static colliders that keep a body for when they are switched on again (see Unhome).
     private readonly HashSet<Collider> _spares = [];
 
     internal void Register(Collider c)
@@ -245,10 +247,21 @@ public sealed partial class PhysicsSystem
         ColliderShape shape;
         if (owner is null && c._spareBody is { } spare)
         {
-            // A static trigger switched on again: its own body and shape go back into the world as they were.
+            // A static collider switched on again: its own body and shape go back into the world as they were.
             c._spareBody = null;
             _spares.Remove(c);
-            shape = c._spareShape is { } kept && scale == c._spareScale ? kept : new ColliderShape(c, c.CreateShape(scale)!, JVector.Zero, JMatrix.Identity);
+            if (c._spareShape is { } kept && scale == c._spareScale)
+            {
+                shape = kept;
+                if (!c.isTrigger)
+                {
+                    Renumber(kept);
+                }
+            }
+            else
+            {
+                shape = new ColliderShape(c, c.CreateShape(scale)!, JVector.Zero, JMatrix.Identity);
+            }
             c._spareShape = null;
             spare.Position = center;
             spare.Orientation = rotation;
@@ -287,9 +300,10 @@ public sealed partial class PhysicsSystem
 
     /// <param name="c">The collider leaving the world.</param>
     /// <param name="keepSpare">
-    /// Switched off: a static trigger keeps its body (shapeless, so out of every query and pair) and its shape for
+    /// Switched off: a static collider keeps its body (shapeless, so out of every query and pair) and its shape for
     /// when it is switched on again, instead of a new body each time. Food that is eaten and regrows does this all
-    /// match; a trigger has no contacts, so taking its shape off leaves nothing else behind.
+    /// match, and so do a bay's barriers and a door's panel. Taking the shape off takes Jitter's contacts of it
+    /// along, and the pairs were closed before, so nothing else is left behind.
     /// </param>
     private void Unhome(Collider c, bool keepSpare = false)
     {
@@ -304,7 +318,7 @@ public sealed partial class PhysicsSystem
                 owner._colliders.Remove(c);
                 owner.RefreshMass();
             }
-            else if (c._jBody is not null && keepSpare && c.isTrigger && c is not CharacterController)
+            else if (c._jBody is not null && keepSpare && c is not CharacterController)
             {
                 c._jBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 c._spareBody = c._jBody;
@@ -321,6 +335,15 @@ public sealed partial class PhysicsSystem
         c._jBody = null;
         c._attached = null;
     }
+
+    /// <summary>
+    /// Gives a solid shape coming back into the world the id a newly built one would get. The solver orders its
+    /// contacts by shape id, so a barrier switched on again with its old id would be solved in another order than
+    /// one built anew, and play would drift from what it was when every switch-on built a new shape. The shape is
+    /// out of the world here (no contact, pair or tree entry holds its id), and the id is ours to key by only
+    /// once it is back in.
+    /// </summary>
+    private static void Renumber(ColliderShape shape) => Unsafe.AsRef(in shape.ShapeId) = World.RequestId();
 
     /// <summary>A collider is gone for good (or its geometry changed while it was switched off): its spare body leaves the world.</summary>
     internal void DropSpare(Collider c)

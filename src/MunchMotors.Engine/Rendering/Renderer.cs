@@ -31,6 +31,21 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>
+    /// Takes <paramref name="source"/>'s material slots, as <c>materials = source.materials</c> would, without
+    /// making the two copies of the array when this renderer has as many slots already.
+    /// </summary>
+    public void CopyMaterialsFrom(Renderer source)
+    {
+        if (_materials.Length == source._materials.Length)
+        {
+            Array.Copy(source._materials, _materials, _materials.Length);
+            _ownsFirstMaterial = false;
+            return;
+        }
+        materials = source._materials;
+    }
+
     /// <summary>Puts a shared material into one slot, without copying the slots; a slot past the last is left alone.</summary>
     public void SetSharedMaterial(int slot, Material material)
     {

@@ -18,6 +18,14 @@ public static class Tween
     public static TweenHandle To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Runner.CreateFloat(getter, static g => ((Func<float>)g)(), setter, static (s, v) => ((Action<float>)s)(v), endValue, duration);
 
+    /// <summary>
+    /// From <paramref name="from"/>, given now, to <paramref name="endValue"/>, through a static
+    /// <paramref name="setter"/> that gets <paramref name="target"/>: nothing is captured, so making it allocates
+    /// nothing (unlinked: link it to an object when it should die with one).
+    /// </summary>
+    public static TweenHandle FromTo(object target, float from, float endValue, float duration, Action<object, float> setter) =>
+        Runner.CreateFloatFrom(from, target, setter, endValue, duration);
+
     public static TweenHandle To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         Runner.CreateVector2(getter, static g => ((Func<Vector2>)g)(), setter, static (s, v) => ((Action<Vector2>)s)(v), endValue, duration, punch: false, 0, 0f);
 

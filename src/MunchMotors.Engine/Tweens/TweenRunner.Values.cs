@@ -18,6 +18,17 @@ public sealed partial class TweenRunner
         return Play(core);
     }
 
+    /// <summary>A float tween from a value given now rather than read when it starts: no getter, so nothing to capture.</summary>
+    internal TweenHandle CreateFloatFrom(float from, object setTarget, Action<object, float> setter, float to, float duration)
+    {
+        TweenCore core = Allocate(TweenKind.Float, duration);
+        core.FromFloat = from;
+        core.SetTarget = setTarget;
+        core.SetFloat = setter;
+        core.ToFloat = to;
+        return Play(core);
+    }
+
     internal TweenHandle CreateVector2(object getTarget, Func<object, Vector2> getter, object setTarget, Action<object, Vector2> setter, Vector2 to, float duration, bool punch, int vibrato, float elasticity)
     {
         TweenCore core = Allocate(punch ? TweenKind.Punch2 : TweenKind.Vector2, duration);
@@ -61,7 +72,10 @@ public sealed partial class TweenRunner
         switch (core.Kind)
         {
             case TweenKind.Float:
-                core.FromFloat = core.GetFloat!(core.GetTarget!);
+                if (core.GetFloat is { } get)
+                {
+                    core.FromFloat = get(core.GetTarget!);
+                }
                 break;
             case TweenKind.Vector2:
             case TweenKind.Punch2:

@@ -70,6 +70,9 @@ public sealed class Collectibles : Behaviour
     public bool Equals(Collectibles? other) =>
         other is not null && (ReferenceEquals(this, other) || OwnCollectibleType == other.OwnCollectibleType);
 
+    // Made with the item, so a meal allocates nothing.
+    protected override void Awake() => _regrowth = new RegrowthRoutine(this);
+
     /// <summary>Shows (true) or hides (false) the item's visible parts.</summary>
     public void SwitchOffAllMeshes(bool switchOn)
     {

@@ -32,6 +32,10 @@ internal sealed class PlayHeader : Behaviour
 
     private int _round = -1;
 
+    private string? _goal;
+
+    private CollectibleType _goalColour;
+
     /// <summary>The name to show: the stored one, or "Player" while none (or an empty one) is stored.</summary>
     public static string DisplayName()
     {
@@ -75,9 +79,15 @@ internal sealed class PlayHeader : Behaviour
     private void ShowEatGoal()
     {
         CollectibleType colour = player?.CharacterCollectibleType ?? CollectibleType.None;
-        goalLabel?.text = colour == CollectibleType.None
-            ? "Eat to get richer, then walk into the best vehicle you can afford"
-            : "Eat the " + colour.ToString().ToUpperInvariant() + " food to get richer, then walk into the best vehicle you can afford";
+        if (_goal is null || colour != _goalColour)
+        {
+            // Built when the colour changes only: the goal comes back with the same words after every stage.
+            _goalColour = colour;
+            _goal = colour == CollectibleType.None
+                ? "Eat to get richer, then walk into the best vehicle you can afford"
+                : "Eat the " + colour.ToString().ToUpperInvariant() + " food to get richer, then walk into the best vehicle you can afford";
+        }
+        goalLabel?.text = _goal;
     }
 
     /// <summary>Writes the round line when the player's runner has moved on to another round (and only then).</summary>

@@ -3,6 +3,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
+using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
@@ -38,6 +39,9 @@ public sealed class BaySigns : Behaviour
     public GameObject ClaimBand = null!;
 
     public MeshRenderer ClaimRenderer = null!;
+
+    // The colours' names by value (they run from 0 up), so showing a claim builds no string.
+    private static readonly string[] s_colourNames = Enum.GetNames<CollectibleType>();
 
     private Material? _claimMaterial;
     private TweenHandle _swing;
@@ -100,7 +104,7 @@ public sealed class BaySigns : Behaviour
             return;
         }
         _claimMaterial ??= new Material(ClaimRenderer.sharedMaterial!) { name = "BayClaim" };
-        _claimMaterial.color = Paint.Named(runner.CharacterCollectibleType.ToString());
+        _claimMaterial.color = Paint.Named(s_colourNames[(int)runner.CharacterCollectibleType]);
         ClaimRenderer.sharedMaterial = _claimMaterial;
         ClaimBand.SetActive(true);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
@@ -56,6 +57,14 @@ public sealed class AICarController : Behaviour
     /// <summary>The route: the walls' transforms, nearest first.</summary>
     public List<Transform> nodes = [];
 
+    // Where Sort measures from: one comparison for every car, so sorting captures nothing (one per thread, as
+    // every headless run on a thread of its own sorts its own cars).
+    [ThreadStatic]
+    private static Vector3 t_sortFrom;
+
+    private static readonly Comparison<Transform> s_nearerFirst = static (a, b) =>
+        Vector3.Distance(t_sortFrom, a.position).CompareTo(Vector3.Distance(t_sortFrom, b.position));
+
     private enum Sight
     {
         Miss,
@@ -67,8 +76,8 @@ public sealed class AICarController : Behaviour
     /// <summary>Sorts the route by distance from the vehicle, nearest first, and logs each node's name.</summary>
     public void Sort()
     {
-        Vector3 from = transform.position;
-        nodes.Sort((a, b) => Vector3.Distance(from, a.position).CompareTo(Vector3.Distance(from, b.position)));
+        t_sortFrom = transform.position;
+        nodes.Sort(s_nearerFirst);
         for (int i = 0; i < nodes.Count; i++)
         {
             Log.Info(nodes[i].gameObject.name);
@@ -154,15 +163,11 @@ public sealed class AICarController : Behaviour
     /// <summary>Builds the route from every active wall obstacle of the scene.</summary>
     protected override void Start()
     {
-        pathTransforms = [];
-        foreach (Obstacles obstacle in FindObjectsOfType<Obstacles>())
-        {
-            if (obstacle.obstacleType == ObstacleType.Wall)
-            {
-                pathTransforms.Add(obstacle);
-            }
-        }
-        nodes = new List<Transform>(pathTransforms.Count);
+        pathTransforms.Clear();
+        GameHost.Current.Graph.FindObjectsOfType(pathTransforms);
+        pathTransforms.RemoveAll(static o => o.obstacleType != ObstacleType.Wall);
+        nodes.Clear();
+        nodes.Capacity = Math.Max(nodes.Capacity, pathTransforms.Count);
         for (int i = 0; i < pathTransforms.Count; i++)
         {
             nodes.Add(pathTransforms[i].transform);

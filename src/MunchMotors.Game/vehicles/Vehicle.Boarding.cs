@@ -14,6 +14,11 @@ public sealed partial class Vehicle
     /// <summary>Pause between the camera or autopilot set-up and the engine starting, seconds.</summary>
     private const float BoardingDelaySeconds = 0.2f;
 
+    // The runner's colliders while they are switched, kept so boarding and getting off allocate nothing (one list
+    // per thread: headless runs play on threads of their own).
+    [ThreadStatic]
+    private static List<Collider>? t_colliders;
+
     /// <summary>
     /// The boarding routine: the player's camera moves to the vehicle (a computer driver gets an autopilot), the
     /// engine starts a moment later, and the runner's own body gives way to the seated rider.
@@ -62,10 +67,13 @@ public sealed partial class Vehicle
     /// </summary>
     internal static void SetRunnerSolid(Character runner, bool solid)
     {
-        foreach (Collider collider in runner.gameObject.GetComponents<Collider>())
+        List<Collider> colliders = t_colliders ??= [];
+        runner.gameObject.GetComponents(colliders);
+        foreach (Collider collider in colliders)
         {
             collider.enabled = solid;
         }
+        colliders.Clear();
         if (runner.GetComponent<Rigidbody>() is { } body)
         {
             body.isKinematic = !solid;
@@ -133,7 +141,7 @@ public sealed partial class Vehicle
             }
             if (runnerBody is not null && part.GetComponentInChildren<SkinnedMeshRenderer>() is { } ridden)
             {
-                ridden.materials = runnerBody.materials;
+                ridden.CopyMaterialsFrom(runnerBody);
             }
             bicycle.SetBicycleAnimation();
         }

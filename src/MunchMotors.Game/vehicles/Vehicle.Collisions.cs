@@ -178,12 +178,12 @@ public sealed partial class Vehicle
     private TweenHandle SpeedTween(float target)
     {
         Rigidbody body = vehicleRigidbody!;
-        float start = body.velocity.Z;
-        ObstacleCollisionTween = Tween.To(() => start, vz =>
+        ObstacleCollisionTween = Tween.FromTo(body, body.velocity.Z, target, VelocityCoolDownTime * 0.5f, static (b, vz) =>
         {
-            Vector3 v = body.velocity;
-            body.velocity = new Vector3(v.X, v.Y, vz);
-        }, target, VelocityCoolDownTime * 0.5f).SetLink(gameObject);
+            var moved = (Rigidbody)b;
+            Vector3 v = moved.velocity;
+            moved.velocity = new Vector3(v.X, v.Y, vz);
+        }).SetLink(gameObject);
         return ObstacleCollisionTween;
     }
 

@@ -36,6 +36,12 @@ public sealed partial class Vehicle
     /// <summary>Downward push while airborne, in newtons.</summary>
     private const float AirborneForce = 2f;
 
+    /// <summary>What the player is told while it steers a vehicle that waits for the stick to be let go once.</summary>
+    public const string LetGoToSteer = "Let go of the stick once to steer";
+
+    /// <summary>A sideways push past this, ignored while the stick waits to be let go, is steering the player means.</summary>
+    private const float MeantSteer = 0.2f;
+
     private bool IsPlayerDriver => VehicleCharacter?.Controller is PlayerController;
 
     private Joystick? DriverJoystick => VehicleCharacter?.GlobalPlayerInput?.JoyStick;
@@ -54,10 +60,15 @@ public sealed partial class Vehicle
         globalHorInput = h;
         m_horizontalInput = h;
         m_verticalInput = Speed;
-        // Boarded with the stick held: no steering until it has been let go once.
+        // Boarded with the stick held: no steering until it has been let go once. A player who steers meanwhile
+        // would find the vehicle deaf to it, so the game says what to do.
         if (IsPlayerDriver && DriverJoystick is { IsPlayerMovingCharacter: true })
         {
             m_horizontalInput = 0f;
+            if (MathF.Abs(h) > MeantSteer)
+            {
+                GameHost.Current.GetSystem<Toasts>().Show(LetGoToSteer);
+            }
         }
         Transform t = transform;
         movement = OutsideYawWindow(Yaw)

@@ -2,23 +2,40 @@ using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.vehicles;
 
 // The drive model only ever pushes forward, so a vehicle that goes over the road's edge falls for ever, and one
-// wedged nose-first beside a ramp or a wall stands for ever: either way it never reaches the finish and the round
-// could never be decided. Such a vehicle is put back on the road where it last stood on it (past the road's end
-// there is nothing to stand on), at the nearest clear place across it, facing down the road, standing still.
+// wedged nose-first against a wall, with a ramp's side, a parked car or another wall where it would slide off,
+// stays there for ever (sliding on the spot, as the glance pushes it along the wall): either way it never reaches
+// the finish and the round could never be decided. Such a vehicle is put back on the road where it last stood on
+// it (past the road's end there is nothing to stand on), facing down the road, standing still, at the nearest
+// place with room for it and the road clear some way ahead, so that it does not drive into the same corner again.
 public partial class Vehicle
 {
     /// <summary>This far below its parking height a vehicle has gone over the edge.</summary>
     private const float FallDepth = 10f;
 
-    /// <summary>Slower than this (metres per second, along the ground) for <see cref="WedgedSeconds"/>: wedged.</summary>
-    private const float WedgedSpeed = 0.3f;
+    /// <summary>
+    /// Getting on less than this far down the road (metres) for <see cref="WedgedSeconds"/> while driven: wedged. The
+    /// way gone is what counts, not the speed: a vehicle held in a corner may slide on the spot at a few m/s.
+    /// </summary>
+    private const float WedgedProgress = 1f;
 
     private const float WedgedSeconds = 5f;
+
+    /// <summary>Road a place to put back at has clear of walls and cars in front of the vehicle (ramps may be driven over), metres.</summary>
+    private const float ClearAhead = 8f;
+
+    /// <summary>Places are tried this far apart back up the road, and at most this far back, metres.</summary>
+    private const float BackStep = 2f;
+
+    private const float MaxBack = 20f;
+
+    /// <summary>Below a place put back at, the road lies within this depth of the vehicle's parking height.</summary>
+    private const float GroundDepth = 1.5f;
 
     /// <summary>Put back this far inside the road's edge, trying places this far apart across the road.</summary>
     private const float EdgeInset = 2f;
@@ -30,7 +47,8 @@ public partial class Vehicle
 
     private readonly Collider[] _near = new Collider[32];
     private float _parkedHeight = float.NaN;
-    private float _slowSeconds;
+    private float _stuckSeconds;
+    private float _progressZ = float.NaN;
     private float _lastRoadZ = float.NaN;
 
     private void PutBackWhenLost()
@@ -44,18 +62,27 @@ public partial class Vehicle
         {
             _lastRoadZ = at.Z;
         }
-        Vector3 v = vehicleRigidbody!.velocity;
         // A player's vehicle with the stick let go coasts to a stop on purpose.
         bool driven = !(IsPlayerDriver && !JoystickHeld);
-        _slowSeconds = driven && new Vector2(v.X, v.Z).Length() < WedgedSpeed ? _slowSeconds + Time.fixedDeltaTime : 0f;
+        if (!driven || float.IsNaN(_progressZ) || at.Z > _progressZ + WedgedProgress)
+        {
+            _progressZ = at.Z;
+            _stuckSeconds = 0f;
+        }
+        else
+        {
+            _stuckSeconds += Time.fixedDeltaTime;
+        }
         bool fell = at.Y < _parkedHeight - FallDepth;
-        if (!fell && _slowSeconds < WedgedSeconds)
+        if (!fell && _stuckSeconds < WedgedSeconds)
         {
             return;
         }
-        _slowSeconds = 0f;
         float z = float.IsNaN(_lastRoadZ) ? at.Z : Math.Min(at.Z, _lastRoadZ);
-        transform.SetPositionAndRotation(new Vector3(ClearPlaceAcross(at.X, z), _parkedHeight, z), Quaternion.Identity);
+        Vector3 place = PlaceToPutBack(at.X, z);
+        transform.SetPositionAndRotation(place, Quaternion.Identity);
+        _progressZ = place.Z;
+        _stuckSeconds = 0f;
         // A collision slow-down still running would go on writing the old speed (and its sideways slide) into the
         // vehicle put back; it starts afresh instead.
         ObstacleCollisionTween.Kill();
@@ -63,13 +90,31 @@ public partial class Vehicle
         StopWallRoutines();
         colldidingObstacle = false;
         wallCollisionOn = false;
-        vehicleRigidbody.velocity = Vector3.Zero;
+        vehicleRigidbody!.velocity = Vector3.Zero;
         vehicleRigidbody.angularVelocity = Vector3.Zero;
         Log.Info(fell ? "vehicle put back on the road after a fall at z " : "vehicle put back on the road after standing wedged at z ", at.Z);
     }
 
-    /// <summary>The x nearest <paramref name="x"/> (clamped inside the road) where the vehicle has room; the clamped x when none.</summary>
-    private float ClearPlaceAcross(float x, float z)
+    /// <summary>
+    /// The nearest place to (<paramref name="x"/>, <paramref name="z"/>) with room for the vehicle and the road clear
+    /// ahead of it, trying across the road first and then further back; where none is, the nearest with room at
+    /// <paramref name="z"/>, or the x clamped inside the road.
+    /// </summary>
+    private Vector3 PlaceToPutBack(float x, float z)
+    {
+        for (float back = 0f; back <= MaxBack; back += BackStep)
+        {
+            if (ClearPlaceAcross(x, z - back, wayAhead: true) is { } across)
+            {
+                return new Vector3(across, _parkedHeight, z - back);
+            }
+        }
+        float edge = (Layout.RoadWidth * 0.5f) - EdgeInset;
+        return new Vector3(ClearPlaceAcross(x, z, wayAhead: false) ?? Math.Clamp(x, -edge, edge), _parkedHeight, z);
+    }
+
+    /// <summary>The x nearest <paramref name="x"/> (clamped inside the road) where the vehicle has room at <paramref name="z"/>, and the way ahead; null when none.</summary>
+    private float? ClearPlaceAcross(float x, float z, bool wayAhead)
     {
         float edge = (Layout.RoadWidth * 0.5f) - EdgeInset;
         float start = Math.Clamp(x, -edge, edge);
@@ -77,22 +122,43 @@ public partial class Vehicle
         {
             foreach (float candidate in (ReadOnlySpan<float>)[start - offset, start + offset])
             {
-                if (MathF.Abs(candidate) <= edge && HasRoom(new Vector3(candidate, _parkedHeight + s_room.Y, z)))
+                if (MathF.Abs(candidate) <= edge && Fits(candidate, z, wayAhead))
                 {
                     return candidate;
                 }
             }
         }
-        return start;
+        return null;
     }
 
-    private bool HasRoom(Vector3 centre)
+    private bool Fits(float x, float z, bool wayAhead)
     {
-        int n = Physics.OverlapBoxNonAlloc(centre, s_room, _near, Quaternion.Identity, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        var centre = new Vector3(x, _parkedHeight + s_room.Y, z);
+        if (!IsClear(centre, s_room, ramps: true))
+        {
+            return false;
+        }
+        if (!wayAhead)
+        {
+            return true;
+        }
+        var ahead = new Vector3(x, centre.Y, z + s_room.Z + (ClearAhead * 0.5f));
+        return IsClear(ahead, s_room with { Z = ClearAhead * 0.5f }, ramps: false)
+            && Physics.Raycast(centre, -Vector3.UnitY, s_room.Y + GroundDepth, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+    }
+
+    /// <summary>Whether nothing solid but the vehicle itself (and, unless <paramref name="ramps"/>, ramps) lies in the box.</summary>
+    private bool IsClear(Vector3 centre, Vector3 halfSize, bool ramps)
+    {
+        int n = Physics.OverlapBoxNonAlloc(centre, halfSize, _near, Quaternion.Identity, Physics.AllLayers, QueryTriggerInteraction.Ignore);
         for (int i = 0; i < n; i++)
         {
             Collider other = _near[i];
-            if (!ReferenceEquals(other.attachedRigidbody, vehicleRigidbody) && !other.transform.IsChildOf(transform))
+            if (ReferenceEquals(other.attachedRigidbody, vehicleRigidbody) || other.transform.IsChildOf(transform))
+            {
+                continue;
+            }
+            if (ramps || other.GetComponent<Obstacles>() is not { obstacleType: ObstacleType.Ramp })
             {
                 return false;
             }

@@ -64,6 +64,9 @@ public sealed class AutoplayPlayer
 
     private const double UnstickSeconds = 2.0;
 
+    /// <summary>Stuck again within this of where the last swing began (metres): that way is blocked, so the other.</summary>
+    private const float UnstickAgainDistance = 2f;
+
     private readonly double _endScreenSeconds;
     private readonly VirtualMouse _mouse = new();
     private readonly List<Button> _buttons = [];
@@ -86,6 +89,7 @@ public sealed class AutoplayPlayer
     private double _driveCheckTime;
     private double _unstickUntil;
     private float _unstickSteer;
+    private Vector2 _unstickAt;
 
     /// <param name="endScreenSeconds">
     /// How long the end screen is looked at before its button is pressed: none in headless runs, a moment in the
@@ -398,6 +402,7 @@ public sealed class AutoplayPlayer
             _driveCheckTime = now;
             _driveCheckZ = float.NegativeInfinity;
             _unstickUntil = 0;
+            _unstickAt = new Vector2(float.NaN);
         }
         // A stick held when the engine starts does not steer until it is let go once: the engine starts a moment
         // after boarding, so let go whenever the stick waits for that.
@@ -419,7 +424,8 @@ public sealed class AutoplayPlayer
 
     /// <summary>
     /// The steering, or, for a moment after the vehicle stopped getting on, full lock toward the nearer end of the
-    /// wall it is stuck on (the other way round when there is no wall to see), until it gets on again.
+    /// wall it is stuck on (the other way round when there is no wall to see; the other way than last time when it is
+    /// stuck again where it was), until it gets on again.
     /// </summary>
     private float Unstick(float steer, Vehicle vehicle, double now)
     {
@@ -437,7 +443,11 @@ public sealed class AutoplayPlayer
             {
                 _unstickUntil = now + UnstickSeconds;
                 float escape = _steering.EscapeSteer(vehicle);
-                _unstickSteer = escape != 0f ? escape : steer > 0f ? -1f : 1f;
+                var at = new Vector2(vehicle.transform.position.X, z);
+                // Stuck again where the last swing began: that end is closed (a ramp's side, a car beside the wall).
+                _unstickSteer = Vector2.Distance(at, _unstickAt) < UnstickAgainDistance ? -_unstickSteer
+                    : escape != 0f ? escape : steer > 0f ? -1f : 1f;
+                _unstickAt = at;
                 // The steering gets a whole window of its own again once the swing is over.
                 _driveCheckTime = _unstickUntil;
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
@@ -60,7 +61,7 @@ public sealed class BoardingTests : IDisposable
     }
 
     [Fact]
-    public void PlayerBoardingWithTheStickHeld_TakesTheVehicleCamera_AndSteersOnlyOnceTheStickWasLetGo()
+    public void PlayerBoardingWithTheStickHeld_TakesTheVehicleCamera_AndSteersOnlyOnceTheStickWasLetGo_SayingSo()
     {
         CameraManager cameras = new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
         cameras.VirtualCamera = new GameObject("OnFootCamera").AddComponent<VirtualCamera>();
@@ -79,12 +80,15 @@ public sealed class BoardingTests : IDisposable
         Assert.Same(car.driverObject!.transform, cameras.VirtualCameraCar.Follow);
         Assert.True(player.GlobalPlayerInput!.JoyStick!.IsPlayerMovingCharacter);
         Assert.Equal([CharacterState.Decent], ShownRiders(car));
+        Assert.Null(_w.Host.FindSystem<Toasts>()?.Text);
 
         _w.Steer(1f);
         _w.Run(0.5f);
         Assert.Equal(0.5f, player.GlobalPlayerInput.MoveInput.X, 0.01f);
         Assert.Equal(0f, car.m_horizontalInput);
         Assert.Equal(0f, Yaw(car), 0.5f);
+        // Steering that does nothing tells the player why.
+        Assert.Equal(Vehicle.LetGoToSteer, _w.Host.FindSystem<Toasts>()?.Text);
 
         _w.HoldJoystick(false);
         _w.Steer(0f);

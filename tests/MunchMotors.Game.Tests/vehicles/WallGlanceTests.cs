@@ -21,6 +21,8 @@ public sealed class WallGlanceTests : IDisposable
     /// <summary>How far the physics lets a box into another while it resolves the contact, m (held straight or steered).</summary>
     private const float ContactSlop = 0.15f;
 
+    private const string PutBackWedged = "vehicle put back on the road after standing wedged";
+
     private readonly DriveWorld _w = new();
     private readonly Vehicle _car;
 
@@ -111,5 +113,52 @@ public sealed class WallGlanceTests : IDisposable
         {
             Assert.Equal(MathF.Sign(steering), MathF.Sign(_car.transform.position.X - (at.X + wallOffsetX)));
         }
+    }
+
+    /// <summary>
+    /// A corner the glance cannot get out of: the wall's nearer end is closed by the high end of a ramp beside it, as
+    /// the road's slots may lay them, and the car steered into it jigs on the spot at a metre or two a second for good
+    /// (too fast to count as standing still). It must be put back where the road ahead is clear, and get past.
+    /// </summary>
+    [Fact]
+    public void CarHeldIntoAWallWhoseNearerEndIsClosed_IsPutBackWhereTheWayAheadIsClear_AndGetsPast()
+    {
+        Vector3 at = _car.transform.position;
+        float wallZ = at.Z + 25f;
+        Obstacles wall = _w.Wall(new Vector3(at.X + 1.5f, 0.6f, wallZ), new Vector3(3f, 1.2f, WallThickness));
+        wall.gameObject.tag = Vehicle.WallTag;
+        Obstacles ramp = _w.Ramp(wallZ - 1.94f - 6f, degrees: 8.9f, length: 6.07f, width: 5f);
+        ramp.transform.position += new Vector3(at.X - 3.4f, 0f, 0f);
+        float clock = 0f;
+        float touched = -1f;
+        float putBack = -1f;
+        float fastestAlong = 0f;
+
+        _w.RunUntil(() =>
+        {
+            clock += DriveWorld.Step;
+            if (touched < 0f && _car.WallTouched is not null)
+            {
+                // Steered on into the closed end, as a player who does not know the way out would.
+                touched = clock;
+                _w.Steer(-1f);
+            }
+            if (putBack < 0f && _w.Log.CountStartingWith(PutBackWedged) > 0)
+            {
+                putBack = clock;
+                _w.Steer(0f);
+            }
+            if (touched >= 0f && putBack < 0f)
+            {
+                fastestAlong = MathF.Max(fastestAlong, MathF.Abs(_car.vehicleRigidbody!.velocity.X));
+            }
+            return _car.transform.position.Z > wallZ + 4f;
+        }, 20f);
+
+        Assert.True(touched >= 0f, "the car met the wall");
+        Assert.True(fastestAlong > 1f, "held in the corner, the car slid on the spot at up to " + fastestAlong + " m/s");
+        Assert.True(putBack >= 0f, "put back");
+        Assert.True(_car.transform.position.Z > wallZ + 4f, "past the wall, at z " + _car.transform.position.Z);
+        Assert.True(clock - putBack < 3f, "got past " + (clock - putBack) + " s after it was put back");
     }
 }
