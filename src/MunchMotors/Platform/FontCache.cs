@@ -27,7 +27,16 @@ public sealed class FontCache : IDisposable
     private static readonly int[] s_codepoints = GlyphSet.Codepoints.ToArray();
 
     /// <summary>Loads a font file at a pixel size with the game's characters (the world's labels use it too).</summary>
-    internal static Font LoadWithGameCharacters(string path, int size) => Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+    /// <remarks>
+    /// Glyphs are drawn without the atlas's padding: their pixels are the same at the atlas's own size, and the
+    /// software renderer no longer blends the padding's clear border round every letter (about half a quad's area).
+    /// </remarks>
+    internal static Font LoadWithGameCharacters(string path, int size)
+    {
+        Font font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
+        font.GlyphPadding = 0;
+        return font;
+    }
 
     private readonly Dictionary<int, Font> _regular = [];
     private readonly Dictionary<int, Font> _bold = [];

@@ -4,8 +4,8 @@ namespace MunchMotors.Platform;
 
 /// <summary>
 /// <c>glFlush</c>, which raylib does not wrap. Mesa's software renderer starts rasterising what was flushed on
-/// its worker threads while the main thread goes on preparing the rest of the frame, so flushing the big
-/// backdrop (the ground) early overlaps its pixel work with everything else. Where no GL library can be
+/// its worker threads while the main thread goes on preparing the rest of the frame, so flushing the objects
+/// early overlaps their pixel work with sending the backdrop and the overlays. Where no GL library can be
 /// found the call does nothing and frames are only a little slower.
 /// </summary>
 internal static unsafe class GlFlush

@@ -17,12 +17,14 @@ namespace MunchMotors.Platform;
 /// The projection shows the left-handed world the right way round; that turns triangle winding around, so
 /// front faces are culled while 3D is drawn, and back faces again before the 2D overlay (which would
 /// otherwise vanish). raylib matrices are the transpose of System.Numerics ones. Opaque geometry is drawn
-/// without blending. The backdrop (ground, road) goes first and is flushed at once, so the software
-/// renderer's threads fill its pixels while the main thread prepares the rest (see <see cref="GlFlush"/>).
+/// without blending. The objects go first and are flushed at once, so the software renderer's threads fill
+/// their pixels while the main thread sends the rest (see <see cref="GlFlush"/>); the backdrop (ground, road)
+/// comes after them, so its pixels hidden behind objects fail the depth test before they are shaded. A scene
+/// drawn smaller is scaled up by a framebuffer copy (<see cref="GlBlit"/>).
 /// </remarks>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
-    /// <summary>Meshes with a bounding radius above this (ground, road) are the backdrop, drawn and flushed first.</summary>
+    /// <summary>Meshes with a bounding radius above this (ground, road) are the backdrop, drawn after the objects.</summary>
     private const float BackdropRadius = 25f;
 
     private readonly LitShaders _lit;
@@ -107,7 +109,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         IReadOnlyList<RenderBatch> batches = model.Batches;
         for (int pass = 0; pass < 2; pass++)
         {
-            bool backdrop = pass == 0;
+            bool backdrop = pass == 1;
             for (int i = 0; i < batches.Count; i++)
             {
                 RenderBatch batch = batches[i];
@@ -116,7 +118,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     DrawBatch(batch);
                 }
             }
-            if (backdrop)
+            if (!backdrop)
             {
                 Rlgl.DrawRenderBatchActive();
                 GlFlush.Run();
@@ -131,8 +133,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (scaled)
         {
             Raylib.EndTextureMode();
-            // Render targets are stored bottom row first: drawn with a negative height, the picture is upright.
-            Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+            if (!GlBlit.Upscale(_scene.Id, sceneWidth, sceneHeight, width, height))
+            {
+                // Render targets are stored bottom row first: drawn with a negative height, the picture is upright.
+                Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0, 0, sceneWidth, -sceneHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+            }
             DrawCalls++;
         }
 

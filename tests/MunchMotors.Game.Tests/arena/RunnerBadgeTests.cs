@@ -44,4 +44,35 @@ public sealed class RunnerBadgeTests : IDisposable
         _w.Run(0.04f);
         Assert.True(badge.GetComponent<Canvas>()!.enabled);
     }
+
+    [Fact]
+    public void Badge_FadesWhileItsRunnerIsBunchedWithThePlayers_WhoseGaugeItWouldCover()
+    {
+        _w.Road();
+        Character player = _w.Player(new Vector3(0f, 0.06f, -8f));
+        _w.Director.PlayerCharacter = player;
+        Character rival = _w.Computer("Rival", new Vector3(6f, 0.06f, -8f), weight: 400);
+        rival.CharacterCollectibleType = CollectibleType.Blue;
+        RunnerBadge badge = GaugeTemplate.BuildBadge(rival);
+        _w.Run(0.1f);
+        Assert.Equal(1f, badge.WeightText.color.a);
+
+        rival.transform.position = player.transform.position + new Vector3(0.8f, 0f, 0.9f);
+        _w.Run(0.04f);
+        Assert.InRange(badge.WeightText.color.a, 0.1f, 0.5f);
+        Assert.Equal(badge.WeightText.color.a, badge.BarFill.color.a);
+        Assert.Equal(Paint.Named("Blue").WithAlpha(badge.BarFill.color.a), badge.BarFill.color);
+
+        // Just behind the player, its badge would stand over the player's runner on screen; well behind, not.
+        rival.transform.position = player.transform.position + new Vector3(0.3f, 0f, -3f);
+        _w.Run(0.04f);
+        Assert.InRange(badge.WeightText.color.a, 0.1f, 0.5f);
+
+        rival.transform.position = player.transform.position + new Vector3(3f, 0f, 0f);
+        _w.Run(0.04f);
+        Assert.Equal(Paint.Named("Blue"), badge.BarFill.color);
+        rival.transform.position = player.transform.position + new Vector3(0f, 0f, -6f);
+        _w.Run(0.04f);
+        Assert.Equal(Paint.Named("Blue"), badge.BarFill.color);
+    }
 }
