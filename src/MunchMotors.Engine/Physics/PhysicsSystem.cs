@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Logger = MunchMotors.Engine.Services.Logging.Logger;
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Services.Logging;
@@ -48,6 +49,19 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         InitQueries();
+        WarmPenetrationSolver();
+    }
+
+    /// <summary>
+    /// Jitter builds its penetration solver's working heap (about 50 KB, one per thread) the first time it is
+    /// asked how deep two shapes overlap; asked here, with the world, so the first deep contact of play allocates
+    /// nothing. It is a query only: no world is touched.
+    /// </summary>
+    private static void WarmPenetrationSolver()
+    {
+        var box = new SupportPrimitives.Box(JVector.One);
+        NarrowPhase.Collision(box, box, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.1f, 0f, 0f),
+            out _, out _, out _, out _);
     }
 
     /// <inheritdoc />

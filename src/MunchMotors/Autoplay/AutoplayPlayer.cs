@@ -2,13 +2,11 @@ using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
-using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Autoplay;
 
@@ -26,7 +24,7 @@ namespace MunchMotors.Autoplay;
 /// engine starts does not steer), then holds it and steers round the walls, swinging the other way for a moment when
 /// the vehicle stops getting on. Through to the next stage, it starts on foot again.
 /// </remarks>
-public sealed class AutoplayPlayer
+public sealed partial class AutoplayPlayer
 {
     /// <summary>How far a drag goes from the press, in pixels: well past the stick's dead zone and rim.</summary>
     private const float DragPixels = 90f;
@@ -44,29 +42,6 @@ public sealed class AutoplayPlayer
 
     private const double SideStepSeconds = 0.6;
 
-    /// <summary>
-    /// A food item not come this much nearer for <see cref="FoodGiveUpSeconds"/> is out of reach for now (computer
-    /// runners crowding round it, say): it is left alone for <see cref="FoodSkipSeconds"/> and the next nearest eaten.
-    /// </summary>
-    private const float FoodProgress = 0.3f;
-
-    private const double FoodGiveUpSeconds = 4.0;
-
-    private const double FoodSkipSeconds = 15.0;
-
-    /// <summary>
-    /// A vehicle that has gone less than this far along the road in <see cref="DriveStuckSeconds"/> is held (its nose
-    /// against a wall it turns into): the stick swings it the other way for <see cref="UnstickSeconds"/>.
-    /// </summary>
-    private const float DriveStuckDistance = 0.5f;
-
-    private const double DriveStuckSeconds = 1.5;
-
-    private const double UnstickSeconds = 2.0;
-
-    /// <summary>Stuck again within this of where the last swing began (metres): that way is blocked, so the other.</summary>
-    private const float UnstickAgainDistance = 2f;
-
     private readonly double _endScreenSeconds;
     private readonly VirtualMouse _mouse = new();
     private readonly List<Button> _buttons = [];
@@ -81,15 +56,6 @@ public sealed class AutoplayPlayer
     private double _stuckCheckTime;
     private double _sideStepUntil;
     private float _sideStepSign = 1f;
-    private Collectibles? _food;
-    private double _foodSince;
-    private float _foodNearest;
-    private readonly List<(Collectibles Food, double Until)> _skippedFoods = [];
-    private float _driveCheckZ;
-    private double _driveCheckTime;
-    private double _unstickUntil;
-    private float _unstickSteer;
-    private Vector2 _unstickAt;
 
     /// <param name="endScreenSeconds">
     /// How long the end screen is looked at before its button is pressed: none in headless runs, a moment in the
@@ -330,146 +296,6 @@ public sealed class AutoplayPlayer
         return dearest is not null && player.CurrentWeight >= dearest.VehiclePrice && DoorPlanning.KeyHelps(player, dearest)
             ? DoorPlanning.KeyFor(player, dearest)
             : null;
-    }
-
-    /// <summary>Gives up on the food walked to when the runner has not got nearer to it for a while.</summary>
-    private void WatchFood(Collectibles food, Vector3 at, double now)
-    {
-        Vector3 d = food.transform.position - at;
-        float distance = new Vector2(d.X, d.Z).Length();
-        if (!ReferenceEquals(food, _food) || distance < _foodNearest - FoodProgress)
-        {
-            _food = food;
-            _foodSince = now;
-            _foodNearest = distance;
-        }
-        else if (now - _foodSince >= FoodGiveUpSeconds)
-        {
-            _skippedFoods.Add((food, now + FoodSkipSeconds));
-            _food = null;
-        }
-    }
-
-    private bool IsSkipped(Collectibles food, double now)
-    {
-        for (int i = _skippedFoods.Count - 1; i >= 0; i--)
-        {
-            if (_skippedFoods[i].Until <= now)
-            {
-                _skippedFoods.RemoveAt(i);
-            }
-            else if (ReferenceEquals(_skippedFoods[i].Food, food))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private Collectibles? NearestFood(GameManager match, int round, Character player, double now)
-    {
-        if (round >= match.AllAvailableFoods.Count)
-        {
-            return null;
-        }
-        Vector3 at = player.transform.position;
-        Collectibles? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (Collectibles food in match.AllAvailableFoods[round])
-        {
-            if (food.Consumed || food.thisCollectibleType != player.CharacterCollectibleType || !food.gameObject.activeInHierarchy || IsSkipped(food, now))
-            {
-                continue;
-            }
-            Vector3 d = food.transform.position - at;
-            float distance = (d.X * d.X) + (d.Z * d.Z);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = food;
-            }
-        }
-        return best;
-    }
-
-    private void Drive(GameHost host, GameManager match, Character player, double now)
-    {
-        Phase = AutoplayPhase.Driving;
-        if (!_boarded)
-        {
-            _boarded = true;
-            _steering.Reset();
-            _driveCheckTime = now;
-            _driveCheckZ = float.NegativeInfinity;
-            _unstickUntil = 0;
-            _unstickAt = new Vector2(float.NaN);
-        }
-        // A stick held when the engine starts does not steer until it is let go once: the engine starts a moment
-        // after boarding, so let go whenever the stick waits for that.
-        if (player.GlobalPlayerInput?.JoyStick is { IsPlayerMovingCharacter: true })
-        {
-            _mouse.Release();
-            return;
-        }
-        Vehicle? vehicle = PlayerVehicle(match, player);
-        if (vehicle is null)
-        {
-            Push(host, Vector2.Zero);
-            return;
-        }
-        float steer = Unstick(_steering.Steer(host, vehicle), vehicle, now);
-        // The stick's command is scaled to |x| + |y| = 1, so (steer, 1 - |steer|) hands the vehicle exactly steer.
-        Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)));
-    }
-
-    /// <summary>
-    /// The steering, or, for a moment after the vehicle stopped getting on, full lock toward the nearer end of the
-    /// wall it is stuck on (the other way round when there is no wall to see; the other way than last time when it is
-    /// stuck again where it was), until it gets on again.
-    /// </summary>
-    private float Unstick(float steer, Vehicle vehicle, double now)
-    {
-        float z = vehicle.transform.position.Z;
-        if (now < _unstickUntil && z - _driveCheckZ < DriveStuckDistance)
-        {
-            return _unstickSteer;
-        }
-        if (now - _driveCheckTime >= DriveStuckSeconds)
-        {
-            bool stuck = z - _driveCheckZ < DriveStuckDistance;
-            _driveCheckZ = z;
-            _driveCheckTime = now;
-            if (stuck)
-            {
-                _unstickUntil = now + UnstickSeconds;
-                float escape = _steering.EscapeSteer(vehicle);
-                var at = new Vector2(vehicle.transform.position.X, z);
-                // Stuck again where the last swing began: that end is closed (a ramp's side, a car beside the wall).
-                _unstickSteer = Vector2.Distance(at, _unstickAt) < UnstickAgainDistance ? -_unstickSteer
-                    : escape != 0f ? escape : steer > 0f ? -1f : 1f;
-                _unstickAt = at;
-                // The steering gets a whole window of its own again once the swing is over.
-                _driveCheckTime = _unstickUntil;
-            }
-        }
-        return steer;
-    }
-
-    /// <summary>The vehicle of the bay the player took on its round (those of earlier rounds stand parked past their lines).</summary>
-    private static Vehicle? PlayerVehicle(GameManager match, Character player)
-    {
-        if (player.CurrentRound >= match.AllAvailableEndPoints.Count)
-        {
-            return null;
-        }
-        foreach (EndPoint bay in match.AllAvailableEndPoints[player.CurrentRound])
-        {
-            if (ReferenceEquals(bay.ReservedCharacter, player) && bay.associatedVehicle is { } vehicle)
-            {
-                return vehicle;
-            }
-        }
-        return null;
     }
 
     /// <summary>Holds the stick pushed toward <paramref name="stick"/> (x right, y up the screen); zero holds it centred.</summary>

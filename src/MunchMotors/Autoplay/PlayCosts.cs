@@ -11,7 +11,7 @@ public sealed class PlayCosts
     /// <summary>The first seconds of a level build and settle things; frames after them are steady play.</summary>
     public const double SettleSeconds = 5.0;
 
-    private readonly SortedDictionary<int, (long Frames, long Bytes)> _bands = [];
+    private readonly SortedDictionary<int, (long Frames, long Bytes, long Allocating)> _bands = [];
     private readonly List<double> _reloadMilliseconds = [];
     private long _mostInOneFrame;
 
@@ -24,7 +24,7 @@ public sealed class PlayCosts
         {
             long frames = 0;
             long bytes = 0;
-            foreach ((long f, long b) in _bands.Values)
+            foreach ((long f, long b, _) in _bands.Values)
             {
                 frames += f;
                 bytes += b;
@@ -33,10 +33,21 @@ public sealed class PlayCosts
         }
     }
 
+    /// <summary>
+    /// The share of a band's steady frames that allocated anything, 0 to 1 (0 for a band not played). What is
+    /// left allocates at moments (a bay taken, a round's hand-on, a result), not frame after frame, so this stays
+    /// small where the bytes a frame cannot be zero.
+    /// </summary>
+    public double AllocatingShare(int band) =>
+        _bands.TryGetValue(band, out var sum) && sum.Frames > 0 ? (double)sum.Allocating / sum.Frames : 0;
+
+    /// <summary>Steady frames counted in a band.</summary>
+    public long SteadyFrames(int band) => _bands.TryGetValue(band, out var sum) ? sum.Frames : 0;
+
     public void AddSteadyFrame(int band, long bytes)
     {
         _bands.TryGetValue(band, out var sum);
-        _bands[band] = (sum.Frames + 1, sum.Bytes + bytes);
+        _bands[band] = (sum.Frames + 1, sum.Bytes + bytes, sum.Allocating + (bytes > 0 ? 1 : 0));
         _mostInOneFrame = Math.Max(_mostInOneFrame, bytes);
     }
 
@@ -47,9 +58,9 @@ public sealed class PlayCosts
     {
         CultureInfo c = CultureInfo.InvariantCulture;
         var bands = new List<string>();
-        foreach ((int band, (long frames, long bytes)) in _bands)
+        foreach ((int band, (long frames, long bytes, long allocating)) in _bands)
         {
-            bands.Add(string.Format(c, "band {0} {1:0}", band, (double)bytes / frames));
+            bands.Add(string.Format(c, "band {0} {1:0} ({2:0.0} %)", band, (double)bytes / frames, 100.0 * allocating / frames));
         }
         string reloads = "no reload";
         if (_reloadMilliseconds.Count > 0)
@@ -58,7 +69,7 @@ public sealed class PlayCosts
             reloads = string.Format(c, "the first reload took {0:0.0} ms", _reloadMilliseconds[0])
                 + (later.Count == 0 ? string.Empty : string.Format(c, ", later ones {0:0.0} ms (median)", later[later.Count / 2]));
         }
-        return string.Format(c, "summary: steady play allocates {0:0} B a frame ({1}; most in one frame {2} B); {3}",
+        return string.Format(c, "summary: steady play allocates {0:0} B a frame (by band, with the share of frames that allocate at all: {1}; most in one frame {2} B); {3}",
             BytesPerFrame, string.Join(", ", bands), _mostInOneFrame, reloads);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace MunchMotors.Engine.Services.Logging;
@@ -101,9 +102,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         if (_repeats > 0)
         {
-            Append("  ", ("(repeated " + _repeats + " times)").AsSpan());
+            // Written from the stack: a line said every step and then another is the usual case, so this runs often.
+            Span<char> note = stackalloc char[40];
+            int length = 0;
+            Put(note, ref length, "(repeated ");
+            _repeats.TryFormat(note[length..], out int digits, default, CultureInfo.InvariantCulture);
+            length += digits;
+            Put(note, ref length, " times)");
+            Append("  ", note[..length]);
             _repeats = 0;
         }
+    }
+
+    private static void Put(Span<char> into, ref int length, string text)
+    {
+        text.CopyTo(into[length..]);
+        length += text.Length;
     }
 
     private void Append(string tag, ReadOnlySpan<char> message)
