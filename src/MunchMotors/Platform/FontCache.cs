@@ -21,6 +21,9 @@ public sealed class FontCache : IDisposable
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     private const int MaxPixelSize = 160;
+
+    /// <summary>Clear pixels raylib leaves round every glyph in a font atlas (its default when loading a font).</summary>
+    public const int AtlasPadding = 4;
     private const int SettleFrames = 8;
 
     // Printable ASCII, Latin-1 and Latin Extended-A (names such as "José" or "Łukasz"), the euro sign, bullet and ellipsis.

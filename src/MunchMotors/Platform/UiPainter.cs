@@ -20,6 +20,7 @@ public sealed class UiPainter : IDisposable
 
     private readonly FontCache _fonts;
     private readonly UiPainterTextures _textures;
+    private readonly OutlineAtlases _outlines = new();
     private byte[] _utf8 = new byte[256];
 
     /// <param name="contentDirectory">The program's <c>content</c> folder (with <c>fonts/</c> and <c>ui/</c>).</param>
@@ -67,6 +68,7 @@ public sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        _outlines.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }
@@ -182,15 +184,14 @@ public sealed class UiPainter : IDisposable
             {
                 float o = MathF.Max(1f, MathF.Round(c.OutlineWidth));
                 RaylibColor outline = ToRaylib(c.OutlineColor);
-                for (int dy = -1; dy <= 1; dy++)
+                // At the atlas's own size its pixels are the screen's, so the one-pass outline matches the eight passes.
+                if (font.BaseSize == (int)size && _outlines.TryGet(font, (int)o, outline.A, out Font outlined))
                 {
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        if (dx != 0 || dy != 0)
-                        {
-                            Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * o, dy * o), size, 0f, outline);
-                        }
-                    }
+                    Raylib.DrawTextEx(outlined, utf8, at, size, 0f, outline with { A = 255 });
+                }
+                else
+                {
+                    DrawOutlinePasses(font, utf8, at, size, o, outline);
                 }
             }
             if (text.Length > 0)
@@ -201,6 +202,21 @@ public sealed class UiPainter : IDisposable
             {
                 float caretWidth = MathF.Max(2f, MathF.Round(size / 14f));
                 Raylib.DrawRectangleRec(new Rectangle(at.X + measured.X + 1f, at.Y, caretWidth, size), ToRaylib(c.Color));
+            }
+        }
+    }
+
+    /// <summary>The outline as the text drawn eight times, shifted to every side and corner.</summary>
+    private static unsafe void DrawOutlinePasses(Font font, sbyte* utf8, Vector2 at, float size, float o, RaylibColor outline)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                if (dx != 0 || dy != 0)
+                {
+                    Raylib.DrawTextEx(font, utf8, at + new Vector2(dx * o, dy * o), size, 0f, outline);
+                }
             }
         }
     }

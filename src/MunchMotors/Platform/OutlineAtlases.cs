@@ -1,0 +1,85 @@
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace MunchMotors.Platform;
+
+/// <summary>
+/// A text outline drawn in one pass: for a font atlas, an offset and the outline's opacity, a texture whose alpha
+/// is what drawing the text eight times, shifted by the offset to every side and corner, leaves behind
+/// (<see cref="OutlineAlpha"/>), so the outline looks the same and the software renderer blends one set of quads
+/// instead of eight.
+/// </summary>
+/// <remarks>
+/// Each glyph's outline grows into the clear padding the atlas keeps round it, so an offset up to that padding
+/// fits; larger offsets are not offered.
+/// </remarks>
+internal sealed unsafe class OutlineAtlases : IDisposable
+{
+    private readonly Dictionary<(uint Texture, int Offset, byte Alpha), Texture2D> _made = [];
+
+    /// <summary>
+    /// A copy of <paramref name="font"/> that draws the outline at <paramref name="offset"/> pixels with opacity
+    /// <paramref name="alpha"/> (draw it tinted with the outline's colour at full opacity); false when the offset is
+    /// more than the atlas's padding.
+    /// </summary>
+    public bool TryGet(Font font, int offset, byte alpha, out Font outline)
+    {
+        outline = font;
+        // raylib's built-in font (the stand-in for a missing file) packs its glyphs without that padding.
+        if (offset < 1 || offset > FontCache.AtlasPadding || font.Recs == null || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return false;
+        }
+        var key = (font.Texture.Id, offset, alpha);
+        if (!_made.TryGetValue(key, out Texture2D texture))
+        {
+            texture = Make(font, offset, alpha / 255f);
+            _made.Add(key, texture);
+        }
+        outline.Texture = texture;
+        outline.GlyphPadding = offset;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D texture in _made.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        _made.Clear();
+    }
+
+    private static Texture2D Make(Font font, int offset, float opacity)
+    {
+        Image atlas = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        int width = atlas.Width;
+        int pixels = width * atlas.Height;
+        var coverage = new byte[pixels];
+        var outline = new byte[pixels];
+        byte* grayAlpha = (byte*)atlas.Data;
+        for (int i = 0; i < pixels; i++)
+        {
+            coverage[i] = grayAlpha[(i * 2) + 1];
+        }
+        var rects = new OutlineAlpha.Glyph[font.GlyphCount];
+        for (int g = 0; g < rects.Length; g++)
+        {
+            Rectangle r = font.Recs[g];
+            rects[g] = new OutlineAlpha.Glyph((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+        OutlineAlpha.Accumulate(coverage, outline, width, rects, offset, opacity);
+        Image made = Raylib.GenImageColor(width, atlas.Height, new RaylibColor(255, 255, 255, 0));
+        byte* rgba = (byte*)made.Data;
+        for (int i = 0; i < pixels; i++)
+        {
+            rgba[(i * 4) + 3] = outline[i];
+        }
+        Texture2D texture = Raylib.LoadTextureFromImage(made);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadImage(made);
+        return texture;
+    }
+}
