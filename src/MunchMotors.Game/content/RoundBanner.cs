@@ -35,6 +35,8 @@ internal sealed class RoundBanner : Behaviour
 
     private readonly List<SkinnedMeshRenderer> _bodies = [];
 
+    private readonly Dictionary<Material, Material> _faded = new(ReferenceEqualityComparer.Instance);
+
     private RoundHandOn? _handOn;
 
     private int _outFrame = -1;
@@ -112,7 +114,7 @@ internal sealed class RoundBanner : Behaviour
             Material[] materials = body.materials;
             for (int i = 0; i < materials.Length; i++)
             {
-                materials[i] = Faded(materials[i]);
+                materials[i] = FadedOf(materials[i]);
             }
             body.materials = materials;
         }
@@ -122,6 +124,20 @@ internal sealed class RoundBanner : Behaviour
         text.text = "OUT";
         text.characterSize = 0.7f;
         text.color = ScreenStyle.LoseAccent;
+    }
+
+    /// <summary>
+    /// The greyed copy of <paramref name="material"/>, made once a level: the runners share most of their body
+    /// materials, so the ones knocked out after the first mostly take copies already made.
+    /// </summary>
+    private Material FadedOf(Material material)
+    {
+        if (!_faded.TryGetValue(material, out Material? faded))
+        {
+            faded = Faded(material);
+            _faded.Add(material, faded);
+        }
+        return faded;
     }
 
     /// <summary>A copy of <paramref name="material"/> drained of most of its colour and darkened.</summary>
