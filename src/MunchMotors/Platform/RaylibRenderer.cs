@@ -17,8 +17,8 @@ namespace MunchMotors.Platform;
 /// The projection shows the left-handed world the right way round; that turns triangle winding around, so
 /// front faces are culled while 3D is drawn, and back faces again before the 2D overlay (which would
 /// otherwise vanish). raylib matrices are the transpose of System.Numerics ones. Opaque geometry is drawn
-/// without blending. The objects go first and are flushed at once, so the software renderer's threads fill
-/// their pixels while the main thread sends the rest (see <see cref="GlFlush"/>); the backdrop (ground, road)
+/// without blending. The objects go first and are flushed a few batches at a time, so the software renderer's
+/// threads fill their pixels while the main thread sends the rest (see <see cref="GlFlush"/>); the backdrop (ground, road)
 /// comes after them, so its pixels hidden behind objects fail the depth test before they are shaded. A scene
 /// drawn smaller is scaled up by a framebuffer copy (<see cref="GlBlit"/>).
 /// </remarks>
@@ -26,6 +26,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 {
     /// <summary>Meshes with a bounding radius above this (ground, road) are the backdrop, drawn after the objects.</summary>
     private const float BackdropRadius = 25f;
+
+    /// <summary>
+    /// The objects are flushed after every this many batches, so the renderer's threads start on the first ones
+    /// while the main thread still moves and sends the rest (each flush costs little; waiting for all costs a few ms).
+    /// </summary>
+    private const int BatchesPerFlush = 8;
 
     private readonly LitShaders _lit;
     private readonly Shader _shadow;
@@ -110,12 +116,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (int pass = 0; pass < 2; pass++)
         {
             bool backdrop = pass == 1;
+            int drawn = 0;
             for (int i = 0; i < batches.Count; i++)
             {
                 RenderBatch batch = batches[i];
                 if (batch.Count > 0 && (batch.Mesh.BoundsRadius > BackdropRadius) == backdrop)
                 {
                     DrawBatch(batch);
+                    if (!backdrop && ++drawn % BatchesPerFlush == 0)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        GlFlush.Run();
+                    }
                 }
             }
             if (!backdrop)
