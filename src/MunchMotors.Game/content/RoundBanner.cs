@@ -111,12 +111,13 @@ internal sealed class RoundBanner : Behaviour
         runner.gameObject.GetComponentsInChildren(_bodies, includeInactive: true);
         foreach (SkinnedMeshRenderer body in _bodies)
         {
-            Material[] materials = body.materials;
-            for (int i = 0; i < materials.Length; i++)
+            for (int i = 0; i < body.materialCount; i++)
             {
-                materials[i] = FadedOf(materials[i]);
+                if (body.MaterialAt(i) is { } material)
+                {
+                    body.SetSharedMaterial(i, FadedOf(material));
+                }
             }
-            body.materials = materials;
         }
         _bodies.Clear();
         GameObject label = SceneParts.Child(runner.gameObject, "OutLabel", new Vector3(0f, OutLabelHeight, 0f));
