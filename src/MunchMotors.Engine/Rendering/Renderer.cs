@@ -96,7 +96,7 @@ public abstract class Renderer : Behaviour
     public bool castShadows { get; set; } = true;
 
     /// <summary>The material of a slot, or null when the slot is missing or empty (drawn in the warning colour).</summary>
-    internal Material? MaterialAt(int slot) => (uint)slot < (uint)_materials.Length ? _materials[slot] : null;
+    public Material? MaterialAt(int slot) => (uint)slot < (uint)_materials.Length ? _materials[slot] : null;
 
     protected internal sealed override void OnEnable() => GameHost.Current.GetSystem<RenderSystem>().Add(this);
 

@@ -35,6 +35,8 @@ internal sealed class RoundBanner : Behaviour
 
     private readonly List<SkinnedMeshRenderer> _bodies = [];
 
+    private readonly Dictionary<Material, Material> _faded = new(ReferenceEqualityComparer.Instance);
+
     private RoundHandOn? _handOn;
 
     private int _outFrame = -1;
@@ -109,12 +111,13 @@ internal sealed class RoundBanner : Behaviour
         runner.gameObject.GetComponentsInChildren(_bodies, includeInactive: true);
         foreach (SkinnedMeshRenderer body in _bodies)
         {
-            Material[] materials = body.materials;
-            for (int i = 0; i < materials.Length; i++)
+            for (int i = 0; i < body.materialCount; i++)
             {
-                materials[i] = Faded(materials[i]);
+                if (body.MaterialAt(i) is { } material)
+                {
+                    body.SetSharedMaterial(i, FadedOf(material));
+                }
             }
-            body.materials = materials;
         }
         _bodies.Clear();
         GameObject label = SceneParts.Child(runner.gameObject, "OutLabel", new Vector3(0f, OutLabelHeight, 0f));
@@ -122,6 +125,20 @@ internal sealed class RoundBanner : Behaviour
         text.text = "OUT";
         text.characterSize = 0.7f;
         text.color = ScreenStyle.LoseAccent;
+    }
+
+    /// <summary>
+    /// The greyed copy of <paramref name="material"/>, made once a level: the runners share most of their body
+    /// materials, so the ones knocked out after the first mostly take copies already made.
+    /// </summary>
+    private Material FadedOf(Material material)
+    {
+        if (!_faded.TryGetValue(material, out Material? faded))
+        {
+            faded = Faded(material);
+            _faded.Add(material, faded);
+        }
+        return faded;
     }
 
     /// <summary>A copy of <paramref name="material"/> drained of most of its colour and darkened.</summary>
