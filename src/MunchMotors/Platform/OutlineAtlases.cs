@@ -15,12 +15,19 @@ namespace MunchMotors.Platform;
 /// </remarks>
 internal sealed unsafe class OutlineAtlases : IDisposable
 {
+    /// <summary>Paints an outline is drawn in passes before it gets its texture (half a second at 60 FPS).</summary>
+    private const int AsksBeforeMaking = 30;
+
+    /// <summary>Textures kept at most; past that all are let go and made again as asked.</summary>
+    private const int MaxTextures = 16;
+
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), Texture2D> _made = [];
+    private readonly Dictionary<(uint Texture, int Offset, byte Alpha), int> _asked = [];
 
     /// <summary>
     /// A copy of <paramref name="font"/> that draws the outline at <paramref name="offset"/> pixels with opacity
-    /// <paramref name="alpha"/> (draw it tinted with the outline's colour at full opacity); false when the offset is
-    /// more than the atlas's padding.
+    /// <paramref name="alpha"/> (draw it tinted with the outline's colour at full opacity); false (draw the passes)
+    /// when the offset is more than the atlas's padding, or while the outline has not been asked for long enough.
     /// </summary>
     public bool TryGet(Font font, int offset, byte alpha, out Font outline)
     {
@@ -33,21 +40,36 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         var key = (font.Texture.Id, offset, alpha);
         if (!_made.TryGetValue(key, out Texture2D texture))
         {
+            // A fading text asks for a new opacity every frame: only one that holds gets its own texture.
+            int asked = _asked.GetValueOrDefault(key) + 1;
+            _asked[key] = asked;
+            if (asked < AsksBeforeMaking)
+            {
+                return false;
+            }
+            if (_made.Count >= MaxTextures)
+            {
+                UnloadAll();
+            }
             texture = Make(font, offset, alpha / 255f);
             _made.Add(key, texture);
+            _asked.Remove(key);
         }
         outline.Texture = texture;
         outline.GlyphPadding = offset;
         return true;
     }
 
-    public void Dispose()
+    public void Dispose() => UnloadAll();
+
+    private void UnloadAll()
     {
         foreach (Texture2D texture in _made.Values)
         {
             Raylib.UnloadTexture(texture);
         }
         _made.Clear();
+        _asked.Clear();
     }
 
     private static Texture2D Make(Font font, int offset, float opacity)
