@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MunchMotors.Engine.Mathematics;
@@ -250,13 +248,11 @@ public sealed partial class PhysicsSystem
             // A static collider switched on again: its own body and shape go back into the world as they were.
             c._spareBody = null;
             _spares.Remove(c);
-            if (c._spareShape is { } kept && scale == c._spareScale)
+            // A trigger takes its old shape back too. A solid one gets a new shape: the solver orders contacts by
+            // shape id, so a barrier back with its old id would be solved in another order than one built anew.
+            if (c._spareShape is { } kept && scale == c._spareScale && c.isTrigger)
             {
                 shape = kept;
-                if (!c.isTrigger)
-                {
-                    Renumber(kept);
-                }
             }
             else
             {
@@ -335,15 +331,6 @@ public sealed partial class PhysicsSystem
         c._jBody = null;
         c._attached = null;
     }
-
-    /// <summary>
-    /// Gives a solid shape coming back into the world the id a newly built one would get. The solver orders its
-    /// contacts by shape id, so a barrier switched on again with its old id would be solved in another order than
-    /// one built anew, and play would drift from what it was when every switch-on built a new shape. The shape is
-    /// out of the world here (no contact, pair or tree entry holds its id), and the id is ours to key by only
-    /// once it is back in.
-    /// </summary>
-    private static void Renumber(ColliderShape shape) => Unsafe.AsRef(in shape.ShapeId) = World.RequestId();
 
     /// <summary>A collider is gone for good (or its geometry changed while it was switched off): its spare body leaves the world.</summary>
     internal void DropSpare(Collider c)
