@@ -18,8 +18,11 @@ internal sealed unsafe class OutlineAtlases : IDisposable
     /// <summary>Paints an outline is drawn in passes before it gets its texture (half a second at 60 FPS).</summary>
     private const int AsksBeforeMaking = 30;
 
-    /// <summary>Textures kept at most; past that all are let go and made again as asked.</summary>
+    /// <summary>Textures made at most; outlines past that are drawn in passes (making one reads the atlas back, a stall).</summary>
     private const int MaxTextures = 16;
+
+    /// <summary>Smaller text (the many sizes of world labels) covers few pixels: its passes cost little.</summary>
+    private const int MinPixelSize = 20;
 
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), Texture2D> _made = [];
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), int> _asked = [];
@@ -27,13 +30,15 @@ internal sealed unsafe class OutlineAtlases : IDisposable
     /// <summary>
     /// A copy of <paramref name="font"/> that draws the outline at <paramref name="offset"/> pixels with opacity
     /// <paramref name="alpha"/> (draw it tinted with the outline's colour at full opacity); false (draw the passes)
-    /// when the offset is more than the atlas's padding, or while the outline has not been asked for long enough.
+    /// when the offset is more than the atlas's padding, for small text, past the textures kept, or while the outline
+    /// has not been asked for long enough.
     /// </summary>
     public bool TryGet(Font font, int offset, byte alpha, out Font outline)
     {
         outline = font;
         // raylib's built-in font (the stand-in for a missing file) packs its glyphs without that padding.
-        if (offset < 1 || offset > FontCache.AtlasPadding || font.Recs == null || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (offset < 1 || offset > FontCache.AtlasPadding || font.BaseSize < MinPixelSize || _made.Count >= MaxTextures || font.Recs == null
+            || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             return false;
         }
@@ -47,10 +52,6 @@ internal sealed unsafe class OutlineAtlases : IDisposable
             {
                 return false;
             }
-            if (_made.Count >= MaxTextures)
-            {
-                UnloadAll();
-            }
             texture = Make(font, offset, alpha / 255f);
             _made.Add(key, texture);
             _asked.Remove(key);
@@ -60,9 +61,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         return true;
     }
 
-    public void Dispose() => UnloadAll();
-
-    private void UnloadAll()
+    public void Dispose()
     {
         foreach (Texture2D texture in _made.Values)
         {
