@@ -15,7 +15,7 @@ namespace MunchMotors.Platform;
 /// </remarks>
 internal sealed unsafe class OutlineAtlases : IDisposable
 {
-    /// <summary>Paints an outline is drawn in passes before it gets its texture (half a second at 60 FPS).</summary>
+    /// <summary>Frames an outline is drawn in passes before it gets a texture of its own (half a second at 60 FPS).</summary>
     private const int AsksBeforeMaking = 30;
 
     /// <summary>Textures made at most; outlines past that are drawn in passes (making one reads the atlas back, a stall).</summary>
