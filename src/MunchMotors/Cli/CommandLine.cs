@@ -32,7 +32,7 @@ public static class CommandLine
         var checkLevelData = new Option<string?>("--check-level-data") { Description = "Check a level data file and say \"ok\" or each problem (exit code 0 or 2), then exit; nothing else runs." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write PNG screenshots to this path at the --at times, then exit." };
-        var at = new Option<string?>("--at") { Description = "Comma-separated game seconds for --screenshot, e.g. 1,5.5,20." };
+        var at = new Option<string?>("--at") { Description = "Comma-separated seconds of the run for --screenshot (1/60 s a frame), e.g. 1,5.5,20." };
         var timing = new Option<bool>("--timing") { Description = "Print frames, mean and p99 frame time and draw calls at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, from 0.5 to 1 (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
@@ -45,7 +45,7 @@ public static class CommandLine
         var sweep = new Option<string?>("--sweep") { Description = "Headless: play one level of each band listed (\"all\", or e.g. 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
         var orbit = new Option<bool>("--orbit") { Description = "With --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
-        var showScreen = new Option<string?>("--show-screen") { Description = "Open the game on the play, win or loose screen at once, to look at it (the stored level stays as it is)." };
+        var showScreen = new Option<string?>("--show-screen") { Description = "Open the game on the play, win or loose screen at once, or on the play screen paused (pause), to look at it (the stored level stays as it is)." };
         var scene = new Option<string?>("--scene") { Description = "Open a named scene instead of the game (\"test\": the renderer test scene)." };
         var record = new Option<string?>("--record") { Description = "Record the run (its seed, level data and every frame's time and input) to FILE, to play it again with --replay." };
         var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, in the window or with --headless, and say whether it ends as recorded (exit code 1 if not; 2 for a file that cannot be played)." };
@@ -142,7 +142,8 @@ public static class CommandLine
         int? jobsValue = parsed.GetValue(jobs);
         string? sweepValue = parsed.GetValue(sweep);
         CheckBatch(headlessValue, seedsValue, jobsValue, sweepValue, levelsValue, settingsValue, problems);
-        PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
+        string? screenValue = parsed.GetValue(showScreen);
+        PreviewScreen? shownScreen = ParseScreen(screenValue, problems);
         bool debugValue = parsed.GetValue(debug);
         if (parsed.GetValue(orbit) && !debugValue)
         {
@@ -208,6 +209,7 @@ public static class CommandLine
             UnevenFrames = parsed.GetValue(uneven),
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),
+            StartPaused = screenValue == "pause",
             Scene = parsed.GetValue(scene),
             Game = game,
             Record = recorder,
@@ -275,13 +277,14 @@ public static class CommandLine
             case null:
                 return null;
             case "play":
+            case "pause":
                 return PreviewScreen.Play;
             case "win":
                 return PreviewScreen.Win;
             case "loose":
                 return PreviewScreen.Loose;
             default:
-                problems.Add("--show-screen must be play, win or loose, not \"" + text + "\".");
+                problems.Add("--show-screen must be play, pause, win or loose, not \"" + text + "\".");
                 return null;
         }
     }
