@@ -9,6 +9,7 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using Toasts = MunchMotors.Engine.Ui.Toasts;
+using MunchMotors.Pause;
 using MunchMotors.Replays;
 using Raylib_cs;
 
