@@ -103,7 +103,7 @@ public sealed class GameSession : IDisposable
         Host = host;
         if (!_options.Headless)
         {
-            _fileLog = OpenLog();
+            _fileLog = OpenLog(host);
             if (_fileLog is not null)
             {
                 host.Logger.AddSink(_fileLog);
@@ -140,12 +140,12 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The log file in the data folder; none, said once, when that folder cannot be used.</summary>
-    private FileLogSink? OpenLog()
+    private FileLogSink? OpenLog(GameHost host)
     {
         string path = Path.Combine(_options.LogFolder, LogFileName);
         try
         {
-            return new FileLogSink(path);
+            return new FileLogSink(path, stamp: _options.LogClock is { } clock ? new LogStamp(clock, host.Time) : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Platform;
 using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;
@@ -172,7 +173,7 @@ public static class CommandLine
         // The level data is read and checked before anything opens or any setting changes.
         var gameOptions = replayed is not null
             ? ReplayOptions.SessionOf(replayed.Header) with { Notices = error }
-            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue, Notices = error };
+            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue, Notices = error, LogClock = ProgramClock.Seconds };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))

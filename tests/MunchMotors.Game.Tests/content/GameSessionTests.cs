@@ -1,7 +1,7 @@
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Settings;
-using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
