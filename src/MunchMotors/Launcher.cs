@@ -38,7 +38,7 @@ public static class Launcher
                 }
                 return options.Seeds > 1
                     ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames)
-                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames).Run(options.Levels, Console.Out);
+                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames, keepReports: false).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)
