@@ -13,9 +13,6 @@ namespace MunchMotors;
 /// <summary>Starts the kind of run the options ask for.</summary>
 public static class Launcher
 {
-    /// <summary>The game's own scenes a run may open besides the renderer's.</summary>
-    private static readonly string[] s_gameScenes = [BodyLineupScene.Name, ArenaScene.Name, VehicleTestScene.Name];
-
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -45,12 +42,8 @@ public static class Launcher
         {
             return RunGame(options, game);
         }
+        // The command line has checked the name against the scenes there are.
         string scene = options.Scene ?? DemoScenes.Test;
-        if (!DemoScenes.Names.Contains(scene) && !s_gameScenes.Contains(scene))
-        {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", [.. DemoScenes.Names, .. s_gameScenes]) + " or " + UiTestScene.Name + ".");
-            return CommandLine.BadUsageExitCode;
-        }
         var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
         return runner.Run();
     }
