@@ -38,7 +38,21 @@ public sealed class FontCache : IDisposable
     {
         Font font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
         font.GlyphPadding = 0;
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            GpuObjects.TextureMade();
+        }
         return font;
+    }
+
+    /// <summary>Frees a font from <see cref="LoadWithGameCharacters"/> (raylib's built-in stand-in stays).</summary>
+    internal static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+            GpuObjects.TextureFreed();
+        }
     }
 
     private readonly Dictionary<int, Font> _regular = [];
@@ -170,13 +184,9 @@ public sealed class FontCache : IDisposable
 
     private static void UnloadAll(Dictionary<int, Font> fonts)
     {
-        int defaultTexture = (int)Raylib.GetFontDefault().Texture.Id;
         foreach (Font font in fonts.Values)
         {
-            if ((int)font.Texture.Id != defaultTexture)
-            {
-                Raylib.UnloadFont(font);
-            }
+            Unload(font);
         }
         fonts.Clear();
     }

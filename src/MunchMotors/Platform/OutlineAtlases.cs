@@ -66,6 +66,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         foreach (Texture2D texture in _made.Values)
         {
             Raylib.UnloadTexture(texture);
+            GpuObjects.TextureFreed();
         }
         _made.Clear();
         _asked.Clear();
@@ -99,6 +100,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         }
         Texture2D texture = Raylib.LoadTextureFromImage(made);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        GpuObjects.TextureMade();
         Raylib.UnloadImage(atlas);
         Raylib.UnloadImage(made);
         return texture;
