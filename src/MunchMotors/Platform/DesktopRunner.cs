@@ -324,11 +324,11 @@ public sealed class DesktopRunner
     /// </summary>
     private void AwaitPixels()
     {
+        const ulong millisecond = 1_000_000;
         Rlgl.DrawRenderBatchActive();
         GlFence.Place();
-        while (!GlFence.IsDone())
+        while (!GlFence.Wait(millisecond))
         {
-            Thread.Sleep(1);
             ReadDevices();
         }
     }

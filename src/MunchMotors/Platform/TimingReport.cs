@@ -24,6 +24,7 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor, Text
     private int _gen2;
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
+    private int _allocatingFrames;
     private double _firstFrameSeconds = double.NaN;
     private int _sceneLoads;
     private int _meshes;
@@ -50,7 +51,12 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor, Text
         }
         _meshes = GpuObjects.Meshes;
         _textures = GpuObjects.Textures;
-        _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (allocated != _allocatedAtEnd && stats.Frames > WarmUpFrames)
+        {
+            _allocatingFrames++;
+        }
+        _allocatedAtEnd = allocated;
         if (stats.Frames > WarmUpFrames)
         {
             _phases[0] += host.Timings[FramePhase.Physics];
@@ -86,8 +92,8 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor, Text
         output.WriteLine(string.Format(c, "timing: per frame physics {0:0.00} ms, update {1:0.00} ms, drawing (with the wait for the next frame) {2:0.00} ms",
             _phases[0] / frames, _phases[1] / frames, _phases[2] / frames));
         output.WriteLine(string.Format(c, "timing: processor time per frame {0:0.00} ms in all threads, {1:0.00} ms on the main thread", processCpu, threadCpu));
-        output.WriteLine(string.Format(c, "timing: GC collections after warm-up gen0 {0}, gen1 {1}, gen2 {2}; {3} bytes allocated on the main thread ({4:0.0} per frame)",
-            GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2, allocated, allocated / frames));
+        output.WriteLine(string.Format(c, "timing: GC collections after warm-up gen0 {0}, gen1 {1}, gen2 {2}; {3} bytes allocated on the main thread ({4:0.0} per frame, in {5} frames)",
+            GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2, allocated, allocated / frames, _allocatingFrames));
         output.WriteLine(string.Format(c, "timing: at exit {0} meshes and {1} textures on the GPU; {2:0} MB resident", GpuObjects.Meshes, GpuObjects.Textures, Environment.WorkingSet / 1048576.0));
     }
 }
