@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Platform;
 using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;
@@ -20,8 +21,16 @@ public static class CommandLine
     /// <summary>More threads than this would only wait for each other.</summary>
     public const int MaxJobs = 256;
 
+    /// <summary>Exit code of a window run where no window can open.</summary>
+    public const int NoWindowExitCode = 1;
+
     /// <summary>Parses <paramref name="args"/>, then runs <paramref name="run"/> with the options, or reports why not.</summary>
-    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    /// <param name="args">The command line.</param>
+    /// <param name="run">Runs the program with the checked options.</param>
+    /// <param name="output">Standard output.</param>
+    /// <param name="error">Standard error.</param>
+    /// <param name="whyNoWindow">Why no window can open here, or null when one can; asked before a run that needs one touches anything.</param>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null, Func<string?>? whyNoWindow = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
@@ -156,10 +165,15 @@ public static class CommandLine
             }
             return BadUsageExitCode;
         }
+        if (!headlessValue && whyNoWindow?.Invoke() is { } noWindow)
+        {
+            error.WriteLine("munchmotors: " + noWindow + "; the game needs a screen, or play it without one: --headless --autoplay (see --help).");
+            return NoWindowExitCode;
+        }
         // The level data is read and checked before anything opens or any setting changes.
         var gameOptions = replayed is not null
             ? ReplayOptions.SessionOf(replayed.Header) with { Notices = error }
-            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue, Notices = error };
+            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue, Notices = error, LogClock = ProgramClock.Seconds };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))

@@ -8,9 +8,10 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
-using Toasts = MunchMotors.Engine.Ui.Toasts;
+using MunchMotors.Pause;
 using MunchMotors.Replays;
 using Raylib_cs;
+using Toasts = MunchMotors.Engine.Ui.Toasts;
 
 namespace MunchMotors.Platform;
 
@@ -370,7 +371,7 @@ public sealed class DesktopRunner
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, "munchmotors.log"));
+            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, "munchmotors.log"), stamp: new LogStamp(ProgramClock.Seconds, host.Time));
             host.Logger.AddSink(sink);
             return sink;
         }

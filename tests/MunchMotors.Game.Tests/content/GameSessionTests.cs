@@ -1,7 +1,8 @@
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Settings;
-using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
@@ -204,5 +205,28 @@ public sealed class GameSessionTests : IDisposable
         }
 
         Assert.Contains("moved aside to " + Path.Combine(config, JsonFileSettingsStore.FileName) + ".damaged,", notices.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Start_SavesThatFail_AreSaidOnceOnTheNotices_AndShownInTheWindow_AndPlayGoesOn()
+    {
+        string config = Path.Combine(_folder, "config");
+        // A folder where the temporary file goes: every save fails, whatever the disk.
+        Directory.CreateDirectory(Path.Combine(config, JsonFileSettingsStore.FileName + ".tmp"));
+        var notices = new StringWriter();
+        Assert.True(GameSession.TryPrepare(Options() with { Headless = true, Notices = notices }, out GameSession? session, out string error), error);
+        using (session)
+        {
+            GameHost host = session.Start(GameFixture.RecordingContent);
+            LevelManager.IncreaseLevel();
+            LevelManager.IncreaseLevel();
+
+            Assert.Equal(2, LevelManager.GetCurrentLevel());
+            Assert.Equal(GameSession.SettingsNotSaved, host.GetSystem<Toasts>().Text);
+        }
+
+        string said = notices.ToString();
+        Assert.StartsWith("munchmotors: Settings could not be saved to " + Path.Combine(config, JsonFileSettingsStore.FileName) + " (", said, StringComparison.Ordinal);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -4,8 +4,9 @@ using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
+using MunchMotors.Platform;
 
-namespace MunchMotors.Platform;
+namespace MunchMotors.Pause;
 
 /// <summary>
 /// Pauses and resumes the game and takes the <see cref="PauseMenu"/>'s choices, from the engine's input alone, so a
