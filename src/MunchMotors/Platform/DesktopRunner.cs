@@ -371,7 +371,7 @@ public sealed class DesktopRunner
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, "munchmotors.log"), stamp: new LogStamp(ProgramClock.Seconds, host.Time));
+            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, UserPaths.LogFileName), stamp: new LogStamp(ProgramClock.Seconds, host.Time));
             host.Logger.AddSink(sink);
             return sink;
         }
