@@ -177,7 +177,7 @@ public sealed class DesktopRunner
     private int Loop()
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
-        var report = new TimingReport(stats, _options.Timing);
+        var report = new TimingReport(stats, _options.Timing, Console.Out);
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
@@ -218,7 +218,7 @@ public sealed class DesktopRunner
         }
         if (_options.Timing)
         {
-            report.Print(Console.Out);
+            report.Print();
         }
         // A scripted run that could not write its pictures has failed, whatever else went well.
         return _shotFailed ? 1 : 0;
@@ -285,6 +285,7 @@ public sealed class DesktopRunner
         ReadDevices();
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        _renderer.Follow(_host.Graph);
         _renderer.Draw(_render.Model, width, height, _scale.Current);
         int calls = _renderer.DrawCalls;
         for (int i = 0; i < _overlays.Count; i++)
@@ -329,11 +330,11 @@ public sealed class DesktopRunner
     /// </summary>
     private void AwaitPixels()
     {
+        const ulong millisecond = 1_000_000;
         Rlgl.DrawRenderBatchActive();
         GlFence.Place();
-        while (!GlFence.IsDone())
+        while (!GlFence.Wait(millisecond))
         {
-            Thread.Sleep(1);
             ReadDevices();
         }
     }
