@@ -9,6 +9,6 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return CommandLine.Run(args, Launcher.Run);
+        return CommandLine.Run(args, Launcher.Run, whyNoWindow: DisplayCheck.WhyNoWindow);
     }
 }

@@ -18,8 +18,6 @@ namespace MunchMotors.Game.content;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string LogFileName = "munchmotors.log";
-
     /// <summary>The window's note when a setting could not be saved; the log and the console tell why.</summary>
     public const string SettingsNotSaved = "Settings not saved (see the log)";
 
@@ -142,7 +140,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The log file in the data folder; none, said once, when that folder cannot be used.</summary>
     private FileLogSink? OpenLog(GameHost host)
     {
-        string path = Path.Combine(_options.LogFolder, LogFileName);
+        string path = Path.Combine(_options.LogFolder, UserPaths.LogFileName);
         try
         {
             return new FileLogSink(path, stamp: _options.LogClock is { } clock ? new LogStamp(clock, host.Time) : null);

@@ -9,11 +9,11 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
-using Toasts = MunchMotors.Engine.Ui.Toasts;
 using MunchMotors.Pause;
 using MunchMotors.Replays;
 using MunchMotors.Window;
 using Raylib_cs;
+using Toasts = MunchMotors.Engine.Ui.Toasts;
 
 namespace MunchMotors.Platform;
 
@@ -176,7 +176,7 @@ public sealed class DesktopRunner
     private int Loop()
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
-        var report = new TimingReport(stats, _options.Timing);
+        var report = new TimingReport(stats, _options.Timing, Console.Out);
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
@@ -218,7 +218,7 @@ public sealed class DesktopRunner
         }
         if (_options.Timing)
         {
-            report.Print(Console.Out);
+            report.Print();
         }
         // A scripted run that could not write its pictures has failed, whatever else went well.
         return _shotFailed ? 1 : 0;
@@ -286,6 +286,7 @@ public sealed class DesktopRunner
         ReadDevices();
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        _renderer.Follow(_host.Graph);
         _renderer.Draw(_render.Model, width, height, _scale.Current);
         int calls = _renderer.DrawCalls;
         for (int i = 0; i < _overlays.Count; i++)
@@ -326,11 +327,11 @@ public sealed class DesktopRunner
     /// </summary>
     private void AwaitPixels()
     {
+        const ulong millisecond = 1_000_000;
         Rlgl.DrawRenderBatchActive();
         GlFence.Place();
-        while (!GlFence.IsDone())
+        while (!GlFence.Wait(millisecond))
         {
-            Thread.Sleep(1);
             ReadDevices();
         }
     }
@@ -387,7 +388,7 @@ public sealed class DesktopRunner
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, "munchmotors.log"), stamp: new LogStamp(ProgramClock.Seconds, host.Time));
+            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, UserPaths.LogFileName), stamp: new LogStamp(ProgramClock.Seconds, host.Time));
             host.Logger.AddSink(sink);
             return sink;
         }

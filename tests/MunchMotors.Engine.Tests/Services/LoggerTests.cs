@@ -1,5 +1,6 @@
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Testing;
 
 namespace MunchMotors.Engine.Tests.Services;
 
@@ -48,17 +49,14 @@ public sealed class LoggerTests : IDisposable
         {
             logger.AddSink(file);
             // The quietest of three windows: the file's own buffers are made as it first fills and writes out.
-            long quietest = long.MaxValue;
-            for (int window = 0; window < 3; window++)
+            long quietest = Allocations.QuietestOfThree(() =>
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 100; i++)
                 {
                     logger.Write(LogLevel.Error, "charater state ", i, " at ", i * 0.5f);
                     logger.Write(LogLevel.Info, "controllernme ", "player");
                 }
-                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            });
             Assert.Equal(0, quietest);
 
             logger.Write(LogLevel.Info, "same ", 7);
@@ -91,16 +89,13 @@ public sealed class LoggerTests : IDisposable
             logger.Write(LogLevel.Error, "car braking");
             logger.Write(LogLevel.Info, "weight ", 1300);
 
-            long quietest = long.MaxValue;
-            for (int window = 0; window < 3; window++)
+            long quietest = Allocations.QuietestOfThree(() =>
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 100; i++)
                 {
                     logger.Write(LogLevel.Error, "charater state ", i, " at ", i * 0.5f);
                 }
-                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            });
             Assert.Equal(0, quietest);
             seconds = 123456.5;
             logger.Write(LogLevel.Info, "late");

@@ -1,7 +1,7 @@
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Settings;
-using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
@@ -59,7 +59,7 @@ public sealed class GameSessionTests : IDisposable
             Assert.Equal(LevelScene.Name, host.Graph.ActiveSceneName);
             Assert.NotNull(GameManager.Instance!.Current_levelObj);
         }
-        string log = File.ReadAllText(Path.Combine(_folder, "data", GameSession.LogFileName));
+        string log = File.ReadAllText(Path.Combine(_folder, "data", UserPaths.LogFileName));
         Assert.Contains("Random seed " + session.Seed + " (fresh; --seed " + session.Seed + " plays this run again)", log, StringComparison.Ordinal);
     }
 
@@ -173,7 +173,7 @@ public sealed class GameSessionTests : IDisposable
         }
         string[] said = notices.ToString().Trim().Split(Environment.NewLine);
         Assert.Equal(2, said.Length);
-        Assert.StartsWith("munchmotors: the log file " + Path.Combine(blocker, "data", GameSession.LogFileName) + " cannot be written", said[0], StringComparison.Ordinal);
+        Assert.StartsWith("munchmotors: the log file " + Path.Combine(blocker, "data", UserPaths.LogFileName) + " cannot be written", said[0], StringComparison.Ordinal);
         Assert.EndsWith("this run keeps no log.", said[0], StringComparison.Ordinal);
         Assert.StartsWith("munchmotors: the settings folder " + Path.Combine(_folder, "config") + " cannot be used", said[1], StringComparison.Ordinal);
         Assert.EndsWith("this run keeps its settings in memory.", said[1], StringComparison.Ordinal);
