@@ -42,7 +42,7 @@ public static class CommandLine
         var checkLevelData = new Option<string?>("--check-level-data") { HelpName = "FILE", Description = "Check the level data in FILE and say \"ok\" or each problem (exit code 0 or 2), then exit; nothing else runs." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Window: start in full screen (F11 toggles)." };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "PATH", Description = "Window: write PNG screenshots to PATH (a .png file in a folder that exists) at the --at times, then exit." };
-        var at = new Option<string?>("--at") { HelpName = "TIMES", Description = "With --screenshot: the game seconds to take them at, comma-separated, from 0 to " + MaxScreenshotSeconds + ", e.g. 1,5.5,20 (default 1)." };
+        var at = new Option<string?>("--at") { HelpName = "TIMES", Description = "With --screenshot: the seconds of the run (1/60 s a frame) to take them at, comma-separated, from 0 to " + MaxScreenshotSeconds + ", e.g. 1,5.5,20 (default 1)." };
         var timing = new Option<bool>("--timing") { Description = "Window: print the time to the first frame, frames, mean and p99 frame time and draw calls at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Window: draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
         var renderScale = new Option<string?>("--render-scale") { HelpName = "SCALE", Description = "Window: draw the 3D scene at SCALE, from 0.5 to 1, of the window's resolution (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
@@ -55,7 +55,7 @@ public static class CommandLine
         var sweep = new Option<string?>("--sweep") { HelpName = "BANDS", Description = "Headless: play one level of each band in BANDS (\"all\", or a list such as 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
         var orbit = new Option<bool>("--orbit") { Description = "Window, with --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
-        var showScreen = new Option<string?>("--show-screen") { HelpName = "SCREEN", Description = "Window: open the game on SCREEN at once, to look at it: play, win or loose (the stored level stays as it is)." };
+        var showScreen = new Option<string?>("--show-screen") { HelpName = "SCREEN", Description = "Window: open the game on SCREEN at once, to look at it: play, pause (the play screen under the pause menu), win or loose (the stored level stays as it is)." };
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Window: open scene NAME instead of the game: " + string.Join("; ", SceneList.All.Select(s => s.Name + " (" + s.Shows + ")")) + "." };
         var record = new Option<string?>("--record") { HelpName = "FILE", Description = "Record the run (its seed, level data and every frame's time and input) to FILE, to play it again with --replay." };
         var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play the run recorded in FILE again, in the window or with --headless, and say whether it ends as recorded (exit code 1 if not; 2 for a file that cannot be played)." };
@@ -156,7 +156,8 @@ public static class CommandLine
             problems.Add("--levels needs --headless --autoplay: in the window the game plays on until you quit.");
         }
         CheckBatch(headlessValue, seedsValue, jobsValue, sweepValue, levelsValue, settingsValue, problems);
-        PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
+        string? screenValue = parsed.GetValue(showScreen);
+        PreviewScreen? shownScreen = ParseScreen(screenValue, problems);
         string? sceneValue = parsed.GetValue(scene);
         if (sceneValue is not null && !SceneList.Has(sceneValue))
         {
@@ -232,6 +233,7 @@ public static class CommandLine
             UnevenFrames = parsed.GetValue(uneven),
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),
+            StartPaused = screenValue == "pause",
             Scene = sceneValue,
             Game = game,
             Record = recorder,
@@ -283,13 +285,14 @@ public static class CommandLine
             case null:
                 return null;
             case "play":
+            case "pause":
                 return PreviewScreen.Play;
             case "win":
                 return PreviewScreen.Win;
             case "loose":
                 return PreviewScreen.Loose;
             default:
-                problems.Add("--show-screen must be play, win or loose, not \"" + text + "\".");
+                problems.Add("--show-screen must be play, pause, win or loose, not \"" + text + "\".");
                 return null;
         }
     }

@@ -83,6 +83,9 @@ public sealed class PauseControl : EngineSystem
     /// <summary>The keys or the pad worked the page last (the mouse hides the focus again).</summary>
     public bool FocusVisible => _cursor.FocusVisible;
 
+    /// <summary>Puts the menu up as Esc does, e.g. before the first frame of a run that opens paused.</summary>
+    public void Pause() => Show(MenuPage.Menu, MenuItem.None, showFocus: false);
+
     protected override void Frame(float dt)
     {
         GameHost host = GameHost.Current;
