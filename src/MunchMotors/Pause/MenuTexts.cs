@@ -73,8 +73,8 @@ public static class MenuTexts
         (MenuPage.Controls, true) => "A or B: back",
         (MenuPage.QuitConfirm, false) => "Q: quit   Esc or Enter: back",
         (MenuPage.QuitConfirm, true) => "D-pad and A: choose   B: back",
-        (_, false) => inPlay ? "Esc: back   Enter: pick   R: restart   O: options   Q: quit" : "Esc: back   Enter: pick   O: options   Q: quit",
-        (_, true) => "Start or B: back   D-pad and A: choose",
+        (_, false) => inPlay ? "Esc: resume   Enter: pick   R: restart   O: options   Q: quit" : "Esc: back   Enter: pick   O: options   Q: quit",
+        (_, true) => inPlay ? "Start or B: resume   D-pad and A: choose" : "Start or B: back   D-pad and A: choose",
     };
 
     private static string Automatic(float scaleInUse) => scaleInUse switch
