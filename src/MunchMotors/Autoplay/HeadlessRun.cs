@@ -31,7 +31,8 @@ public sealed class HeadlessRun
     private readonly GameSession _session;
     private readonly bool _noteMemory;
     private readonly UnevenFrames? _uneven;
-    private readonly AutoplayPlayer _player = new();
+    private readonly AutoplayPlayer _player;
+    private readonly PlayStyle _style;
     private readonly List<LevelReport> _reports = [];
     private readonly LevelWatcher _watcher;
     private readonly IRunTape? _tape;
@@ -43,9 +44,12 @@ public sealed class HeadlessRun
     /// </param>
     /// <param name="tape">A recording of the run (<c>--record</c>), finished when the run ends, stuck or not.</param>
     /// <param name="unevenFrames">Frames of varying, window-like lengths rather than one physics step each.</param>
-    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false)
+    /// <param name="style">How the built-in player plays; <see cref="PlayStyle.Sure"/> when not given.</param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false, PlayStyle? style = null)
     {
         _session = session ?? throw new ArgumentNullException(nameof(session));
+        _style = style ?? PlayStyle.Sure;
+        _player = new AutoplayPlayer(style: _style, runSeed: session.Seed);
         _noteMemory = noteMemory;
         _tape = tape;
         _watcher = new LevelWatcher(session.Levels);
@@ -89,8 +93,9 @@ public sealed class HeadlessRun
             {
                 GameSeconds = host.Time.Time - gameStarted;
                 Stuck = string.Format(CultureInfo.InvariantCulture,
-                    "level {0} stuck: no result after {1:0} s of game time (seed {2}{3}, player {4})",
-                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _uneven is null ? string.Empty : ", uneven frames", _player.Phase);
+                    "level {0} stuck: no result after {1:0} s of game time (seed {2}{3}{4}, player {5})",
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _uneven is null ? string.Empty : ", uneven frames",
+                    _style.Option.Length == 0 ? string.Empty : ", " + _style.Option, _player.Phase);
                 output.WriteLine(Stuck);
                 _tape?.Finish(host, output);
                 return 1;

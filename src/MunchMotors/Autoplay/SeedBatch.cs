@@ -12,7 +12,7 @@ namespace MunchMotors.Autoplay;
 /// </summary>
 public static class SeedBatch
 {
-    public static int Run(GameSession template, int seeds, int levels, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false)
+    public static int Run(GameSession template, int seeds, int levels, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false, PlayStyle? style = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(output);
@@ -26,7 +26,7 @@ public static class SeedBatch
         JobPool.Run(seeds, jobs, i =>
         {
             using GameSession session = template.With(SeedOf(template, i));
-            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames);
+            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames, style: style);
             var text = new StringWriter(CultureInfo.InvariantCulture);
             int code = run.Run(levels, text);
             return new Outcome(code, text.ToString(), run.Reports.Count, run.Reports.Count(r => r.Result == GameState.Win), run.GameSeconds);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using MunchMotors.Autoplay;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Replays;
@@ -38,6 +39,7 @@ public static class CommandLine
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, from 0.5 to 1 (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
+        var learner = new Option<bool>("--learner") { Description = "With --autoplay: the built-in player plays like a person still learning (it reacts late, steers roughly, eats what is nearest and takes the first bay it can afford)." };
         var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
         var seeds = new Option<int?>("--seeds") { CustomParser = WholeNumber, Description = "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1)." };
         var jobs = new Option<int?>("--jobs") { CustomParser = WholeNumber, Description = "Headless: play that many runs at once, one thread each (default 1); the results do not depend on it." };
@@ -52,7 +54,7 @@ public static class CommandLine
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels, seeds, jobs, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
+            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, learner, levels, seeds, jobs, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -126,6 +128,11 @@ public static class CommandLine
         if (headlessValue && !autoplayValue && replayValue is null)
         {
             problems.Add("--headless needs --autoplay (or --replay): with no window nobody else can play.");
+        }
+        bool learnerValue = parsed.GetValue(learner);
+        if (learnerValue && !autoplayValue)
+        {
+            problems.Add("--learner needs --autoplay: it says how the built-in player plays.");
         }
         if (parsed.GetValue(uneven) && !headlessValue)
         {
@@ -201,6 +208,7 @@ public static class CommandLine
             RenderScale = renderScaleValue,
             Headless = headlessValue,
             Autoplay = autoplayValue,
+            Style = learnerValue ? PlayStyle.Learner : PlayStyle.Sure,
             Levels = levelsValue ?? 1,
             Seeds = seedsValue ?? 1,
             Jobs = jobsValue ?? 1,
