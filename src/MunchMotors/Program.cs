@@ -1,9 +1,14 @@
 using MunchMotors.Cli;
+using MunchMotors.Platform;
 
 namespace MunchMotors;
 
 /// <summary>The desktop program's entry point.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args, Launcher.Run);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return CommandLine.Run(args, Launcher.Run, whyNoWindow: DisplayCheck.WhyNoWindow);
+    }
 }

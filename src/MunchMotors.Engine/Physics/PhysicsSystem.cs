@@ -1,11 +1,11 @@
 using System.Numerics;
 using Jitter2;
-using Logger = MunchMotors.Engine.Services.Logging.Logger;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Services.Logging;
+using Logger = MunchMotors.Engine.Services.Logging.Logger;
 
 namespace MunchMotors.Engine.Physics;
 

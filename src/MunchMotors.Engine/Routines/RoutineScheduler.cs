@@ -1,8 +1,7 @@
-using MunchMotors.Engine.Tweens;
-
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Engine.Tweens;
 
 namespace MunchMotors.Engine.Routines;
 

@@ -5,6 +5,9 @@ public static class UserPaths
 {
     private const string Folder = "munchmotors";
 
+    /// <summary>The log's file, in the data folder or the folder a run is given for it; the logs of runs before it are beside it as <c>.1</c> to <c>.9</c>.</summary>
+    public const string LogFileName = "munchmotors.log";
+
     /// <summary>Settings: the user's configuration folder (on Linux <c>~/.config/munchmotors</c>).</summary>
     public static string ConfigDirectory =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), Folder);

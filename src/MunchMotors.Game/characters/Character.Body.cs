@@ -20,7 +20,7 @@ public partial class Character
     public const float BodySpinSeconds = 0.5f;
 
     /// <summary>How far a new body overshoots its size in the bounce that comes with the spin: wider and shorter.</summary>
-    private static readonly Vector3 BodyBounce = new(0.25f, -0.2f, 0.25f);
+    private static readonly Vector3 s_bodyBounce = new(0.25f, -0.2f, 0.25f);
 
     /// <summary>How long the eat effect stays up.</summary>
     public const float EatEffectSeconds = 1.5f;
@@ -233,7 +233,7 @@ public partial class Character
 
     /// <summary>A squash-and-stretch punch that settles back on the body's own size (one: the bodies are authored unscaled).</summary>
     private static void Bounce(Transform part) =>
-        Tween.PunchScaleAboutOne(part, BodyBounce, BodySpinSeconds, vibrato: 6, elasticity: 0.6f);
+        Tween.PunchScaleAboutOne(part, s_bodyBounce, BodySpinSeconds, vibrato: 6, elasticity: 0.6f);
 
     /// <summary>One turn about the part's own vertical axis, from its yaw now to 360, then back to no rotation.</summary>
     private static void Spin(Transform part)

@@ -6,6 +6,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.content;
@@ -17,7 +18,8 @@ namespace MunchMotors.Game.content;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string LogFileName = "munchmotors.log";
+    /// <summary>The window's note when a setting could not be saved; the log and the console tell why.</summary>
+    public const string SettingsNotSaved = "Settings not saved (see the log)";
 
     private readonly GameSessionOptions _options;
     private FileLogSink? _fileLog;
@@ -103,7 +105,7 @@ public sealed class GameSession : IDisposable
         Host = host;
         if (!_options.Headless)
         {
-            _fileLog = OpenLog();
+            _fileLog = OpenLog(host);
             if (_fileLog is not null)
             {
                 host.Logger.AddSink(_fileLog);
@@ -113,7 +115,7 @@ public sealed class GameSession : IDisposable
         {
             host.Logger.AddSink(new ConsoleLogSink(level));
         }
-        ISettingsStore store = _options.Headless && _options.SettingsDirectory is null ? new MemorySettingsStore() : OpenSettings(host.Logger);
+        ISettingsStore store = _options.Headless && _options.SettingsDirectory is null ? new MemorySettingsStore() : OpenSettings(host);
         int? playedCounter = _options.Level ?? (_options.ShowScreen is null ? null : store.GetInt(Constants.PREFS_CURRENT_LEVEL, 0));
         host.Settings = playedCounter is { } counter ? new PinnedLevelStore(store, counter) : store;
         if (_options.ShowScreen is null && !_options.Headless)
@@ -140,12 +142,12 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The log file in the data folder; none, said once, when that folder cannot be used.</summary>
-    private FileLogSink? OpenLog()
+    private FileLogSink? OpenLog(GameHost host)
     {
-        string path = Path.Combine(_options.LogFolder, LogFileName);
+        string path = Path.Combine(_options.LogFolder, UserPaths.LogFileName);
         try
         {
-            return new FileLogSink(path);
+            return new FileLogSink(path, stamp: _options.LogClock is { } clock ? new LogStamp(clock, host.Time) : null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,22 +156,30 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>The settings file in its folder; settings kept in memory, said once, when that folder cannot be used.</summary>
-    private ISettingsStore OpenSettings(Logger log)
+    /// <summary>
+    /// The settings file in its folder; settings kept in memory, said once, when that folder cannot be used. A save
+    /// that fails later is said too, and shown in the window.
+    /// </summary>
+    private ISettingsStore OpenSettings(GameHost host)
     {
         try
         {
-            var store = new JsonFileSettingsStore(_options.SettingsFolder, log);
+            var store = new JsonFileSettingsStore(_options.SettingsFolder, host.Logger);
             if (store.LoadProblem is { } problem)
             {
                 // The store has logged it already; the person hears of it in every mode.
                 Notice(null, problem);
             }
+            store.SaveFailed += problem =>
+            {
+                Notice(null, problem);
+                host.GetSystem<Toasts>().Show(SettingsNotSaved);
+            };
             return store;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Notice(log, "the settings folder " + _options.SettingsFolder + " cannot be used (" + e.Message + "); this run keeps its settings in memory.");
+            Notice(host.Logger, "the settings folder " + _options.SettingsFolder + " cannot be used (" + e.Message + "); this run keeps its settings in memory.");
             return new MemorySettingsStore();
         }
     }

@@ -24,6 +24,9 @@ public sealed record GameSessionOptions
     /// <summary>Folder of the log file; the user's data folder when not given.</summary>
     public string? LogDirectory { get; init; }
 
+    /// <summary>Real seconds since the program started (the desktop program's clock): the log file writes them and the frame number in front of each line; without it, lines go unstamped.</summary>
+    public Func<double>? LogClock { get; init; }
+
     /// <summary>Lines at or above this level also go to standard error; none when not given.</summary>
     public LogLevel? ConsoleLogLevel { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
@@ -57,47 +58,11 @@ public static class LevelDataLoader
     }
 
     /// <summary>
-    /// The bytes of a level data file, or why it cannot be read. Only a regular file of at most
-    /// <see cref="MaxFileBytes"/> is read: a folder, a device or a pipe (which reports no size, and may never end or
-    /// never start) is refused before it is opened.
+    /// The bytes of a level data file, or why it cannot be read: only a regular file of at most
+    /// <see cref="MaxFileBytes"/> is read (see <see cref="RegularFile"/>).
     /// </summary>
-    public static bool TryReadFile(string path, [NotNullWhen(true)] out byte[]? bytes, out string error)
-    {
-        bytes = null;
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                error = path + ": this is a folder, not a level data file.";
-                return false;
-            }
-            long length = new FileInfo(path).Length;
-            if (length == 0)
-            {
-                error = path + ": the file is empty, or not a regular file (a device or a pipe); level data is a JSON file.";
-                return false;
-            }
-            if (length > MaxFileBytes)
-            {
-                error = path + ": the file is " + length + " bytes; a level data file is at most " + MaxFileBytes + " bytes.";
-                return false;
-            }
-            bytes = ReadAtMost(path, MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            error = path + ": the level data file cannot be read: " + e.Message;
-            return false;
-        }
-        if (bytes.Length > MaxFileBytes)
-        {
-            bytes = null;
-            error = path + ": the file grew past " + MaxFileBytes + " bytes while it was read; a level data file is at most that.";
-            return false;
-        }
-        error = string.Empty;
-        return true;
-    }
+    public static bool TryReadFile(string path, [NotNullWhen(true)] out byte[]? bytes, out string error) =>
+        RegularFile.TryReadAll(path, MaxFileBytes, "level data file", "level data is a JSON file", out bytes, out error);
 
     /// <summary>
     /// What checked level data may hold but plays badly, one line each naming the file, band and field: a computer
@@ -120,20 +85,6 @@ public static class LevelDataLoader
             }
         }
         return warnings;
-    }
-
-    /// <summary>The file's bytes, one more than <paramref name="limit"/> at most (so a file that grows is seen to).</summary>
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[limit + 1];
-        int total = 0;
-        int read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-        {
-            total += read;
-        }
-        return buffer[..total];
     }
 
     /// <summary>Reads and checks level data given as UTF-8 JSON; <paramref name="fileName"/> names it in messages.</summary>

@@ -11,7 +11,7 @@ public static class StageTemplate
     public static Template<Stage> Template { get; } = new("Stage", Build);
 
     /// <summary>The centre of the round's floor on its top, relative to the stage.</summary>
-    private static readonly Vector3 FloorCentre = new(
+    private static readonly Vector3 s_floorCentre = new(
         Layout.FirstFloorPosition.X - Layout.FirstStagePosition.X,
         Layout.FirstFloorPosition.Y - Layout.FirstStagePosition.Y,
         Layout.FirstFloorPosition.Z - Layout.FirstStagePosition.Z);
@@ -30,7 +30,7 @@ public static class StageTemplate
         stage.centerDoorPosition = SceneParts.Child(go, "CenterDoor", Layout.CenterDoorLocalPosition).transform;
         stage.doorTemplate = DoorTemplates.Door;
         stage.keyTemplate = DoorTemplates.Key;
-        stage.keySpots = [.. Layout.KeySpots.Select((spot, i) => SceneParts.Child(go, "KeySpot" + i, FloorCentre + spot).transform)];
+        stage.keySpots = [.. Layout.KeySpots.Select((spot, i) => SceneParts.Child(go, "KeySpot" + i, s_floorCentre + spot).transform)];
         return stage;
     }
 }

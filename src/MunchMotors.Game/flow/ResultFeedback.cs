@@ -1,5 +1,5 @@
-using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Game.flow;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
@@ -60,6 +61,7 @@ public sealed class AICarController : Behaviour
     // Where Sort measures from: one comparison for every car, so sorting captures nothing (one per thread, as
     // every headless run on a thread of its own sorts its own cars).
     [ThreadStatic]
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "t_ marks a thread-static field, as in the runtime's guide.")]
     private static Vector3 t_sortFrom;
 
     private static readonly Comparison<Transform> s_nearerFirst = static (a, b) =>

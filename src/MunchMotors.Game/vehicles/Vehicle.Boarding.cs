@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
@@ -17,6 +18,7 @@ public sealed partial class Vehicle
     // The runner's colliders while they are switched, kept so boarding and getting off allocate nothing (one list
     // per thread: headless runs play on threads of their own).
     [ThreadStatic]
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "t_ marks a thread-static field, as in the runtime's guide.")]
     private static List<Collider>? t_colliders;
 
     /// <summary>

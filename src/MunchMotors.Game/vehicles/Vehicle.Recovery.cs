@@ -1,6 +1,6 @@
 using System.Numerics;
-using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Input;
+using MunchMotors.Pause;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

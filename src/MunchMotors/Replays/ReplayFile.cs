@@ -1,6 +1,9 @@
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
+using System.IO.Hashing;
 using System.Text;
 using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Services;
 
 namespace MunchMotors.Replays;
 
@@ -29,21 +32,15 @@ public sealed class ReplayFile
     /// <summary>The recorded run's result lines: one per level that got a result, and its end line.</summary>
     public IReadOnlyList<string> Lines { get; }
 
-    /// <summary>Reads and checks the file; on failure <paramref name="error"/> says what is wrong, naming the file as <paramref name="path"/> is written.</summary>
+    /// <summary>
+    /// Reads and checks the file; on failure <paramref name="error"/> says what is wrong, naming the file as
+    /// <paramref name="path"/> is written. Only a regular file of at most <see cref="ReplayFormat.MaxFileBytes"/> is read.
+    /// </summary>
     public static bool TryRead(string path, [NotNullWhen(true)] out ReplayFile? replay, out string error)
     {
         replay = null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            error = path + ": the replay file cannot be read: " + e.Message;
-            return false;
-        }
-        return TryParse(bytes, path, out replay, out error);
+        return RegularFile.TryReadAll(path, ReplayFormat.MaxFileBytes, "replay file", "a replay is a file the game wrote with --record", out byte[]? bytes, out error)
+            && TryParse(bytes, path, out replay, out error);
     }
 
     /// <summary>Checks a replay given as its bytes; <paramref name="name"/> names it in messages.</summary>
@@ -57,7 +54,7 @@ public sealed class ReplayFile
             error = name + ": not a Munch Motors replay (it does not start with \"MMREPLAY\").";
             return false;
         }
-        bool intact = bytes.Length >= magic.Length + 8 && Crc32.Of(bytes.AsSpan(0, bytes.Length - 4)) == BitConverter.ToUInt32(bytes, bytes.Length - 4);
+        bool intact = bytes.Length >= magic.Length + 8 && Crc32.HashToUInt32(bytes.AsSpan(0, bytes.Length - 4)) == BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4));
         using var input = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
         input.BaseStream.Position = magic.Length;
         int frames = 0;
@@ -94,10 +91,11 @@ public sealed class ReplayFile
             {
                 throw new InvalidDataException("an end that counts " + count + " frames where there are " + frames);
             }
-            string[] lines = new string[ReadCount(input, "result lines")];
+            // Each line takes a byte at least.
+            string[] lines = new string[ReadCount(input, 1, "result lines")];
             for (int i = 0; i < lines.Length; i++)
             {
-                lines[i] = input.ReadString();
+                lines[i] = ReadString(input, "a result line");
             }
             input.ReadUInt32();
             if (input.BaseStream.Position != bytes.Length)
@@ -118,7 +116,7 @@ public sealed class ReplayFile
             error = name + ": the replay is cut short after " + frames + " whole frames: its recording did not finish (the game may have been stopped while it wrote the file).";
             return false;
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or FormatException or ArgumentException)
+        catch (Exception e) when (e is InvalidDataException or IOException or FormatException or ArgumentException)
         {
             error = name + ": the replay is damaged: " + e.Message + " in " + where + ".";
             return false;
@@ -130,14 +128,13 @@ public sealed class ReplayFile
 
     private static ReplayHeader ReadHeader(BinaryReader input)
     {
-        string build = input.ReadString();
-        string version = input.ReadString();
+        string build = ReadString(input, "the build");
+        string version = ReadString(input, "the version");
         int seed = input.ReadInt32();
         int level = input.ReadInt32();
         var settings = new ReplaySettings(DebugTools: input.ReadBoolean(), Window: input.ReadBoolean(), PauseWhenUnfocused: input.ReadBoolean());
-        int length = ReadCount(input, "bytes of level data");
-        byte[] levelData = input.ReadBytes(length);
-        return levelData.Length == length ? new ReplayHeader(build, version, seed, level, settings, levelData) : throw new EndOfStreamException();
+        byte[] levelData = input.ReadBytes(ReadCount(input, 1, "bytes of level data"));
+        return new ReplayHeader(build, version, seed, level, settings, levelData);
     }
 
     private static float ReadFrame(BinaryReader input, ref InputFrame frame)
@@ -151,10 +148,31 @@ public sealed class ReplayFile
         return seconds;
     }
 
-    private static int ReadCount(BinaryReader input, string what)
+    /// <summary>
+    /// A count of things that take <paramref name="bytesEach"/> bytes at least: one the rest of the file cannot hold
+    /// is damage, found before anything is made that size.
+    /// </summary>
+    private static int ReadCount(BinaryReader input, int bytesEach, string what)
     {
         int count = input.ReadInt32();
-        return count is >= 0 and <= ReplayFormat.MaxCount ? count : throw new InvalidDataException(count + " " + what);
+        long left = input.BaseStream.Length - input.BaseStream.Position;
+        if (count < 0)
+        {
+            throw new InvalidDataException("a count of " + count + " " + what);
+        }
+        return (long)count * bytesEach <= left ? count : throw new EndOfStreamException();
+    }
+
+    /// <summary>A string as <see cref="BinaryWriter"/> writes it, its length checked against what the file still holds.</summary>
+    private static string ReadString(BinaryReader input, string what)
+    {
+        int length = input.Read7BitEncodedInt();
+        long left = input.BaseStream.Length - input.BaseStream.Position;
+        if (length < 0)
+        {
+            throw new InvalidDataException("a length of " + length + " bytes for " + what);
+        }
+        return length <= left ? Encoding.UTF8.GetString(input.ReadBytes(length)) : throw new EndOfStreamException();
     }
 
     /// <summary>The frames of a checked file, in order.</summary>

@@ -24,8 +24,11 @@ internal static class ReplayFormat
 
     public const byte EndTag = (byte)'E';
 
-    /// <summary>The most lines or typed characters one record may hold; more means the file is damaged.</summary>
-    public const int MaxCount = 1 << 20;
+    /// <summary>
+    /// The largest replay file that is read (it is read whole): far more than hours of play and the largest level
+    /// data take, and little enough that a file or a device that never ends cannot use up the memory.
+    /// </summary>
+    public const int MaxFileBytes = 256 * 1024 * 1024;
 
     public static ReadOnlySpan<byte> Magic => "MMREPLAY"u8;
 

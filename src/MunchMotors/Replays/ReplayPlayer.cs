@@ -1,4 +1,3 @@
-using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Game.flow;
@@ -17,13 +16,12 @@ public sealed class ReplayPlayer(ReplayFile file, LevelData levels, TextWriter l
 
     private InputFrame _frame;
     private readonly ReplayFile.FrameReader _frames = file.OpenFrames();
-    private readonly LevelWatcher _watcher = new(levels);
-    private readonly List<string> _lines = [];
+    private readonly RunLines _lines = new(levels);
     private int _played;
 
     public bool Done => _played >= file.FrameCount;
 
-    public void Begin(GameHost host) => _watcher.Look(host);
+    public void Begin(GameHost host) => _lines.Begin(host);
 
     public float BeforeFrame(GameHost host, float seconds)
     {
@@ -36,10 +34,8 @@ public sealed class ReplayPlayer(ReplayFile file, LevelData levels, TextWriter l
 
     public void AfterFrame(GameHost host)
     {
-        if (_watcher.Look(host) is { } report)
+        if (_lines.AfterFrame(host) is { } line)
         {
-            string line = report.ToString();
-            _lines.Add(line);
             lines.WriteLine(line);
         }
     }
@@ -47,19 +43,18 @@ public sealed class ReplayPlayer(ReplayFile file, LevelData levels, TextWriter l
     public int Finish(GameHost host, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        string end = RunEnd.Describe(host, _played, _watcher.Match);
-        _lines.Add(end);
-        lines.WriteLine(end);
+        lines.WriteLine(_lines.End(host, _played));
         if (!Done)
         {
             output.WriteLine("replay: stopped after " + _played + " of " + file.FrameCount + " frames");
             return 0;
         }
-        for (int i = 0; i < Math.Max(_lines.Count, file.Lines.Count); i++)
+        IReadOnlyList<string> replayed = _lines.Lines;
+        for (int i = 0; i < Math.Max(replayed.Count, file.Lines.Count); i++)
         {
-            string? played = i < _lines.Count ? _lines[i] : null;
+            string? played = i < replayed.Count ? replayed[i] : null;
             string? recorded = i < file.Lines.Count ? file.Lines[i] : null;
-            if (played != recorded)
+            if (played is null || recorded is null || !RunEnd.SameLine(recorded, played))
             {
                 output.WriteLine("replay: differs from the recording at line " + (i + 1) + ":");
                 output.WriteLine("  recorded: " + (recorded ?? "(nothing)"));
@@ -67,7 +62,7 @@ public sealed class ReplayPlayer(ReplayFile file, LevelData levels, TextWriter l
                 return DiffersExitCode;
             }
         }
-        output.WriteLine("replay: the same as recorded (" + _lines.Count + " lines)");
+        output.WriteLine("replay: the same as recorded (" + replayed.Count + " lines)");
         return 0;
     }
 

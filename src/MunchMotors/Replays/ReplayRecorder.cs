@@ -1,4 +1,3 @@
-using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
@@ -15,8 +14,7 @@ namespace MunchMotors.Replays;
 /// <param name="echo">Where result lines are printed as they come (a window run's console); null when the run prints its own.</param>
 public sealed class ReplayRecorder(ReplayWriter writer, GameSession session, ReplaySettings settings, TextWriter? echo) : IRunTape, IDisposable
 {
-    private readonly LevelWatcher _watcher = new(session.Levels);
-    private readonly List<string> _lines = [];
+    private readonly RunLines _lines = new(session.Levels);
 
     public bool Done => false;
 
@@ -26,7 +24,7 @@ public sealed class ReplayRecorder(ReplayWriter writer, GameSession session, Rep
         ArgumentNullException.ThrowIfNull(host);
         host.MakeCurrent();
         writer.Header(new ReplayHeader(ReplayFormat.Build, ReplayFormat.GameVersion, session.Seed, LevelManager.GetCurrentLevel(), settings, session.LevelDataBytes));
-        _watcher.Look(host);
+        _lines.Begin(host);
     }
 
     public float BeforeFrame(GameHost host, float seconds)
@@ -39,10 +37,8 @@ public sealed class ReplayRecorder(ReplayWriter writer, GameSession session, Rep
 
     public void AfterFrame(GameHost host)
     {
-        if (_watcher.Look(host) is { } report)
+        if (_lines.AfterFrame(host) is { } line)
         {
-            string line = report.ToString();
-            _lines.Add(line);
             echo?.WriteLine(line);
         }
     }
@@ -50,10 +46,9 @@ public sealed class ReplayRecorder(ReplayWriter writer, GameSession session, Rep
     public int Finish(GameHost host, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        string end = RunEnd.Describe(host, writer.Frames, _watcher.Match);
-        _lines.Add(end);
+        string end = _lines.End(host, writer.Frames);
         echo?.WriteLine(end);
-        writer.Finish(_lines);
+        writer.Finish(_lines.Lines);
         output.WriteLine("recorded " + writer.Frames + " frames to " + writer.Path + " (--replay plays them again)");
         return 0;
     }

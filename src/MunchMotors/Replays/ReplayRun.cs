@@ -1,7 +1,7 @@
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.content;
-using MunchMotors.Platform;
+using MunchMotors.Pause;
 
 namespace MunchMotors.Replays;
 

@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using MunchMotors.Engine.Input;
 
 namespace MunchMotors.Replays;
@@ -82,10 +83,16 @@ public sealed class ReplayWriter : IDisposable
             _output.Write(line);
         }
         _output.Flush();
+        // Read back in pieces: a long run's file need not be held whole to be checked.
+        var crc = new Crc32();
+        byte[] piece = new byte[64 * 1024];
         _file.Position = 0;
-        byte[] written = new byte[_file.Length];
-        _file.ReadExactly(written);
-        _output.Write(Crc32.Of(written));
+        int read;
+        while ((read = _file.Read(piece)) > 0)
+        {
+            crc.Append(piece.AsSpan(0, read));
+        }
+        _output.Write(crc.GetCurrentHashAsUInt32());
         _output.Flush();
     }
 

@@ -1,8 +1,8 @@
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
-using MunchMotors.Engine.Ui;
 using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Engine.Ui;
 
 namespace MunchMotors.Engine.Tests.Audio;
 

@@ -1,6 +1,7 @@
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
+using MunchMotors.Testing;
 
 namespace MunchMotors.Engine.Tests.Core;
 
@@ -46,15 +47,7 @@ public sealed class SteadyStateAllocationTests : IDisposable
         }
         _t.Frames(30);
 
-        // The quietest of three windows: a steady per-frame allocation shows in every one of them, while a one-off
-        // cost of the runtime's own (seen once in a heavily loaded parallel run) lands in one at most.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            _t.Frames(100);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long quietest = Allocations.QuietestOfThree(() => _t.Frames(100));
 
         Assert.Equal(0, quietest);
     }

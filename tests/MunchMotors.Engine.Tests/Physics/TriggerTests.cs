@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Testing;
 using static MunchMotors.Engine.Physics.Physics;
 
 namespace MunchMotors.Engine.Tests.Physics;
@@ -246,11 +247,8 @@ public sealed class TriggerTests : IDisposable
         _s.Mover(Vector3.Zero, record: false);
         _s.Steps(2);
 
-        // The quietest of three windows, as a one-off cost of the runtime's own may land in one of them.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long allocated = Allocations.QuietestOfThree(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int meal = 0; meal < 5; meal++)
             {
                 trigger.enabled = false;
@@ -258,8 +256,7 @@ public sealed class TriggerTests : IDisposable
                 trigger.enabled = true;
                 _s.Steps(2);
             }
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, allocated);
     }

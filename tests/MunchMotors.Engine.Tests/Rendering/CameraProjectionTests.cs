@@ -8,13 +8,13 @@ namespace MunchMotors.Engine.Tests.Rendering;
 /// <summary>The world is left-handed: a camera looking along +Z must show +X on the right and +Y at the top.</summary>
 public sealed class CameraProjectionTests : IDisposable
 {
-    private static readonly Vector2 Screen = new(1280f, 720f);
+    private static readonly Vector2 s_screen = new(1280f, 720f);
     private readonly TestHost _t = new();
 
     public void Dispose() => _t.Dispose();
 
     private static Matrix4x4 ViewProjection(Vector3 position, Quaternion rotation, float fov = 60f) =>
-        CameraProjection.View(position, rotation) * CameraProjection.Perspective(fov, Screen.X / Screen.Y, 0.3f, 400f);
+        CameraProjection.View(position, rotation) * CameraProjection.Perspective(fov, s_screen.X / s_screen.Y, 0.3f, 400f);
 
     public static TheoryData<Vector3, int, int> LookingAlongZ => new()
     {
@@ -30,7 +30,7 @@ public sealed class CameraProjectionTests : IDisposable
     [MemberData(nameof(LookingAlongZ))]
     public void CameraLookingAlongZ_ShowsPlusXOnTheRightAndPlusYAbove(Vector3 point, int side, int height)
     {
-        Vector3 s = CameraProjection.WorldToScreen(point, ViewProjection(Vector3.Zero, Quaternion.Identity), Screen);
+        Vector3 s = CameraProjection.WorldToScreen(point, ViewProjection(Vector3.Zero, Quaternion.Identity), s_screen);
 
         Assert.Equal(side, Math.Sign(MathF.Round(s.X - 640f, 3)));
         Assert.Equal(height, Math.Sign(MathF.Round(s.Y - 360f, 3)));
@@ -43,7 +43,7 @@ public sealed class CameraProjectionTests : IDisposable
         // Turning right from +Z (yaw +90) faces +X; the old "back" (-Z) is then on the right.
         Matrix4x4 vp = ViewProjection(Vector3.Zero, Rotation.Yaw(90f));
 
-        Vector3 s = CameraProjection.WorldToScreen(new Vector3(10f, 0f, -3f), vp, Screen);
+        Vector3 s = CameraProjection.WorldToScreen(new Vector3(10f, 0f, -3f), vp, s_screen);
 
         Assert.True(s.X > 640f);
         Assert.Equal(10f, s.Z, 4);
@@ -52,7 +52,7 @@ public sealed class CameraProjectionTests : IDisposable
     [Fact]
     public void PointBehindTheCamera_HasNegativeDepth()
     {
-        Vector3 s = CameraProjection.WorldToScreen(new Vector3(0f, 0f, -5f), ViewProjection(Vector3.Zero, Quaternion.Identity), Screen);
+        Vector3 s = CameraProjection.WorldToScreen(new Vector3(0f, 0f, -5f), ViewProjection(Vector3.Zero, Quaternion.Identity), s_screen);
 
         Assert.True(s.Z < 0f);
     }
@@ -62,7 +62,7 @@ public sealed class CameraProjectionTests : IDisposable
     {
         float up = MathF.Tan(30f * GameMath.Deg2Rad) * 10f;
 
-        Vector3 s = CameraProjection.WorldToScreen(new Vector3(0f, up, 10f), ViewProjection(Vector3.Zero, Quaternion.Identity, 60f), Screen);
+        Vector3 s = CameraProjection.WorldToScreen(new Vector3(0f, up, 10f), ViewProjection(Vector3.Zero, Quaternion.Identity, 60f), s_screen);
 
         Assert.Equal(0f, s.Y, 2);
     }

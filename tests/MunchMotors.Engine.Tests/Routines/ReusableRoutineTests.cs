@@ -1,5 +1,6 @@
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Testing;
 
 namespace MunchMotors.Engine.Tests.Routines;
 
@@ -103,14 +104,7 @@ public sealed class ReusableRoutineTests : IDisposable
         StartAndStopOrFinish(10);
         journal.Clear();
 
-        // The quietest of three windows, as a one-off cost of the runtime's own may land in one of them.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            StartAndStopOrFinish(100);
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long allocated = Allocations.QuietestOfThree(() => StartAndStopOrFinish(100));
 
         Assert.Equal(0, allocated);
         Assert.Equal(450, journal.Count);

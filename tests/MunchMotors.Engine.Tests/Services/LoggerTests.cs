@@ -1,4 +1,6 @@
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services.Logging;
+using MunchMotors.Testing;
 
 namespace MunchMotors.Engine.Tests.Services;
 
@@ -47,17 +49,14 @@ public sealed class LoggerTests : IDisposable
         {
             logger.AddSink(file);
             // The quietest of three windows: the file's own buffers are made as it first fills and writes out.
-            long quietest = long.MaxValue;
-            for (int window = 0; window < 3; window++)
+            long quietest = Allocations.QuietestOfThree(() =>
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < 100; i++)
                 {
                     logger.Write(LogLevel.Error, "charater state ", i, " at ", i * 0.5f);
                     logger.Write(LogLevel.Info, "controllernme ", "player");
                 }
-                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            });
             Assert.Equal(0, quietest);
 
             logger.Write(LogLevel.Info, "same ", 7);
@@ -69,6 +68,50 @@ public sealed class LoggerTests : IDisposable
         string[] lines = File.ReadAllLines(path);
         Assert.Equal("E charater state 99 at 49.5", lines[^5]);
         Assert.Equal(["I controllernme player", "I same 7", "  (repeated 2 times)", "I other"], lines[^4..]);
+    }
+
+    [Fact]
+    public void FileLog_WithAStamp_PutsTheSecondsAndTheFrameInFrontOfEveryLine_TheTextAsItWas_WithoutGarbage()
+    {
+        string path = Path.Combine(_folder, "game.log");
+        using var host = new GameHost();
+        double seconds = 0.25;
+        var logger = new Logger();
+        using (var file = new FileLogSink(path, stamp: new LogStamp(() => seconds, host.Time)))
+        {
+            logger.AddSink(file);
+            logger.Write(LogLevel.Info, "Random seed 5");
+            host.Advance(3);
+            seconds = 12.3456;
+            logger.Write(LogLevel.Error, "car braking");
+            seconds = 13;
+            host.Advance(1);
+            logger.Write(LogLevel.Error, "car braking");
+            logger.Write(LogLevel.Info, "weight ", 1300);
+
+            long quietest = Allocations.QuietestOfThree(() =>
+            {
+                for (int i = 0; i < 100; i++)
+                {
+                    logger.Write(LogLevel.Error, "charater state ", i, " at ", i * 0.5f);
+                }
+            });
+            Assert.Equal(0, quietest);
+            seconds = 123456.5;
+            logger.Write(LogLevel.Info, "late");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(
+            [
+                "    0.250s f0       I Random seed 5",
+                "   12.346s f3       E car braking",
+                "   13.000s f4         (repeated 1 times)",
+                "   13.000s f4       I weight 1300",
+            ],
+            lines[..4]);
+        Assert.Equal("   13.000s f4       E charater state 99 at 49.5", lines[^2]);
+        Assert.Equal("123456.500s f4       I late", lines[^1]);
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace MunchMotors.Engine.Tests.Ui;
 
 public sealed class ButtonTests : IDisposable
 {
-    private static readonly Vector2 Center = new(640f, 360f);
-    private static readonly Vector2 Outside = new(100f, 100f);
+    private static readonly Vector2 s_center = new(640f, 360f);
+    private static readonly Vector2 s_outside = new(100f, 100f);
 
     private readonly UiFixture _f = new();
     private readonly Button _start;
@@ -28,8 +28,8 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void StartButton_PressAndReleaseOverIt_RunsTheListenerOnce()
     {
-        _f.MoveTo(Center);
-        _f.Click(Center);
+        _f.MoveTo(s_center);
+        _f.Click(s_center);
         _f.Frame(10);
 
         Assert.Equal(1, _clicks);
@@ -68,8 +68,8 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void QuickClick_PressAndReleaseBetweenTwoFrames_ClicksOnce()
     {
-        _f.MoveTo(Center);
-        _f.QuickClick(Center);
+        _f.MoveTo(s_center);
+        _f.QuickClick(s_center);
         _f.Frame(3);
 
         Assert.Equal(1, _clicks);
@@ -79,25 +79,25 @@ public sealed class ButtonTests : IDisposable
     public void Button_ShownUnderAPressThatBeganBeforeIt_IsNotClickedByThatPressesRelease()
     {
         _start.gameObject.SetActive(false);
-        _f.Press(Center);
+        _f.Press(s_center);
         _start.gameObject.SetActive(true);
         _f.Frame(2);
-        _f.Release(Center);
+        _f.Release(s_center);
 
         Assert.Equal(0, _clicks);
-        _f.Click(Center);
+        _f.Click(s_center);
         Assert.Equal(1, _clicks);
     }
 
     [Fact]
     public void PressHeldThroughAReleaseAll_NeverReachesTheButtonUnderIt()
     {
-        _f.Press(Center);
+        _f.Press(s_center);
         _f.Input.ReleaseAll();
         _f.Frame();
         _f.Input.SetMouseButton(MouseButton.Left, true);
         _f.Frame(2);
-        _f.Release(Center);
+        _f.Release(s_center);
 
         Assert.Equal(0, _clicks);
     }
@@ -109,9 +109,9 @@ public sealed class ButtonTests : IDisposable
     [InlineData(true, true, 1)]
     public void Click_CountsOnlyWhenPressAndReleaseAreBothOnTheButton(bool pressOn, bool releaseOn, int expected)
     {
-        _f.Press(pressOn ? Center : Outside);
-        _f.MoveTo(releaseOn ? Center : Outside);
-        _f.Release(releaseOn ? Center : Outside);
+        _f.Press(pressOn ? s_center : s_outside);
+        _f.MoveTo(releaseOn ? s_center : s_outside);
+        _f.Release(releaseOn ? s_center : s_outside);
 
         Assert.Equal(expected, _clicks);
     }
@@ -120,10 +120,10 @@ public sealed class ButtonTests : IDisposable
     public void Click_OnANonInteractableOrHiddenButton_DoesNothing()
     {
         _start.interactable = false;
-        _f.Click(Center);
+        _f.Click(s_center);
         _start.interactable = true;
         _start.transform.parent!.gameObject.SetActive(false);
-        _f.Click(Center);
+        _f.Click(s_center);
 
         Assert.Equal(0, _clicks);
     }
@@ -134,7 +134,7 @@ public sealed class ButtonTests : IDisposable
         Image cover = UiBuilder.CreateImage(_f.Canvas.transform, "Cover", new Color(0f, 0f, 0f, 0.5f));
         cover.rectTransform.Stretch();
 
-        _f.Click(Center);
+        _f.Click(s_center);
 
         Assert.Equal(0, _clicks);
     }
@@ -144,8 +144,8 @@ public sealed class ButtonTests : IDisposable
     {
         _start.onClick.AddListener(() => _start.transform.parent!.gameObject.SetActive(false));
 
-        _f.Click(Center);
-        _f.Click(Center);
+        _f.Click(s_center);
+        _f.Click(s_center);
 
         Assert.Equal(1, _clicks);
         Assert.Null(_f.Ui.PressTarget);
@@ -157,16 +157,16 @@ public sealed class ButtonTests : IDisposable
         Graphic background = _start.targetGraphic!;
         ColorBlock colors = _start.colors;
 
-        _f.MoveTo(Center);
+        _f.MoveTo(s_center);
         _f.Frame(10);
         Assert.Equal(colors.highlightedColor, background._stateTint);
 
-        _f.Press(Center);
+        _f.Press(s_center);
         _f.Frame(10);
         Assert.Equal(SelectionState.Pressed, _start.currentState);
         Assert.Equal(colors.pressedColor, background._stateTint);
 
-        _f.Release(Outside);
+        _f.Release(s_outside);
         _f.Frame(10);
         Assert.Equal(colors.normalColor, background._stateTint);
     }
@@ -176,7 +176,7 @@ public sealed class ButtonTests : IDisposable
     {
         AudioSystem audio = _f.T.Host.GetSystem<AudioSystem>();
 
-        _f.Click(Center);
+        _f.Click(s_center);
 
         Assert.True(audio.TryTakeOneShot(out OneShot shot));
         Assert.Equal(SoundNames.Click, shot.Name);

@@ -7,8 +7,8 @@ namespace MunchMotors.Engine.Tests.Ui;
 
 public sealed class InputFieldTests : IDisposable
 {
-    private static readonly Vector2 FieldCenter = new(640f, 160f);
-    private static readonly Vector2 Elsewhere = new(100f, 650f);
+    private static readonly Vector2 s_fieldCenter = new(640f, 160f);
+    private static readonly Vector2 s_elsewhere = new(100f, 650f);
 
     private readonly UiFixture _f = new();
     private readonly InputField _field;
@@ -29,12 +29,12 @@ public sealed class InputFieldTests : IDisposable
     {
         // The menu's click that reloaded the level is still held as the new home screen comes up under it.
         _field.gameObject.SetActive(false);
-        _f.Press(FieldCenter);
+        _f.Press(s_fieldCenter);
         _f.Input.ReleaseAll();
         _f.Frame();
         _field.gameObject.SetActive(true);
         _f.Frame();
-        _f.Release(FieldCenter);
+        _f.Release(s_fieldCenter);
         _f.Type("w");
 
         Assert.False(_field.isFocused);
@@ -45,7 +45,7 @@ public sealed class InputFieldTests : IDisposable
     [Fact]
     public void Typing_ThenEnter_EndsTheEditOnceWithTheTypedText()
     {
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         _f.Type("Ann");
         _f.Tap(Key.Enter);
         _f.Frame(5);
@@ -60,7 +60,7 @@ public sealed class InputFieldTests : IDisposable
     {
         _field.text = "Player";
 
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         Assert.True(_field.isAllSelected);
         _f.Type("Bo");
 
@@ -71,7 +71,7 @@ public sealed class InputFieldTests : IDisposable
     public void Backspace_RemovesTheLastCharacter_OrEverythingWhenSelected()
     {
         _field.text = "Player";
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         _f.Tap(Key.Backspace);
         Assert.Equal(string.Empty, _field.text);
 
@@ -83,7 +83,7 @@ public sealed class InputFieldTests : IDisposable
     [Fact]
     public void Backspace_HeldDown_Repeats()
     {
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         _f.Type("abcdefghij");
         _f.Input.SetKey(Key.Backspace, true);
         _f.Frame(60);
@@ -96,7 +96,7 @@ public sealed class InputFieldTests : IDisposable
     [Fact]
     public void Typing_StopsAtTheCharacterLimitOf20_AndSkipsControlCharacters()
     {
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         _f.Type("abcdefghij\tklmnopqrstuvwxyz");
 
         Assert.Equal(20, _field.characterLimit);
@@ -110,7 +110,7 @@ public sealed class InputFieldTests : IDisposable
     [InlineData("Łukasz Øre", "Łukasz Øre")]
     public void Typing_TakesOnlyCharactersTheGameCanDraw(string typed, string kept)
     {
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         _f.Type(typed);
 
         Assert.Equal(kept, _field.text);
@@ -130,13 +130,13 @@ public sealed class InputFieldTests : IDisposable
     [InlineData("window focus lost")]
     public void Edit_EndsWithTheTextWhenFocusGoesAway(string how)
     {
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         _f.Type("Kim");
 
         switch (how)
         {
             case "press elsewhere":
-                _f.Click(Elsewhere);
+                _f.Click(s_elsewhere);
                 break;
             case "hide":
                 _field.gameObject.SetActive(false);
@@ -155,7 +155,7 @@ public sealed class InputFieldTests : IDisposable
     public void Placeholder_ShowsOnlyWhileEmptyAndNotEditing()
     {
         Assert.True(_field.placeholder!.enabled);
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         Assert.False(_field.placeholder.enabled);
         _f.Type("Q");
         _f.Tap(Key.Enter);
@@ -168,7 +168,7 @@ public sealed class InputFieldTests : IDisposable
         Canvas below = UiBuilder.CreateCanvas("PlayCanvas", sortingOrder: -1);
         Joystick stick = UiBuilder.CreateJoystick(below.transform, "Stick");
         AudioSystem audio = _f.T.Host.GetSystem<AudioSystem>();
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
 
         _f.Input.SetKey(Key.W, true);
         _f.Input.SetKey(Key.M, true);
@@ -185,7 +185,7 @@ public sealed class InputFieldTests : IDisposable
     [Fact]
     public void Caret_BlinksOnTheLabelWhileEditing()
     {
-        _f.Click(FieldCenter);
+        _f.Click(s_fieldCenter);
         int shown = 0;
         for (int i = 0; i < 90; i++)
         {

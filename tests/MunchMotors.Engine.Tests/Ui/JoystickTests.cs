@@ -8,7 +8,7 @@ public sealed class JoystickTests : IDisposable
 {
     // The ring is 220 canvas units wide: at 1280×720 the rim is 110 px from the press point.
     private const float Rim = 110f;
-    private static readonly Vector2 Down = new(400f, 500f);
+    private static readonly Vector2 s_down = new(400f, 500f);
 
     private readonly UiFixture _f = new();
     private readonly Joystick _stick;
@@ -61,14 +61,14 @@ public sealed class JoystickTests : IDisposable
     public void Press_ShowsTheRingWhereThePointerWentDown_AndReleaseHidesIt()
     {
         Assert.Equal(0, _f.Ui.DrawList.Count);
-        _f.Press(Down);
+        _f.Press(s_down);
 
         Assert.True(_stick.IsRingVisible);
         Assert.Equal(2, _f.Ui.DrawList.Count);
-        Assert.Equal(Down.X, _stick.background!.screenRect.Center.X, 1);
-        Assert.Equal(Down.Y, _stick.background.screenRect.Center.Y, 1);
+        Assert.Equal(s_down.X, _stick.background!.screenRect.Center.X, 1);
+        Assert.Equal(s_down.Y, _stick.background.screenRect.Center.Y, 1);
 
-        _f.Release(Down);
+        _f.Release(s_down);
         Assert.False(_stick.IsRingVisible);
         Assert.Equal(0, _f.Ui.DrawList.Count);
     }
@@ -81,7 +81,7 @@ public sealed class JoystickTests : IDisposable
         _f.Frame();
         Assert.True(_stick.IsPlayerMovingCharacter);
 
-        _f.Release(Down + new Vector2(300f, 0f));
+        _f.Release(s_down + new Vector2(300f, 0f));
 
         Assert.False(_stick.IsPlayerMovingCharacter);
         Assert.False(_stick.IsHeld);
@@ -92,7 +92,7 @@ public sealed class JoystickTests : IDisposable
     public void QuickClick_HoldsTheStickForOneFrame_ThenLetsGoAndClearsIsPlayerMovingCharacter()
     {
         _stick.IsPlayerMovingCharacter = true;
-        _f.QuickClick(Down);
+        _f.QuickClick(s_down);
 
         Assert.True(_stick.IsHeld);
         Assert.True(_stick.IsPlayerMovingCharacter);
@@ -147,7 +147,7 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(1, clicks);
         Assert.False(_stick.IsHeld);
         Assert.True(_f.Ui.IsOverUi(new Vector2(640f, 360f)));
-        Assert.False(_f.Ui.IsOverUi(Down));
+        Assert.False(_f.Ui.IsOverUi(s_down));
     }
 
     [Theory]
@@ -206,7 +206,7 @@ public sealed class JoystickTests : IDisposable
 
     private void Drag(Vector2 offset)
     {
-        _f.Press(Down);
-        _f.MoveTo(Down + offset);
+        _f.Press(s_down);
+        _f.MoveTo(s_down + offset);
     }
 }

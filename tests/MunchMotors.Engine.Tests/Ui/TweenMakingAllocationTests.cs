@@ -3,6 +3,7 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Engine.Ui;
+using MunchMotors.Testing;
 
 namespace MunchMotors.Engine.Tests.Ui;
 
@@ -50,17 +51,14 @@ public sealed class TweenMakingAllocationTests : IDisposable
             _f.Frame(20);
         }
 
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long quietest = Allocations.QuietestOfThree(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 10; i++)
             {
                 MakeAll();
                 _f.Frame(20);
             }
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, quietest);
         Assert.Equal(round, food.position.Y, 3);

@@ -6,6 +6,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Testing;
 
 namespace MunchMotors.Game.Tests.arena;
 
@@ -85,14 +86,7 @@ public sealed class CharacterUIHelperTests : IDisposable
         }
         Meals(10);
 
-        // The quietest of three windows, as a one-off cost of the runtime's own may land in one of them.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Meals(50);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long quietest = Allocations.QuietestOfThree(() => Meals(50));
 
         Assert.Equal(0, quietest);
         Assert.Equal("1200", Label("Weight").text);

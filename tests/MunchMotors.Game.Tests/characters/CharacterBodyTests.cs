@@ -5,6 +5,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Testing;
 using MaterialLibrary = MunchMotors.Game.content.MaterialLibrary;
 using RenderMaterial = MunchMotors.Engine.Rendering.Material;
 
@@ -254,13 +255,7 @@ public sealed class CharacterBodyTests : IDisposable
         }
         Changes(4);
 
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Changes(10);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long quietest = Allocations.QuietestOfThree(() => Changes(10));
 
         Assert.Equal(0, quietest);
         Assert.Equal(CharacterState.Hobo, runner.CharacterCurrentState);

@@ -1,7 +1,8 @@
 using MunchMotors.Engine.Core;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Settings;
-using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
@@ -58,7 +59,7 @@ public sealed class GameSessionTests : IDisposable
             Assert.Equal(LevelScene.Name, host.Graph.ActiveSceneName);
             Assert.NotNull(GameManager.Instance!.Current_levelObj);
         }
-        string log = File.ReadAllText(Path.Combine(_folder, "data", GameSession.LogFileName));
+        string log = File.ReadAllText(Path.Combine(_folder, "data", UserPaths.LogFileName));
         Assert.Contains("Random seed " + session.Seed + " (fresh; --seed " + session.Seed + " plays this run again)", log, StringComparison.Ordinal);
     }
 
@@ -172,7 +173,7 @@ public sealed class GameSessionTests : IDisposable
         }
         string[] said = notices.ToString().Trim().Split(Environment.NewLine);
         Assert.Equal(2, said.Length);
-        Assert.StartsWith("munchmotors: the log file " + Path.Combine(blocker, "data", GameSession.LogFileName) + " cannot be written", said[0], StringComparison.Ordinal);
+        Assert.StartsWith("munchmotors: the log file " + Path.Combine(blocker, "data", UserPaths.LogFileName) + " cannot be written", said[0], StringComparison.Ordinal);
         Assert.EndsWith("this run keeps no log.", said[0], StringComparison.Ordinal);
         Assert.StartsWith("munchmotors: the settings folder " + Path.Combine(_folder, "config") + " cannot be used", said[1], StringComparison.Ordinal);
         Assert.EndsWith("this run keeps its settings in memory.", said[1], StringComparison.Ordinal);
@@ -204,5 +205,28 @@ public sealed class GameSessionTests : IDisposable
         }
 
         Assert.Contains("moved aside to " + Path.Combine(config, JsonFileSettingsStore.FileName) + ".damaged,", notices.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Start_SavesThatFail_AreSaidOnceOnTheNotices_AndShownInTheWindow_AndPlayGoesOn()
+    {
+        string config = Path.Combine(_folder, "config");
+        // A folder where the temporary file goes: every save fails, whatever the disk.
+        Directory.CreateDirectory(Path.Combine(config, JsonFileSettingsStore.FileName + ".tmp"));
+        var notices = new StringWriter();
+        Assert.True(GameSession.TryPrepare(Options() with { Headless = true, Notices = notices }, out GameSession? session, out string error), error);
+        using (session)
+        {
+            GameHost host = session.Start(GameFixture.RecordingContent);
+            LevelManager.IncreaseLevel();
+            LevelManager.IncreaseLevel();
+
+            Assert.Equal(2, LevelManager.GetCurrentLevel());
+            Assert.Equal(GameSession.SettingsNotSaved, host.GetSystem<Toasts>().Text);
+        }
+
+        string said = notices.ToString();
+        Assert.StartsWith("munchmotors: Settings could not be saved to " + Path.Combine(config, JsonFileSettingsStore.FileName) + " (", said, StringComparison.Ordinal);
+        Assert.Single(said.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -15,7 +15,7 @@ namespace MunchMotors.Game.Tests.doors;
 /// </summary>
 public sealed class WeightDoorTests : IDisposable
 {
-    private static readonly Vector3 Start = new(0f, 0.06f, -8f);
+    private static readonly Vector3 s_start = new(0f, 0.06f, -8f);
 
     private readonly DriveWorld _w = new();
     private readonly EndPoint _bay;
@@ -118,7 +118,7 @@ public sealed class WeightDoorTests : IDisposable
         Assert.False(key.gameObject.activeSelf);
 
         // Out again: the door opens for a runner behind it whatever it weighs.
-        _mark.transform.position = Start;
+        _mark.transform.position = s_start;
         _w.Run(6f);
         Assert.True(runner.transform.position.Z < -7f, "back out: z = " + runner.transform.position.Z);
 
@@ -159,7 +159,7 @@ public sealed class WeightDoorTests : IDisposable
         Assert.Equal(3000f, scale.ShownWeight);
         Assert.Equal(WeighingScale.AngleOf(3000, scale.FullWeight), -2f * MathF.Asin(scale.Needle.localRotation.Z) * 180f / MathF.PI, 1);
 
-        _mark.transform.position = Start;
+        _mark.transform.position = s_start;
         _w.Run(4f);
         Assert.Equal(0, scale.Load);
         Assert.Equal(0f, scale.ShownWeight);
@@ -193,10 +193,10 @@ public sealed class WeightDoorTests : IDisposable
         Assert.Equal(degrees, WeighingScale.AngleOf(weight, 5000), 3);
     }
 
-    /// <summary>A computer runner of <paramref name="weight"/> walking from <see cref="Start"/> toward the mark.</summary>
+    /// <summary>A computer runner of <paramref name="weight"/> walking from <see cref="s_start"/> toward the mark.</summary>
     private Character Walker(int weight)
     {
-        Character runner = RunnerTemplates.Computer.Instantiate(Start, Quaternion.Identity);
+        Character runner = RunnerTemplates.Computer.Instantiate(s_start, Quaternion.Identity);
         runner.AwakeAICharacters(1f, _bay, CollectibleType.Blue);
         runner.CurrentWeight = weight;
         runner.TargetObect = _mark;

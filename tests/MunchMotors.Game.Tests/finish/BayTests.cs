@@ -12,9 +12,9 @@ namespace MunchMotors.Game.Tests.finish;
 public sealed class BayTests : IDisposable
 {
     /// <summary>Feet of a runner standing in the bay's trigger, just in front of the vehicle.</summary>
-    private static readonly Vector3 InBay = new(0f, 0.06f, -3f);
+    private static readonly Vector3 s_inBay = new(0f, 0.06f, -3f);
 
-    private static readonly Vector3 OutOfBay = new(0f, 0.06f, -7f);
+    private static readonly Vector3 s_outOfBay = new(0f, 0.06f, -7f);
 
     private readonly DriveWorld _w = new();
     private readonly EndPoint _bay;
@@ -31,19 +31,19 @@ public sealed class BayTests : IDisposable
     [Fact]
     public void RunnerOneShortOfThePrice_IsIgnored_AndTakesTheBayWhenItComesBackHeavier()
     {
-        Character runner = _w.Computer("Runner", OutOfBay, weight: 999);
+        Character runner = _w.Computer("Runner", s_outOfBay, weight: 999);
         _w.Run(0.1f);
-        runner.transform.position = InBay;
+        runner.transform.position = s_inBay;
         _w.Run(0.1f);
 
         Assert.False(_bay.PlayerInZone);
         Assert.Null(_bay.ReservedCharacter);
         Assert.False(_w.Log.Contains("playing door animationRunner"));
 
-        runner.transform.position = OutOfBay;
+        runner.transform.position = s_outOfBay;
         _w.Run(0.1f);
         runner.CurrentWeight = 1000;
-        runner.transform.position = InBay;
+        runner.transform.position = s_inBay;
         _w.Run(0.02f);
 
         Assert.True(_bay.PlayerInZone);
@@ -59,10 +59,10 @@ public sealed class BayTests : IDisposable
     [Fact]
     public void HandOver_BoardsTheVehicle_ThenTakesTheBarriersDown_AndTheCarLeavesThroughTheGate()
     {
-        Character runner = _w.Computer("Runner", OutOfBay, weight: 1500);
+        Character runner = _w.Computer("Runner", s_outOfBay, weight: 1500);
         Vehicle car = _bay.associatedVehicle!;
         _w.Run(0.1f);
-        runner.transform.position = InBay;
+        runner.transform.position = s_inBay;
         _w.Run(0.1f);
 
         Assert.False(car.ActivateEngine);
@@ -82,18 +82,18 @@ public sealed class BayTests : IDisposable
         _w.Run(3f);
         Assert.True(car.transform.position.Z > 20f, "the car drove out through the gate: z = " + car.transform.position.Z);
         Assert.True(MathF.Abs(car.transform.position.X) < 0.2f);
-        Assert.Equal(InBay.Z, runner.transform.position.Z, 2);
+        Assert.Equal(s_inBay.Z, runner.transform.position.Z, 2);
         Assert.True(_bay.ColliderObject!.GetComponent<BayGate>()!.IsOpen);
     }
 
     [Fact]
     public void TwoRunnersEnteringInOneStep_OnlyTheFirstTakesTheBay()
     {
-        Character first = _w.Computer("First", OutOfBay, weight: 1000);
-        Character second = _w.Computer("Second", OutOfBay + new Vector3(1f, 0f, 0f), weight: 4000);
+        Character first = _w.Computer("First", s_outOfBay, weight: 1000);
+        Character second = _w.Computer("Second", s_outOfBay + new Vector3(1f, 0f, 0f), weight: 4000);
         _w.Run(0.1f);
-        first.transform.position = InBay;
-        second.transform.position = InBay + new Vector3(1f, 0f, 0f);
+        first.transform.position = s_inBay;
+        second.transform.position = s_inBay + new Vector3(1f, 0f, 0f);
         _w.Run(0.02f);
 
         Assert.Same(first, _bay.ReservedCharacter);
@@ -104,16 +104,16 @@ public sealed class BayTests : IDisposable
     [Fact]
     public void TakenBay_StaysTaken_AHeavierRunnerIsIgnored_AndLeavingOnlyLogs()
     {
-        Character taker = _w.Computer("Taker", OutOfBay, weight: 1000);
+        Character taker = _w.Computer("Taker", s_outOfBay, weight: 1000);
         _w.Run(0.1f);
-        taker.transform.position = InBay;
+        taker.transform.position = s_inBay;
         _w.Run(1f);
-        Character late = _w.Computer("Late", OutOfBay + new Vector3(1f, 0f, 0f), weight: 5000);
+        Character late = _w.Computer("Late", s_outOfBay + new Vector3(1f, 0f, 0f), weight: 5000);
         _w.Run(0.1f);
 
-        late.transform.position = InBay + new Vector3(1f, 0f, 0f);
+        late.transform.position = s_inBay + new Vector3(1f, 0f, 0f);
         _w.Run(0.1f);
-        late.transform.position = OutOfBay;
+        late.transform.position = s_outOfBay;
         _w.Run(0.1f);
 
         Assert.Same(taker, _bay.ReservedCharacter);
@@ -133,9 +133,9 @@ public sealed class BayTests : IDisposable
         });
         _w.Host.Graph.LoadSceneNow("Bay");
         EndPoint bay = EngineObject.FindObjectOfType<EndPoint>()!;
-        Character runner = _w.Computer("Runner", OutOfBay, weight: 1000);
+        Character runner = _w.Computer("Runner", s_outOfBay, weight: 1000);
         _w.Run(0.1f);
-        runner.transform.position = InBay;
+        runner.transform.position = s_inBay;
         _w.Run(2f);
         Assert.True(bay.PlayerInZone);
 
@@ -152,12 +152,12 @@ public sealed class BayTests : IDisposable
     [Fact]
     public void PlayersHandOver_HidesTheirGauge_AndTheComputersKeepsIt()
     {
-        Character player = _w.Player(OutOfBay, weight: 1000);
+        Character player = _w.Player(s_outOfBay, weight: 1000);
         EndPoint other = _w.Bay(tier: 1, new Vector3(6f, 0f, 0f), price: 1000);
-        Character computer = _w.Computer("Runner", OutOfBay + new Vector3(6f, 0f, 0f), weight: 1000);
+        Character computer = _w.Computer("Runner", s_outOfBay + new Vector3(6f, 0f, 0f), weight: 1000);
         _w.Run(0.1f);
-        player.transform.position = InBay;
-        computer.transform.position = InBay + new Vector3(6f, 0f, 0f);
+        player.transform.position = s_inBay;
+        computer.transform.position = s_inBay + new Vector3(6f, 0f, 0f);
         _w.Run(0.5f);
 
         Assert.Same(computer, other.ReservedCharacter);
@@ -170,8 +170,8 @@ public sealed class BayTests : IDisposable
     [Fact]
     public void AKnockedOutRunner_IsNotTakenIn_AndAVehicleItBoardedStaysWhereItIs()
     {
-        Character late = _w.Computer("Late", OutOfBay, weight: 5000);
-        Character aboard = _w.Computer("Aboard", InBay + new Vector3(6f, 0f, 0f), weight: 5000);
+        Character late = _w.Computer("Late", s_outOfBay, weight: 5000);
+        Character aboard = _w.Computer("Aboard", s_inBay + new Vector3(6f, 0f, 0f), weight: 5000);
         EndPoint other = _w.Bay(tier: 1, new Vector3(6f, 0f, 0f), price: 1000);
         _w.Run(0.1f);
         Vehicle car = other.associatedVehicle!;
@@ -180,7 +180,7 @@ public sealed class BayTests : IDisposable
 
         late.KnockOut();
         aboard.KnockOut();
-        late.transform.position = InBay;
+        late.transform.position = s_inBay;
         _w.Run(2f);
 
         Assert.Null(_bay.ReservedCharacter);
@@ -191,12 +191,12 @@ public sealed class BayTests : IDisposable
     [Fact]
     public void ABodyThatIsNoRunner_OrARunnerWithoutABrain_IsIgnored()
     {
-        Character brainless = _w.Computer("Brainless", OutOfBay, weight: 5000);
+        Character brainless = _w.Computer("Brainless", s_outOfBay, weight: 5000);
         brainless.Controller = null;
         GameObject crate = _w.Box("Crate", new Vector3(0f, 3f, -3f), Vector3.One);
         crate.AddComponent<Engine.Physics.Rigidbody>();
         _w.Run(0.1f);
-        brainless.transform.position = InBay;
+        brainless.transform.position = s_inBay;
         _w.Run(1f);
 
         Assert.False(_bay.PlayerInZone);

@@ -3,6 +3,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.flow;
+using MunchMotors.Testing;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
 namespace MunchMotors.Game.Tests.flow;
@@ -177,13 +178,7 @@ public sealed class CameraManagerTests : IDisposable
         }
         Presses(3);
 
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Presses(4);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long quietest = Allocations.QuietestOfThree(() => Presses(4));
 
         Assert.Equal(0, quietest);
         _game.Frames(150);

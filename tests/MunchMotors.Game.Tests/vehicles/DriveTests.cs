@@ -18,7 +18,7 @@ public sealed class DriveTests : IDisposable
     /// </summary>
     private const float StartLagSeconds = 1.02f;
 
-    private static readonly Vector3 InBay = new(0f, 0.06f, -3f);
+    private static readonly Vector3 s_inBay = new(0f, 0.06f, -3f);
 
     private readonly DriveWorld _w = new();
 
@@ -40,7 +40,7 @@ public sealed class DriveTests : IDisposable
         Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 1000);
         _w.HoldJoystick(true);
         _w.Run(0.1f);
-        player.transform.position = InBay;
+        player.transform.position = s_inBay;
 
         float worstSideways = 0f;
         float worstTilt = 1f;
@@ -76,7 +76,7 @@ public sealed class DriveTests : IDisposable
         car.Speed = Stage.TierSpeed(tier);
         Character runner = _w.Computer("Runner", new Vector3(0f, 0.06f, -7f), weight: 1000);
         _w.Run(0.1f);
-        runner.transform.position = InBay;
+        runner.transform.position = s_inBay;
 
         bool wasOnRamp = false;
         bool flew = false;
@@ -115,7 +115,7 @@ public sealed class DriveTests : IDisposable
         Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
         _w.HoldJoystick(true);
         _w.Run(0.1f);
-        player.transform.position = InBay;
+        player.transform.position = s_inBay;
         _w.Run(3f);
         Assert.Equal(20f, car.vehicleRigidbody!.velocity.Z, 0.2f);
 
@@ -211,7 +211,7 @@ public sealed class DriveTests : IDisposable
         Assert.True(lights.IsLit);
         Assert.Same(Paint.BrakeLightsOn, lights.Lights.sharedMaterial);
 
-        runner.transform.position = InBay;
+        runner.transform.position = s_inBay;
         _w.Run(2f);
         Assert.False(lights.IsLit);
         Assert.Same(Paint.BrakeLightsOff, lights.Lights.sharedMaterial);

@@ -10,7 +10,7 @@ namespace MunchMotors.Game.Tests.vehicles;
 
 public sealed class VehicleEffectsTests : IDisposable
 {
-    private static readonly Vector3 InBay = new(0f, 0.06f, -3f);
+    private static readonly Vector3 s_inBay = new(0f, 0.06f, -3f);
 
     private readonly DriveWorld _w = new();
 
@@ -27,7 +27,7 @@ public sealed class VehicleEffectsTests : IDisposable
             : _w.Computer("Runner", new Vector3(0f, 0.06f, -7f), weight: 1000);
         _w.HoldJoystick(true);
         _w.Run(0.1f);
-        runner.transform.position = InBay;
+        runner.transform.position = s_inBay;
         return car;
     }
 

@@ -5,8 +5,9 @@ namespace MunchMotors.Tests.Boundaries;
 
 /// <summary>
 /// The direction of the projects: the engine knows neither the game nor the window, the game knows only the
-/// engine, and Raylib-cs belongs to the desktop program alone. Each project is read twice: what its restore
-/// brought in (direct and transitive packages and projects) and what its compiled assembly references.
+/// engine, Raylib-cs belongs to the desktop program alone and Jitter2 to the engine. Each project is read twice:
+/// what its restore brought in (direct and transitive packages and projects) and what its compiled assembly
+/// references.
 /// </summary>
 public sealed class ProjectBoundaryTests
 {
@@ -19,12 +20,29 @@ public sealed class ProjectBoundaryTests
         { "MunchMotors.Game", "MunchMotors" },
     };
 
+    /// <summary>
+    /// Libraries a project restores through the engine, which it may not use itself: the game and the program see
+    /// the physics only through the engine's own types, so no Jitter2 type appears in their code.
+    /// </summary>
+    public static TheoryData<string, string> UsedOnlyThroughTheEngine => new()
+    {
+        { "MunchMotors.Game", "Jitter2" },
+        { "MunchMotors", "Jitter2" },
+    };
+
     [Theory]
     [MemberData(nameof(OutsideTheBoundary))]
     public void AProject_NeitherRestoresNorCompilesAgainstWhatLiesOutsideItsBoundary(string project, string outside)
     {
         Assert.False(RestoredLibraries(project).Contains(outside), project + " restores " + outside);
         Assert.False(CompiledReferences(project).Contains(outside), project + " is compiled against " + outside);
+    }
+
+    [Theory]
+    [MemberData(nameof(UsedOnlyThroughTheEngine))]
+    public void AProject_IsNotCompiledAgainstALibraryItReachesOnlyThroughTheEngine(string project, string library)
+    {
+        Assert.False(CompiledReferences(project).Contains(library), project + " is compiled against " + library + ": use the engine's types instead");
     }
 
     [Fact]
@@ -34,12 +52,14 @@ public sealed class ProjectBoundaryTests
         Assert.Contains("Raylib-cs", CompiledReferences("MunchMotors"));
         Assert.Contains("MunchMotors.Engine", RestoredLibraries("MunchMotors.Game"));
         Assert.Contains("MunchMotors.Engine", CompiledReferences("MunchMotors.Game"));
+        Assert.Contains("Jitter2", RestoredLibraries("MunchMotors.Game"));
+        Assert.Contains("Jitter2", CompiledReferences("MunchMotors.Engine"));
     }
 
     /// <summary>Every library the project's last restore resolved, by name.</summary>
     private static HashSet<string> RestoredLibraries(string project)
     {
-        string assets = Path.Combine(RepositoryRoot(), "src", project, "obj", "project.assets.json");
+        string assets = Path.Combine(Repository.Root, "src", project, "obj", "project.assets.json");
         using JsonDocument document = JsonDocument.Parse(File.ReadAllText(assets));
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (JsonProperty library in document.RootElement.GetProperty("libraries").EnumerateObject())
@@ -57,15 +77,5 @@ public sealed class ProjectBoundaryTests
             names.Add(reference.Name!);
         }
         return names;
-    }
-
-    private static string RepositoryRoot()
-    {
-        string? folder = AppContext.BaseDirectory;
-        while (folder is not null && !File.Exists(Path.Combine(folder, "MunchMotors.sln")))
-        {
-            folder = Path.GetDirectoryName(folder);
-        }
-        return folder ?? throw new InvalidOperationException("The tests run outside the repository: no MunchMotors.sln above " + AppContext.BaseDirectory);
     }
 }

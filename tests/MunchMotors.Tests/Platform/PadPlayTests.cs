@@ -4,7 +4,7 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
-using MunchMotors.Platform;
+using MunchMotors.Pause;
 using MunchMotors.Tests.Autoplay;
 
 namespace MunchMotors.Tests.Platform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Pause;
 using MunchMotors.Platform;
 
 namespace MunchMotors.Tests.Platform;

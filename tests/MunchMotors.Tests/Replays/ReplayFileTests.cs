@@ -33,7 +33,24 @@ public sealed class ReplayFileTests : IDisposable
         { "a byte more", "the replay is damaged: 1 bytes after its end in its end." },
         { "a record of an unknown kind", "the replay is damaged: a record of kind 90 in frame 1." },
         { "text", "not a Munch Motors replay (it does not start with \"MMREPLAY\")." },
-        { "empty", "not a Munch Motors replay" },
+        { "empty", "the file is empty, or not a regular file (a device or a pipe); a replay is a file the game wrote with --record." },
+        { "a string length of -1 in its header", "the replay is damaged: a length of -1 bytes for the build in its header." },
+        { "a string length past its end", "the replay is cut short after 0 whole frames" },
+        { "a string length of too many bytes", "the replay is damaged: Too many bytes in what should have been a 7-bit encoded integer. in its header." },
+        { "a level data length of -1", "the replay is damaged: a count of -1 bytes of level data in its header." },
+        { "a level data length past its end", "the replay is cut short after 0 whole frames" },
+        { "a result line count of -1", "the replay is damaged: a count of -1 result lines in its end." },
+        { "a result line count past its end", "the replay is cut short after 40 whole frames" },
+        { "a result line length past its end", "the replay is cut short after 40 whole frames" },
+    };
+
+    /// <summary>Things that are not a replay file at all, refused before they are read: a device, a pipe nobody writes to, a folder, a file too big to be one.</summary>
+    public static TheoryData<string, string> NotFiles => new()
+    {
+        { "/dev/zero", "/dev/zero: the file is empty, or not a regular file (a device or a pipe)" },
+        { "a pipe", "the file is empty, or not a regular file (a device or a pipe)" },
+        { "a folder", "this is a folder, not a replay file." },
+        { "a file of 256 MiB and a byte", "the file is 268435457 bytes; a replay file is at most 268435456 bytes." },
     };
 
     [Theory]
@@ -49,6 +66,71 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Null(_cli.Launched);
         Assert.StartsWith("munchmotors: " + file + ": ", _cli.Error.ToString(), StringComparison.Ordinal);
         Assert.True(_cli.Error.ToString().Contains(message, StringComparison.Ordinal), _cli.Error.ToString());
+    }
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void NotAReplayFile_RefusedBeforeItIsRead_ExitCode2(string what, string message)
+    {
+        string path = what switch
+        {
+            "/dev/zero" => what,
+            "a pipe" => Path.Combine(_cli.Folder, "pipe"),
+            "a folder" => _cli.Folder,
+            _ => Path.Combine(_cli.Folder, "huge.mmr"),
+        };
+        if (what == "a pipe")
+        {
+            MakeFifo(path);
+        }
+        else if (what.StartsWith("a file", StringComparison.Ordinal))
+        {
+            // Sparse: no disk is used for it.
+            using var huge = new FileStream(path, FileMode.Create);
+            huge.SetLength(256L * 1024 * 1024 + 1);
+        }
+
+        int code = _cli.Run("--replay", path, "--headless");
+
+        Assert.Equal(2, code);
+        Assert.Null(_cli.Launched);
+        Assert.True(_cli.Error.ToString().StartsWith("munchmotors: " + path + ": ", StringComparison.Ordinal), _cli.Error.ToString());
+        Assert.True(_cli.Error.ToString().Contains(message, StringComparison.Ordinal), _cli.Error.ToString());
+    }
+
+    /// <summary>
+    /// Every length and count a file holds, wherever damage puts it: a length of -1, one past the end, one that
+    /// is no number at all. Random damage rarely lands on them; every offset in turn does. Each is refused with a
+    /// message, none is thrown.
+    /// </summary>
+    [Fact]
+    public void HostileLengths_AtEveryOffset_AreRefused_NeverThrown()
+    {
+        byte[] good = File.ReadAllBytes(_good);
+        byte[][] patterns = [[0xFF, 0xFF, 0xFF, 0xFF, 0x0F], [0xFF, 0xFF, 0xFF, 0xFF, 0x07], [0xFF, 0xFF, 0xFF, 0xFF, 0xFF], [0x00, 0x00, 0x00, 0x80], [0xFF, 0xFF, 0xFF, 0x7F]];
+        // The level data's own bytes are carried, not read here: only the checksum sees damage in them.
+        (int levelData, int frames) = (LevelDataLength(good) + 4, FirstFrame(good));
+        var wrong = new List<string>();
+        foreach (byte[] pattern in patterns)
+        {
+            for (int at = 8; at < good.Length; at = at + 1 == levelData ? frames : at + 1)
+            {
+                byte[] bad = [.. good];
+                pattern.AsSpan(0, Math.Min(pattern.Length, bad.Length - at)).CopyTo(bad.AsSpan(at));
+                try
+                {
+                    if (ReplayFile.TryParse(bad, "bad.mmr", out _, out _) != bad.AsSpan().SequenceEqual(good))
+                    {
+                        wrong.Add(Convert.ToHexString(pattern) + " at " + at + ": read as good");
+                    }
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    wrong.Add(Convert.ToHexString(pattern) + " at " + at + ": " + e.GetType().Name + " " + e.Message);
+                }
+            }
+        }
+        Assert.Empty(wrong);
     }
 
     [Fact]
@@ -118,21 +200,71 @@ public sealed class ReplayFileTests : IDisposable
                 return bad;
             case "text":
                 return "level 1 band 0 Win"u8.ToArray();
+            case "a string length of -1 in its header":
+                return Put(bad, 12, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F);
+            case "a string length past its end":
+                return Put(bad, 12, 0xFF, 0xFF, 0xFF, 0xFF, 0x07);
+            case "a string length of too many bytes":
+                return Put(bad, 12, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF);
+            case "a level data length of -1":
+                BinaryPrimitives.WriteInt32LittleEndian(bad.AsSpan(LevelDataLength(good)), -1);
+                return bad;
+            case "a level data length past its end":
+                BinaryPrimitives.WriteInt32LittleEndian(bad.AsSpan(LevelDataLength(good)), int.MaxValue);
+                return bad;
+            case "a result line count of -1":
+                BinaryPrimitives.WriteInt32LittleEndian(bad.AsSpan(LineCount(good)), -1);
+                return bad;
+            case "a result line count past its end":
+                BinaryPrimitives.WriteInt32LittleEndian(bad.AsSpan(LineCount(good)), int.MaxValue);
+                return bad;
+            case "a result line length past its end":
+                return Put(bad, LineCount(good) + 4, 0xFF, 0xFF, 0xFF, 0xFF, 0x07);
             default:
                 return [];
         }
     }
 
-    /// <summary>Where the first frame's record starts: after the magic, the version and the header.</summary>
-    private static int FirstFrame(byte[] file)
+    private static byte[] Put(byte[] file, int at, params byte[] bytes)
+    {
+        bytes.CopyTo(file, at);
+        return file;
+    }
+
+    /// <summary>Where the header's level data length is: after the magic, the version, two strings, the seed, the level and three flags.</summary>
+    private static int LevelDataLength(byte[] file)
     {
         using var input = new BinaryReader(new MemoryStream(file));
         input.ReadBytes(12);
         input.ReadString();
         input.ReadString();
         input.ReadBytes(11);
-        input.ReadBytes(input.ReadInt32());
         return (int)input.BaseStream.Position;
+    }
+
+    /// <summary>Where the first frame's record starts: after the magic, the version and the header.</summary>
+    private static int FirstFrame(byte[] file) => LevelDataLength(file) + 4 + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(LevelDataLength(file)));
+
+    /// <summary>Where the end's count of result lines is: before the lines, as they were written, and the checksum.</summary>
+    private static int LineCount(byte[] file)
+    {
+        Assert.True(ReplayFile.TryParse(file, "good.mmr", out ReplayFile? replay, out string error), error);
+        var lines = new MemoryStream();
+        using (var writer = new BinaryWriter(lines, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            foreach (string line in replay.Lines)
+            {
+                writer.Write(line);
+            }
+        }
+        return file.Length - 4 - (int)lines.Length - 4;
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private static void RecordShortRun(string path)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
-using MunchMotors.Platform;
+using MunchMotors.Pause;
 using MunchMotors.Replays;
 using MunchMotors.Tests.Autoplay;
 
@@ -28,6 +29,10 @@ public sealed class ReplayTests : IDisposable
         List<string> recorded = Record(file);
         Assert.StartsWith("level 1 band 0 ", recorded[0], StringComparison.Ordinal);
         Assert.StartsWith("end: ", recorded[^1], StringComparison.Ordinal);
+        // The end line tells the level that got its result, not the one the end screen's button built after it.
+        Match level = Regex.Match(recorded[0], @"^level 1 band 0 (\w+) in [\d.]+ s: weight (\d+ \w+),");
+        Assert.True(level.Success, recorded[0]);
+        Assert.Contains("; level 1 " + level.Groups[1].Value + ": player " + level.Groups[2].Value + ", computer runners ", recorded[^1], StringComparison.Ordinal);
 
         Assert.True(ReplayFile.TryRead(file, out ReplayFile? replay, out string error), error);
         Assert.Equal(recorded, replay.Lines);
@@ -65,6 +70,21 @@ public sealed class ReplayTests : IDisposable
 
         Assert.Equal(ReplayPlayer.DiffersExitCode, code);
         Assert.Contains("replay: differs from the recording at line 1:", output);
+    }
+
+    /// <summary>End lines recorded before the end line told the last result still match a replay of the same run; nothing else does.</summary>
+    [Theory]
+    [InlineData("end: 40 frames, 0.80 s of game time; player 0 Hobo, computer runners 0, 0; digest 1a2b3c4d", true)]
+    [InlineData("end: 40 frames, 0.80 s of game time; player 0 Hobo, computer runners 0, 0; digest 1a2b3c4e", false)]
+    [InlineData("end: 41 frames, 0.80 s of game time; player 0 Hobo, computer runners 0, 0; digest 1a2b3c4d", false)]
+    [InlineData("end: 40 frames, 0.80 s of game time; level 1 Win: player 2100 Decent, computer runners 900; digest 1a2b3c4d", false)]
+    [InlineData("level 1 band 0 Win in 0.80 s: weight 0 Hobo, vehicle none, arrivals 0, digest 1a2b3c4d", false)]
+    public void EndLineOfAnEarlierBuild_MatchesOnFramesTimeAndDigest(string recorded, bool same)
+    {
+        const string Replayed = "end: 40 frames, 0.80 s of game time; level 1 Win: player 2000 Decent, computer runners 900; digest 1a2b3c4d";
+
+        Assert.Equal(same, RunEnd.SameLine(recorded, Replayed));
+        Assert.True(RunEnd.SameLine(Replayed, Replayed));
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace MunchMotors.Engine.Services.Logging;
 /// Appends lines to a log file. Runs of the same line are collapsed into one "(repeated N times)" note, and the
 /// file stops growing at a size limit with a final note, so a long session cannot fill the disk.
 /// Earlier sessions' logs are kept beside it, the last as "*.1", the one before as "*.2", and so on up to
-/// <see cref="DefaultKeptLogs"/>, so the log of a run (and the seed it wrote) outlives a few more starts.
+/// <see cref="DefaultKeptLogs"/>, so the log of a run (and the seed it wrote) outlives a few more starts. Given a
+/// <see cref="LogStamp"/>, every line starts with the seconds since the program started and the frame number.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -18,13 +19,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private int _lastLength = -1;
     private int _repeats;
     private bool _full;
+    private readonly LogStamp? _stamp;
+
+    // When the last of a run of repeated lines came, for the note that counts them.
+    private double _repeatSeconds;
+    private int _repeatFrame;
 
     /// <summary>How many earlier sessions' logs are kept by default.</summary>
     public const int DefaultKeptLogs = 9;
 
-    public FileLogSink(string path, LogLevel minimumLevel = LogLevel.Info, long maxBytes = 16 * 1024 * 1024, int keptLogs = DefaultKeptLogs)
+    public FileLogSink(string path, LogLevel minimumLevel = LogLevel.Info, long maxBytes = 16 * 1024 * 1024, int keptLogs = DefaultKeptLogs, LogStamp? stamp = null)
     {
         MinimumLevel = minimumLevel;
+        _stamp = stamp;
         _maxBytes = maxBytes;
         string? directory = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
@@ -51,6 +58,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (_lastLength == message.Length && message.SequenceEqual(_last.AsSpan(0, _lastLength)))
         {
             _repeats++;
+            if (_stamp is not null)
+            {
+                _repeatSeconds = _stamp.Seconds;
+                _repeatFrame = _stamp.Frame;
+            }
             return;
         }
         FlushRepeats();
@@ -60,6 +72,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         message.CopyTo(_last);
         _lastLength = message.Length;
+        if (_stamp is not null)
+        {
+            Stamp(_stamp.Seconds, _stamp.Frame);
+        }
         Append(level == LogLevel.Error ? "E " : "I ", message);
     }
 
@@ -109,6 +125,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _repeats.TryFormat(note[length..], out int digits, default, CultureInfo.InvariantCulture);
             length += digits;
             Put(note, ref length, " times)");
+            if (_stamp is not null)
+            {
+                Stamp(_repeatSeconds, _repeatFrame);
+            }
             Append("  ", note[..length]);
             _repeats = 0;
         }
@@ -118,6 +138,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         text.CopyTo(into[length..]);
         length += text.Length;
+    }
+
+    private void Stamp(double seconds, int frame)
+    {
+        Span<char> stamp = stackalloc char[LogStamp.MaxLength];
+        int length = LogStamp.Format(stamp, seconds, frame);
+        _writer.Write(stamp[..length]);
+        _written += length;
     }
 
     private void Append(string tag, ReadOnlySpan<char> message)

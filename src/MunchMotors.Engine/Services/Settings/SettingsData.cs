@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace MunchMotors.Engine.Services.Settings;
@@ -15,6 +16,7 @@ internal sealed class SettingsData
     public Dictionary<string, string> Strings { get; set; } = new(StringComparer.Ordinal);
 }
 
-[JsonSourceGenerationOptions(WriteIndented = true)]
+// Read as leniently as the level data, since people edit the file by hand; always written as plain JSON.
+[JsonSourceGenerationOptions(WriteIndented = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(SettingsData))]
 internal sealed partial class SettingsJsonContext : JsonSerializerContext;

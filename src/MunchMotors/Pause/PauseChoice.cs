@@ -1,4 +1,4 @@
-namespace MunchMotors.Platform;
+namespace MunchMotors.Pause;
 
 /// <summary>What the player picked on the pause overlay.</summary>
 public enum PauseChoice

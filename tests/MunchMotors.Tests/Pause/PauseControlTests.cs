@@ -5,11 +5,12 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Pause;
 using MunchMotors.Platform;
 using MunchMotors.Tests.Autoplay;
 using Rectangle = Raylib_cs.Rectangle;
 
-namespace MunchMotors.Tests.Platform;
+namespace MunchMotors.Tests.Pause;
 
 /// <summary>The pause and its menu, worked with the keys and the mouse through the engine's input.</summary>
 public sealed class PauseControlTests : IDisposable

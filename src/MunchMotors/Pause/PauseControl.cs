@@ -4,8 +4,9 @@ using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
+using MunchMotors.Platform;
 
-namespace MunchMotors.Platform;
+namespace MunchMotors.Pause;
 
 /// <summary>
 /// Pauses and resumes the game and takes the <see cref="PauseMenu"/>'s choices, from the engine's input alone, so a
@@ -49,6 +50,9 @@ public sealed class PauseControl : EngineSystem
 
     /// <summary>The button the d-pad is on (0 resume, 1 restart, 2 quit).</summary>
     public int Focused { get; private set; }
+
+    /// <summary>Puts the menu up as Esc does, e.g. before the first frame of a run that opens paused.</summary>
+    public void Pause() => PausedByPlayer = true;
 
     protected override void Frame(float dt)
     {
