@@ -13,9 +13,6 @@ namespace MunchMotors;
 /// <summary>Starts the kind of run the options ask for.</summary>
 public static class Launcher
 {
-    /// <summary>The game's own scenes a run may open besides the renderer's.</summary>
-    private static readonly string[] s_gameScenes = [BodyLineupScene.Name, ArenaScene.Name, VehicleTestScene.Name];
-
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -34,23 +31,19 @@ public static class Launcher
                 }
                 if (options.SweepBands is { } bands)
                 {
-                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames);
+                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames, options.Style);
                 }
                 return options.Seeds > 1
-                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames)
-                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames).Run(options.Levels, Console.Out);
+                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames, options.Style)
+                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames, keepReports: false, style: options.Style).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)
         {
             return RunGame(options, game);
         }
+        // The command line has checked the name against the scenes there are.
         string scene = options.Scene ?? DemoScenes.Test;
-        if (!DemoScenes.Names.Contains(scene) && !s_gameScenes.Contains(scene))
-        {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", [.. DemoScenes.Names, .. s_gameScenes]) + " or " + UiTestScene.Name + ".");
-            return CommandLine.BadUsageExitCode;
-        }
         var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
         return runner.Run();
     }
@@ -76,7 +69,7 @@ public static class Launcher
             }
             else
             {
-                input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host) : new InputBridge();
+                input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host, options.Style, game.Seed) : new InputBridge();
                 tape = Recorder(options, game, window: true, echo: Console.Out);
             }
             var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () =>

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
 
 namespace MunchMotors.Autoplay;
 
@@ -12,7 +11,7 @@ namespace MunchMotors.Autoplay;
 /// </summary>
 public static class SeedBatch
 {
-    public static int Run(GameSession template, int seeds, int levels, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false)
+    public static int Run(GameSession template, int seeds, int levels, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false, PlayStyle? style = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(output);
@@ -26,10 +25,10 @@ public static class SeedBatch
         JobPool.Run(seeds, jobs, i =>
         {
             using GameSession session = template.With(SeedOf(template, i));
-            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames);
+            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames, keepReports: false, style: style);
             var text = new StringWriter(CultureInfo.InvariantCulture);
             int code = run.Run(levels, text);
-            return new Outcome(code, text.ToString(), run.Reports.Count, run.Reports.Count(r => r.Result == GameState.Win), run.GameSeconds);
+            return new Outcome(code, text.ToString(), run.LevelsPlayed, run.Wins, run.GameSeconds);
         }, (i, outcome, fault) =>
         {
             output.WriteLine("seed " + SeedOf(template, i).ToString(CultureInfo.InvariantCulture) + ":");

@@ -136,6 +136,10 @@ public sealed class DesktopRunner
             // A replay pauses on the recorded lost focus exactly as its recording did.
             _pause = new PauseControl { PauseWhenUnfocused = _options.Replay?.Header.Settings.PauseWhenUnfocused ?? _shots is null };
             host.AddSystem(_pause);
+            if (_options.StartPaused)
+            {
+                _pause.Pause();
+            }
             try
             {
                 if (_startHost is null)
@@ -297,7 +301,8 @@ public sealed class DesktopRunner
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, DebugOverlay.BelowHeader(width, height)) + 4);
         _drawCalls = calls;
 
-        string? shot = _shots?.Due(_host.Time.Time);
+        // The run's own seconds, not the game's: a paused game (--show-screen pause) is still pictured.
+        string? shot = _shots?.Due(_host.Time.UnscaledTime);
         if (shot is not null)
         {
             _shotFailed |= !Capture(shot, makeFolder: false);
