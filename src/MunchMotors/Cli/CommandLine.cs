@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using MunchMotors.Autoplay;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Platform;
@@ -42,12 +43,13 @@ public static class CommandLine
         var checkLevelData = new Option<string?>("--check-level-data") { HelpName = "FILE", Description = "Check the level data in FILE and say \"ok\" or each problem (exit code 0 or 2), then exit; nothing else runs." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Window: start in full screen (F11 toggles)." };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "PATH", Description = "Window: write PNG screenshots to PATH (a .png file in a folder that exists) at the --at times, then exit." };
-        var at = new Option<string?>("--at") { HelpName = "TIMES", Description = "With --screenshot: the game seconds to take them at, comma-separated, from 0 to " + MaxScreenshotSeconds + ", e.g. 1,5.5,20 (default 1)." };
+        var at = new Option<string?>("--at") { HelpName = "TIMES", Description = "With --screenshot: the seconds of the run (1/60 s a frame) to take them at, comma-separated, from 0 to " + MaxScreenshotSeconds + ", e.g. 1,5.5,20 (default 1)." };
         var timing = new Option<bool>("--timing") { Description = "Window: print the time to the first frame, frames, mean and p99 frame time and draw calls at exit." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Window: draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
         var renderScale = new Option<string?>("--render-scale") { HelpName = "SCALE", Description = "Window: draw the 3D scene at SCALE, from 0.5 to 1, of the window's resolution (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows; needs --autoplay or --replay." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play (in the window, or headless)." };
+        var learner = new Option<bool>("--learner") { Description = "With --autoplay: the built-in player plays like a person still learning (it reacts late, steers roughly, eats what looks nearest and takes the first bay it can afford)." };
         var levels = new WholeNumber("--levels", "N", "Headless: play N levels in a row (default 1).", 1);
         var seeds = new WholeNumber("--seeds", "K", "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1).", 1);
         var jobs = new WholeNumber("--jobs", "J", "With --seeds or --sweep: play J runs at once, one thread each (default 1); the results do not depend on it.", 1, MaxJobs);
@@ -55,14 +57,14 @@ public static class CommandLine
         var sweep = new Option<string?>("--sweep") { HelpName = "BANDS", Description = "Headless: play one level of each band in BANDS (\"all\", or a list such as 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
         var orbit = new Option<bool>("--orbit") { Description = "Window, with --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
-        var showScreen = new Option<string?>("--show-screen") { HelpName = "SCREEN", Description = "Window: open the game on SCREEN at once, to look at it: play, win or loose (the stored level stays as it is)." };
+        var showScreen = new Option<string?>("--show-screen") { HelpName = "SCREEN", Description = "Window: open the game on SCREEN at once, to look at it: play, pause (the play screen under the pause menu), win or loose (the stored level stays as it is)." };
         var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Window: open scene NAME instead of the game: " + string.Join("; ", SceneList.All.Select(s => s.Name + " (" + s.Shows + ")")) + "." };
         var record = new Option<string?>("--record") { HelpName = "FILE", Description = "Record the run (its seed, level data and every frame's time and input) to FILE, to play it again with --replay." };
         var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play the run recorded in FILE again, in the window or with --headless, and say whether it ends as recorded (exit code 1 if not; 2 for a file that cannot be played)." };
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level.Option, seed.Option, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels.Option, seeds.Option, jobs.Option, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
+            level.Option, seed.Option, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, learner, levels.Option, seeds.Option, jobs.Option, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -139,6 +141,11 @@ public static class CommandLine
         {
             problems.Add("--headless needs --autoplay (or --replay): with no window nobody else can play.");
         }
+        bool learnerValue = parsed.GetValue(learner);
+        if (learnerValue && !autoplayValue)
+        {
+            problems.Add("--learner needs --autoplay: it says how the built-in player plays.");
+        }
         if (parsed.GetValue(uneven) && !headlessValue)
         {
             problems.Add("--uneven-frames needs --headless --autoplay: a window's frames are uneven anyway.");
@@ -156,7 +163,8 @@ public static class CommandLine
             problems.Add("--levels needs --headless --autoplay: in the window the game plays on until you quit.");
         }
         CheckBatch(headlessValue, seedsValue, jobsValue, sweepValue, levelsValue, settingsValue, problems);
-        PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
+        string? screenValue = parsed.GetValue(showScreen);
+        PreviewScreen? shownScreen = ParseScreen(screenValue, problems);
         string? sceneValue = parsed.GetValue(scene);
         if (sceneValue is not null && !SceneList.Has(sceneValue))
         {
@@ -225,6 +233,7 @@ public static class CommandLine
             RenderScale = renderScaleValue,
             Headless = headlessValue,
             Autoplay = autoplayValue,
+            Style = learnerValue ? PlayStyle.Learner : PlayStyle.Sure,
             Levels = levelsValue ?? 1,
             Seeds = seedsValue ?? 1,
             Jobs = jobsValue ?? 1,
@@ -232,6 +241,7 @@ public static class CommandLine
             UnevenFrames = parsed.GetValue(uneven),
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),
+            StartPaused = screenValue == "pause",
             Scene = sceneValue,
             Game = game,
             Record = recorder,
@@ -283,13 +293,14 @@ public static class CommandLine
             case null:
                 return null;
             case "play":
+            case "pause":
                 return PreviewScreen.Play;
             case "win":
                 return PreviewScreen.Win;
             case "loose":
                 return PreviewScreen.Loose;
             default:
-                problems.Add("--show-screen must be play, win or loose, not \"" + text + "\".");
+                problems.Add("--show-screen must be play, pause, win or loose, not \"" + text + "\".");
                 return null;
         }
     }

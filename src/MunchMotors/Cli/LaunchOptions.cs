@@ -1,3 +1,4 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Game.content;
 using MunchMotors.Replays;
 
@@ -40,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>Let the built-in player play, through the same input a person has.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the built-in player plays: surely, or (<c>--learner</c>) like a person still learning.</summary>
+    public PlayStyle Style { get; init; } = PlayStyle.Sure;
+
     /// <summary>How many levels a headless run plays in a row.</summary>
     public int Levels { get; init; } = 1;
 
@@ -60,6 +64,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="Debug"/>: start in the orbit camera.</summary>
     public bool Orbit { get; init; }
+
+    /// <summary>Open with the pause menu up, as if Esc had been pressed before the first frame (<c>--show-screen pause</c>).</summary>
+    public bool StartPaused { get; init; }
 
     /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
     public string? Scene { get; init; }
