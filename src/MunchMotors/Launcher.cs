@@ -21,7 +21,7 @@ public static class Launcher
         ArgumentNullException.ThrowIfNull(options);
         if (options.Scene == UiTestScene.Name)
         {
-            return UiPainterTestWindow.Run(options);
+            return UiPainterTestWindow.Run(options, SoundRecipes.All);
         }
         if (options.Headless && options.Game is { } headless)
         {
@@ -51,7 +51,7 @@ public static class Launcher
             Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", [.. DemoScenes.Names, .. s_gameScenes]) + " or " + UiTestScene.Name + ".");
             return CommandLine.BadUsageExitCode;
         }
-        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
+        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host, SoundRecipes.All)]);
         return runner.Run();
     }
 
@@ -79,7 +79,7 @@ public static class Launcher
                 input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host) : new InputBridge();
                 tape = Recorder(options, game, window: true, echo: Console.Out);
             }
-            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () =>
+            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host, SoundRecipes.All)], () =>
             {
                 warmUp.Wait();
                 return game.Start();

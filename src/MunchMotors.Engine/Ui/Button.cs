@@ -11,7 +11,7 @@ public sealed class Button : Selectable
     public UiEvent onClick { get; } = new();
 
     /// <summary>The one-shot sound a click plays; null plays none.</summary>
-    public string? clickSound { get; set; } = SoundNames.Click;
+    public string? clickSound { get; set; } = UiSounds.Click;
 
     /// <summary>How many times the button was clicked (by the pointer or <see cref="Click"/>).</summary>
     public int ClickCount { get; private set; }

@@ -159,6 +159,6 @@ public sealed class PauseControl : EngineSystem
             default:
                 return;
         }
-        host.GetSystem<AudioSystem>().PlayOneShot(SoundNames.Click);
+        host.GetSystem<AudioSystem>().PlayOneShot(UiSounds.Click);
     }
 }
