@@ -13,9 +13,6 @@ namespace MunchMotors;
 /// <summary>Starts the kind of run the options ask for.</summary>
 public static class Launcher
 {
-    /// <summary>The game's own scenes a run may open besides the renderer's.</summary>
-    private static readonly string[] s_gameScenes = [BodyLineupScene.Name, ArenaScene.Name, VehicleTestScene.Name];
-
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -38,19 +35,15 @@ public static class Launcher
                 }
                 return options.Seeds > 1
                     ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames)
-                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames).Run(options.Levels, Console.Out);
+                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames, keepReports: false).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)
         {
             return RunGame(options, game);
         }
+        // The command line has checked the name against the scenes there are.
         string scene = options.Scene ?? DemoScenes.Test;
-        if (!DemoScenes.Names.Contains(scene) && !s_gameScenes.Contains(scene))
-        {
-            Console.Error.WriteLine("munchmotors: no scene named \"" + scene + "\"; try " + string.Join(", ", [.. DemoScenes.Names, .. s_gameScenes]) + " or " + UiTestScene.Name + ".");
-            return CommandLine.BadUsageExitCode;
-        }
         var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host, SoundRecipes.All)]);
         return runner.Run();
     }

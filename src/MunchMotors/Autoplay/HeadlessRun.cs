@@ -32,7 +32,8 @@ public sealed class HeadlessRun
     private readonly bool _noteMemory;
     private readonly UnevenFrames? _uneven;
     private readonly AutoplayPlayer _player = new();
-    private readonly List<LevelReport> _reports = [];
+    private readonly List<LevelReport>? _reports;
+    private readonly SortedDictionary<int, (int Min, int Max)> _liveObjects = [];
     private readonly LevelWatcher _watcher;
     private readonly IRunTape? _tape;
 
@@ -43,16 +44,28 @@ public sealed class HeadlessRun
     /// </param>
     /// <param name="tape">A recording of the run (<c>--record</c>), finished when the run ends, stuck or not.</param>
     /// <param name="unevenFrames">Frames of varying, window-like lengths rather than one physics step each.</param>
-    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false)
+    /// <param name="keepReports">
+    /// Whether <see cref="Reports"/> keeps every level's report; a run that only prints its lines leaves them out, so
+    /// its memory stays the same however many levels it plays.
+    /// </param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false, bool keepReports = true)
     {
         _session = session ?? throw new ArgumentNullException(nameof(session));
+        _reports = keepReports ? [] : null;
         _noteMemory = noteMemory;
         _tape = tape;
         _watcher = new LevelWatcher(session.Levels);
         _uneven = unevenFrames ? new UnevenFrames(session.Seed) : null;
     }
 
-    public IReadOnlyList<LevelReport> Reports => _reports;
+    /// <summary>Every level's report, in order, when the run keeps them; else none.</summary>
+    public IReadOnlyList<LevelReport> Reports => _reports ?? [];
+
+    /// <summary>Levels that got a result.</summary>
+    public int LevelsPlayed { get; private set; }
+
+    /// <summary>Levels the player won.</summary>
+    public int Wins { get; private set; }
 
     /// <summary>Allocation in steady play and reload times, filled as the run plays.</summary>
     public PlayCosts Costs { get; } = new();
@@ -63,8 +76,8 @@ public sealed class HeadlessRun
     /// <summary>The line that tells of the stuck level, when one got stuck.</summary>
     public string? Stuck { get; private set; }
 
-    /// <summary>Live scene objects right after each level's scene was built, level by level, with the band played.</summary>
-    public List<(int Band, int Objects)> LiveObjectsAtLoad { get; } = [];
+    /// <summary>By band played, the fewest and the most live scene objects right after a level's scene was built.</summary>
+    public IReadOnlyDictionary<int, (int Min, int Max)> LiveObjectsAtLoad => _liveObjects;
 
     /// <summary>
     /// Plays <paramref name="levels"/> levels, starting the session unless it already runs; 0 when all of them
@@ -95,7 +108,9 @@ public sealed class HeadlessRun
                 _tape?.Finish(host, output);
                 return 1;
             }
-            _reports.Add(report);
+            _reports?.Add(report);
+            LevelsPlayed++;
+            Wins += report.Result == GameState.Win ? 1 : 0;
             output.WriteLine(report.ToString());
             if (_noteMemory)
             {
@@ -109,10 +124,9 @@ public sealed class HeadlessRun
         double realSeconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         GameSeconds = host.Time.Time - gameStarted;
         _tape?.Finish(host, output);
-        int wins = _reports.Count(r => r.Result == GameState.Win);
         CultureInfo c = CultureInfo.InvariantCulture;
         string played = string.Format(c, "summary: {0} levels, {1} wins, {2} losses; {3:0} s of game time in {4:0.00} s, {5:0}x real time",
-            _reports.Count, wins, _reports.Count - wins, GameSeconds, realSeconds, GameSeconds / Math.Max(realSeconds, 1e-9));
+            LevelsPlayed, Wins, LevelsPlayed - Wins, GameSeconds, realSeconds, GameSeconds / Math.Max(realSeconds, 1e-9));
         if (!_noteMemory)
         {
             output.WriteLine(played);
@@ -120,7 +134,7 @@ public sealed class HeadlessRun
             output.WriteLine("summary: live scene objects at each load " + DescribeLiveObjects());
             return 0;
         }
-        memory.Add((_reports.Count, GC.GetTotalMemory(true)));
+        memory.Add((LevelsPlayed, GC.GetTotalMemory(true)));
         output.WriteLine(played + string.Format(c, "; peak managed memory {0:0.0} MB", peak / 1048576.0));
         output.WriteLine(Costs.ToString());
         output.WriteLine(string.Format(c, "summary: managed memory {0}; live scene objects at each load {1}",
@@ -133,13 +147,11 @@ public sealed class HeadlessRun
     private string DescribeLiveObjects()
     {
         var parts = new List<string>();
-        foreach (var band in LiveObjectsAtLoad.GroupBy(l => l.Band).OrderBy(g => g.Key))
+        foreach ((int band, (int min, int max)) in _liveObjects)
         {
-            int min = band.Min(l => l.Objects);
-            int max = band.Max(l => l.Objects);
             parts.Add(min == max
-                ? string.Format(CultureInfo.InvariantCulture, "band {0} {1}", band.Key, min)
-                : string.Format(CultureInfo.InvariantCulture, "band {0} from {1} to {2} (not the same every time)", band.Key, min, max));
+                ? string.Format(CultureInfo.InvariantCulture, "band {0} {1}", band, min)
+                : string.Format(CultureInfo.InvariantCulture, "band {0} from {1} to {2} (not the same every time)", band, min, max));
         }
         return string.Join(", ", parts);
     }
@@ -148,7 +160,8 @@ public sealed class HeadlessRun
     private LevelReport? PlayLevel(GameHost host)
     {
         _watcher.Look(host);
-        LiveObjectsAtLoad.Add((_watcher.Band, host.Graph.LiveObjectCount));
+        int live = host.Graph.LiveObjectCount;
+        _liveObjects[_watcher.Band] = _liveObjects.TryGetValue(_watcher.Band, out var seen) ? (Math.Min(seen.Min, live), Math.Max(seen.Max, live)) : (live, live);
         LevelReport? report = null;
         while (_watcher.LevelSeconds(host) < LevelTimeLimitSeconds)
         {

@@ -11,11 +11,14 @@ public sealed class PlayCosts
     /// <summary>The first seconds of a level build and settle things; frames after them are steady play.</summary>
     public const double SettleSeconds = 5.0;
 
-    private readonly SortedDictionary<int, (long Frames, long Bytes, long Allocating)> _bands = [];
-    private readonly List<double> _reloadMilliseconds = [];
-    private long _mostInOneFrame;
+    /// <summary>Later reloads kept for their median: a long run's costs must not grow with its levels.</summary>
+    public const int KeptReloads = 1024;
 
-    public IReadOnlyList<double> ReloadMilliseconds => _reloadMilliseconds;
+    private readonly SortedDictionary<int, (long Frames, long Bytes, long Allocating)> _bands = [];
+    private readonly double[] _laterReloads = new double[KeptReloads];
+    private double? _firstReload;
+    private long _reloads;
+    private long _mostInOneFrame;
 
     /// <summary>Bytes allocated per frame of steady play over every band, on average.</summary>
     public double BytesPerFrame
@@ -51,9 +54,17 @@ public sealed class PlayCosts
         _mostInOneFrame = Math.Max(_mostInOneFrame, bytes);
     }
 
-    public void AddReload(double milliseconds) => _reloadMilliseconds.Add(milliseconds);
+    public void AddReload(double milliseconds)
+    {
+        if (_firstReload is null)
+        {
+            _firstReload = milliseconds;
+            return;
+        }
+        _laterReloads[_reloads++ % KeptReloads] = milliseconds;
+    }
 
-    /// <summary>One summary line: bytes per frame by band, the most in one frame, and the reload times.</summary>
+    /// <summary>One summary line: bytes per frame by band, the most in one frame, and the reload times (the later ones' median of the last <see cref="KeptReloads"/>).</summary>
     public override string ToString()
     {
         CultureInfo c = CultureInfo.InvariantCulture;
@@ -63,10 +74,10 @@ public sealed class PlayCosts
             bands.Add(string.Format(c, "band {0} {1:0} ({2:0.0} %)", band, (double)bytes / frames, 100.0 * allocating / frames));
         }
         string reloads = "no reload";
-        if (_reloadMilliseconds.Count > 0)
+        if (_firstReload is { } first)
         {
-            var later = _reloadMilliseconds.Skip(1).Order().ToList();
-            reloads = string.Format(c, "the first reload took {0:0.0} ms", _reloadMilliseconds[0])
+            var later = _laterReloads.Take((int)Math.Min(_reloads, KeptReloads)).Order().ToList();
+            reloads = string.Format(c, "the first reload took {0:0.0} ms", first)
                 + (later.Count == 0 ? string.Empty : string.Format(c, ", later ones {0:0.0} ms (median)", later[later.Count / 2]));
         }
         return string.Format(c, "summary: steady play allocates {0:0} B a frame (by band, with the share of frames that allocate at all: {1}; most in one frame {2} B); {3}",

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
 
 namespace MunchMotors.Autoplay;
 
@@ -26,10 +25,10 @@ public static class SeedBatch
         JobPool.Run(seeds, jobs, i =>
         {
             using GameSession session = template.With(SeedOf(template, i));
-            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames);
+            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames, keepReports: false);
             var text = new StringWriter(CultureInfo.InvariantCulture);
             int code = run.Run(levels, text);
-            return new Outcome(code, text.ToString(), run.Reports.Count, run.Reports.Count(r => r.Result == GameState.Win), run.GameSeconds);
+            return new Outcome(code, text.ToString(), run.LevelsPlayed, run.Wins, run.GameSeconds);
         }, (i, outcome, fault) =>
         {
             output.WriteLine("seed " + SeedOf(template, i).ToString(CultureInfo.InvariantCulture) + ":");

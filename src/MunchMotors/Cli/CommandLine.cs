@@ -4,6 +4,7 @@ using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Platform;
 using MunchMotors.Replays;
+using MunchMotors.Scenes;
 
 namespace MunchMotors.Cli;
 
@@ -34,34 +35,34 @@ public static class CommandLine
     {
         output ??= Console.Out;
         error ??= Console.Error;
-        var level = new Option<int?>("--level") { CustomParser = WholeNumber, Description = "Play this level counter (0 is level 1) without changing the stored one." };
-        var seed = new Option<int?>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random generator (default: a fresh seed, written to the log)." };
-        var settings = new Option<string?>("--settings") { Description = "Folder that holds the settings file (default: your configuration folder)." };
-        var levelData = new Option<string?>("--level-data") { Description = "Level data file to play instead of the shipped one." };
-        var checkLevelData = new Option<string?>("--check-level-data") { Description = "Check a level data file and say \"ok\" or each problem (exit code 0 or 2), then exit; nothing else runs." };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 toggles)." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write PNG screenshots to this path at the --at times, then exit." };
-        var at = new Option<string?>("--at") { Description = "Comma-separated game seconds for --screenshot, e.g. 1,5.5,20." };
-        var timing = new Option<bool>("--timing") { Description = "Print frames, mean and p99 frame time and draw calls at exit." };
-        var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
-        var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D scene at this share of the window's resolution, from 0.5 to 1 (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play." };
-        var levels = new Option<int?>("--levels") { CustomParser = WholeNumber, Description = "Levels to play in a row in a headless run (default 1)." };
-        var seeds = new Option<int?>("--seeds") { CustomParser = WholeNumber, Description = "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1)." };
-        var jobs = new Option<int?>("--jobs") { CustomParser = WholeNumber, Description = "Headless: play that many runs at once, one thread each (default 1); the results do not depend on it." };
+        var level = new WholeNumber("--level", "N", "Play level counter N (0 is level 1) without changing the stored one.", 0, LevelManager.MaxCounter, " (0 is the first level)");
+        var seed = new WholeNumber("--seed", "S", "Seed S of the game's random generator: the same seed and input play the same run (default: a fresh seed, written to the log).");
+        var settings = new Option<string?>("--settings") { HelpName = "DIR", Description = "Keep the settings file (level counter, name, volume) in folder DIR (default: your configuration folder)." };
+        var levelData = new Option<string?>("--level-data") { HelpName = "FILE", Description = "Play the level data in FILE instead of the shipped one (checked first; exit code 2 for a bad file)." };
+        var checkLevelData = new Option<string?>("--check-level-data") { HelpName = "FILE", Description = "Check the level data in FILE and say \"ok\" or each problem (exit code 0 or 2), then exit; nothing else runs." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Window: start in full screen (F11 toggles)." };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "PATH", Description = "Window: write PNG screenshots to PATH (a .png file in a folder that exists) at the --at times, then exit." };
+        var at = new Option<string?>("--at") { HelpName = "TIMES", Description = "With --screenshot: the seconds of the run (1/60 s a frame) to take them at, comma-separated, from 0 to " + MaxScreenshotSeconds + ", e.g. 1,5.5,20 (default 1)." };
+        var timing = new Option<bool>("--timing") { Description = "Window: print the time to the first frame, frames, mean and p99 frame time and draw calls at exit." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Window: draw as fast as the machine allows rather than at 60 FPS (to measure the work a frame takes)." };
+        var renderScale = new Option<string?>("--render-scale") { HelpName = "SCALE", Description = "Window: draw the 3D scene at SCALE, from 0.5 to 1, of the window's resolution (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows; needs --autoplay or --replay." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play (in the window, or headless)." };
+        var levels = new WholeNumber("--levels", "N", "Headless: play N levels in a row (default 1).", 1);
+        var seeds = new WholeNumber("--seeds", "K", "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1).", 1);
+        var jobs = new WholeNumber("--jobs", "J", "With --seeds or --sweep: play J runs at once, one thread each (default 1); the results do not depend on it.", 1, MaxJobs);
         var uneven = new Option<bool>("--uneven-frames") { Description = "Headless: frames of varying lengths, like a window's (several physics steps or none, a long stall now and then), drawn from the seed." };
-        var sweep = new Option<string?>("--sweep") { Description = "Headless: play one level of each band listed (\"all\", or e.g. 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
+        var sweep = new Option<string?>("--sweep") { HelpName = "BANDS", Description = "Headless: play one level of each band in BANDS (\"all\", or a list such as 0,3,8-11) for each of the --seeds and print wins, losses, mean seconds and stuck levels per band." };
         var debug = new Option<bool>("--debug") { Description = "Enable the developer tools: F1 tools on/off, F2 orbit camera, F5 slow motion, F6 one step while paused, F7 +500 weight (see the README)." };
-        var orbit = new Option<bool>("--orbit") { Description = "With --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
-        var showScreen = new Option<string?>("--show-screen") { Description = "Open the game on the play, win or loose screen at once, to look at it (the stored level stays as it is)." };
-        var scene = new Option<string?>("--scene") { Description = "Open a named scene instead of the game (\"test\": the renderer test scene)." };
-        var record = new Option<string?>("--record") { Description = "Record the run (its seed, level data and every frame's time and input) to FILE, to play it again with --replay." };
-        var replay = new Option<string?>("--replay") { Description = "Play a recorded run again, in the window or with --headless, and say whether it ends as recorded (exit code 1 if not; 2 for a file that cannot be played)." };
+        var orbit = new Option<bool>("--orbit") { Description = "Window, with --debug: start in the orbit camera (F2), turned a little around the player (for screenshots)." };
+        var showScreen = new Option<string?>("--show-screen") { HelpName = "SCREEN", Description = "Window: open the game on SCREEN at once, to look at it: play, pause (the play screen under the pause menu), win or loose (the stored level stays as it is)." };
+        var scene = new Option<string?>("--scene") { HelpName = "NAME", Description = "Window: open scene NAME instead of the game: " + string.Join("; ", SceneList.All.Select(s => s.Name + " (" + s.Shows + ")")) + "." };
+        var record = new Option<string?>("--record") { HelpName = "FILE", Description = "Record the run (its seed, level data and every frame's time and input) to FILE, to play it again with --replay." };
+        var replay = new Option<string?>("--replay") { HelpName = "FILE", Description = "Play the run recorded in FILE again, in the window or with --headless, and say whether it ends as recorded (exit code 1 if not; 2 for a file that cannot be played)." };
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level, seed, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels, seeds, jobs, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
+            level.Option, seed.Option, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels.Option, seeds.Option, jobs.Option, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -86,16 +87,11 @@ public static class CommandLine
         }
 
         var problems = new List<string>();
-        int? levelValue = parsed.GetValue(level);
-        if (levelValue is < 0 or > LevelManager.MaxCounter)
-        {
-            problems.Add("--level must be from 0 to " + LevelManager.MaxCounter + " (0 is the first level), not " + levelValue + ".");
-        }
-        int? levelsValue = parsed.GetValue(levels);
-        if (levelsValue is < 1)
-        {
-            problems.Add("--levels must be 1 or more, not " + levelsValue + ".");
-        }
+        int? levelValue = level.Read(parsed, problems);
+        int? seedValue = seed.Read(parsed, problems);
+        int? levelsValue = levels.Read(parsed, problems);
+        int? seedsValue = seeds.Read(parsed, problems);
+        int? jobsValue = jobs.Read(parsed, problems);
         string? settingsValue = parsed.GetValue(settings);
         if (settingsValue is not null && (settingsValue.Length == 0 || File.Exists(settingsValue)))
         {
@@ -126,9 +122,16 @@ public static class CommandLine
             problems.Add("--screenshot " + screenshotValue + ": " + noShot);
         }
         bool headlessValue = parsed.GetValue(headless);
-        if (headlessValue && screenshotValue is not null)
+        if (headlessValue)
         {
-            problems.Add("--screenshot needs a window; leave out --headless.");
+            // Each of these only changes what a window shows or how it is drawn.
+            foreach (Option windowOnly in new Option[] { screenshot, fullscreen, timing, uncapped, renderScale, showScreen, scene, orbit })
+            {
+                if (parsed.GetResult(windowOnly) is { Implicit: false })
+                {
+                    problems.Add(windowOnly.Name + " needs a window; leave out --headless.");
+                }
+            }
         }
         bool autoplayValue = parsed.GetValue(autoplay);
         string? replayValue = parsed.GetValue(replay);
@@ -144,14 +147,22 @@ public static class CommandLine
         string? recordValue = parsed.GetValue(record);
         if (recordValue is not null)
         {
-            ReplayOptions.CheckRecord(parsed, [seeds, jobs, sweep, showScreen, scene, replay], problems);
+            ReplayOptions.CheckRecord(parsed, [seeds.Option, jobs.Option, sweep, showScreen, scene, replay], problems);
         }
-        ReplayFile? replayed = replayValue is null ? null : ReplayOptions.Read(parsed, replayValue, [level, seed, settings, levelData, autoplay, levels, seeds, jobs, sweep, debug, orbit, showScreen, scene], problems);
-        int? seedsValue = parsed.GetValue(seeds);
-        int? jobsValue = parsed.GetValue(jobs);
+        ReplayFile? replayed = replayValue is null ? null : ReplayOptions.Read(parsed, replayValue, [level.Option, seed.Option, settings, levelData, autoplay, levels.Option, seeds.Option, jobs.Option, sweep, debug, orbit, showScreen, scene], problems);
         string? sweepValue = parsed.GetValue(sweep);
+        if (levelsValue is not null && !headlessValue && replayValue is null)
+        {
+            problems.Add("--levels needs --headless --autoplay: in the window the game plays on until you quit.");
+        }
         CheckBatch(headlessValue, seedsValue, jobsValue, sweepValue, levelsValue, settingsValue, problems);
-        PreviewScreen? shownScreen = ParseScreen(parsed.GetValue(showScreen), problems);
+        string? screenValue = parsed.GetValue(showScreen);
+        PreviewScreen? shownScreen = ParseScreen(screenValue, problems);
+        string? sceneValue = parsed.GetValue(scene);
+        if (sceneValue is not null && !SceneList.Has(sceneValue))
+        {
+            problems.Add("--scene must be one of " + SceneList.Names + ", not \"" + sceneValue + "\".");
+        }
         bool debugValue = parsed.GetValue(debug);
         if (parsed.GetValue(orbit) && !debugValue)
         {
@@ -173,7 +184,7 @@ public static class CommandLine
         // The level data is read and checked before anything opens or any setting changes.
         var gameOptions = replayed is not null
             ? ReplayOptions.SessionOf(replayed.Header) with { Notices = error }
-            : new GameSessionOptions { Level = levelValue, Seed = parsed.GetValue(seed), SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue, Notices = error, LogClock = ProgramClock.Seconds };
+            : new GameSessionOptions { Level = levelValue, Seed = seedValue, SettingsDirectory = settingsValue, LevelDataFile = levelDataValue, ShowScreen = shownScreen, DebugTools = debugValue, Headless = headlessValue, Notices = error, LogClock = ProgramClock.Seconds };
         if (!GameSession.TryPrepare(gameOptions, out GameSession? game, out string gameError))
         {
             foreach (string line in gameError.Split(Environment.NewLine))
@@ -204,7 +215,7 @@ public static class CommandLine
         return run(new LaunchOptions
         {
             Level = levelValue,
-            Seed = parsed.GetValue(seed),
+            Seed = seedValue,
             SettingsDirectory = settingsValue,
             LevelDataFile = levelDataValue,
             Fullscreen = parsed.GetValue(fullscreen),
@@ -222,23 +233,12 @@ public static class CommandLine
             UnevenFrames = parsed.GetValue(uneven),
             Debug = debugValue,
             Orbit = parsed.GetValue(orbit),
-            Scene = parsed.GetValue(scene),
+            StartPaused = screenValue == "pause",
+            Scene = sceneValue,
             Game = game,
             Record = recorder,
             Replay = replayed,
         });
-    }
-
-    private static int? WholeNumber(System.CommandLine.Parsing.ArgumentResult result)
-    {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-        {
-            return value;
-        }
-        string option = result.Parent is System.CommandLine.Parsing.OptionResult o ? o.Option.Name : "option";
-        result.AddError(option + ": \"" + text + "\" is not a whole number.");
-        return null;
     }
 
     private static float? ParseRenderScale(string? text, List<string> problems)
@@ -258,18 +258,14 @@ public static class CommandLine
     /// <summary>The batch options only make sense headless, in memory, with counts of at least one.</summary>
     private static void CheckBatch(bool headless, int? seeds, int? jobs, string? sweep, int? levels, string? settings, List<string> problems)
     {
-        if (seeds is < 1)
-        {
-            problems.Add("--seeds must be 1 or more, not " + seeds + ".");
-        }
-        if (jobs is < 1 or > MaxJobs)
-        {
-            problems.Add("--jobs must be from 1 to " + MaxJobs + ", not " + jobs + ".");
-        }
         bool batch = seeds is not null || jobs is not null || sweep is not null;
         if (batch && !headless)
         {
             problems.Add((sweep is not null ? "--sweep" : seeds is not null ? "--seeds" : "--jobs") + " needs --headless --autoplay.");
+        }
+        if (headless && jobs is not null && seeds is null && sweep is null)
+        {
+            problems.Add("--jobs plays several runs at once; give --seeds K or --sweep BANDS with it.");
         }
         if (sweep is not null && levels is not null)
         {
@@ -289,13 +285,14 @@ public static class CommandLine
             case null:
                 return null;
             case "play":
+            case "pause":
                 return PreviewScreen.Play;
             case "win":
                 return PreviewScreen.Win;
             case "loose":
                 return PreviewScreen.Loose;
             default:
-                problems.Add("--show-screen must be play, win or loose, not \"" + text + "\".");
+                problems.Add("--show-screen must be play, pause, win or loose, not \"" + text + "\".");
                 return null;
         }
     }

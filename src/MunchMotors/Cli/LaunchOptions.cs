@@ -61,6 +61,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Debug"/>: start in the orbit camera.</summary>
     public bool Orbit { get; init; }
 
+    /// <summary>Open with the pause menu up, as if Esc had been pressed before the first frame (<c>--show-screen pause</c>).</summary>
+    public bool StartPaused { get; init; }
+
     /// <summary>A named scene other than the game (for example the renderer's test scene).</summary>
     public string? Scene { get; init; }
 

@@ -51,6 +51,9 @@ public sealed class PauseControl : EngineSystem
     /// <summary>The button the d-pad is on (0 resume, 1 restart, 2 quit).</summary>
     public int Focused { get; private set; }
 
+    /// <summary>Puts the menu up as Esc does, e.g. before the first frame of a run that opens paused.</summary>
+    public void Pause() => PausedByPlayer = true;
+
     protected override void Frame(float dt)
     {
         GameHost host = GameHost.Current;

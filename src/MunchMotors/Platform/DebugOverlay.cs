@@ -9,7 +9,8 @@ namespace MunchMotors.Platform;
 
 /// <summary>
 /// The F3 panel: frame rate, mean and p99 frame time over the last seconds, the physics, update and draw times
-/// with the game's own share of the first two, draw calls and triangles, and the time of each engine system. Its
+/// with the game's own share of the first two, draw calls and triangles, the GPU's live meshes and textures and the
+/// resident memory, and the time of each engine system. Its
 /// lines are refreshed four times a second into fixed byte buffers (no allocation). It stands below the play
 /// screen's header bar, and its lines are short enough for a narrow window (480 wide).
 /// </summary>
@@ -24,12 +25,12 @@ internal sealed class DebugOverlay
     private const float ReferenceHeaderBottom = 76f;
 
     /// <summary>Lines of figures before the systems' lines.</summary>
-    private const int FigureLines = 6;
+    private const int FigureLines = 7;
 
     /// <summary>A system line wraps after this many bytes.</summary>
     private const int SystemLineBytes = 36;
 
-    private readonly Utf8Line[] _lines = [new(), new(), new(), new(), new(), new(), new(), new(), new(), new()];
+    private readonly Utf8Line[] _lines = [new(), new(), new(), new(), new(), new(), new(), new(), new(), new(), new()];
     private string[] _systemNames = [];
     private int _lineCount;
     private double _sinceRefresh = RefreshSeconds;
@@ -61,6 +62,8 @@ internal sealed class DebugOverlay
         _lines[4].Clear().Append("instances ").Append(model.InstanceCount).Append(" (culled ").Append(model.CulledCount).Append(")");
         _lines[5].Clear().Append("objects ").Append(host.Graph.LiveObjectCount).Append("   GC ").Append(GC.CollectionCount(0)).Append("/")
             .Append(GC.CollectionCount(1)).Append("/").Append(GC.CollectionCount(2));
+        _lines[6].Clear().Append("GPU meshes ").Append(GpuObjects.Meshes).Append("   textures ").Append(GpuObjects.Textures)
+            .Append("   resident ").Append(Environment.WorkingSet / 1048576.0, "0").Append(" MB");
         _lineCount = FigureLines + FillSystemLines(t);
     }
 

@@ -136,6 +136,10 @@ public sealed class DesktopRunner
             // A replay pauses on the recorded lost focus exactly as its recording did.
             _pause = new PauseControl { PauseWhenUnfocused = _options.Replay?.Header.Settings.PauseWhenUnfocused ?? _shots is null };
             host.AddSystem(_pause);
+            if (_options.StartPaused)
+            {
+                _pause.Pause();
+            }
             try
             {
                 if (_startHost is null)
@@ -173,7 +177,7 @@ public sealed class DesktopRunner
     private int Loop()
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
-        var report = new TimingReport(stats, _options.Timing);
+        var report = new TimingReport(stats, _options.Timing, Console.Out);
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
@@ -214,7 +218,7 @@ public sealed class DesktopRunner
         }
         if (_options.Timing)
         {
-            report.Print(Console.Out);
+            report.Print();
         }
         // A scripted run that could not write its pictures has failed, whatever else went well.
         return _shotFailed ? 1 : 0;
@@ -281,6 +285,7 @@ public sealed class DesktopRunner
         ReadDevices();
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        _renderer.Follow(_host.Graph);
         _renderer.Draw(_render.Model, width, height, _scale.Current);
         int calls = _renderer.DrawCalls;
         for (int i = 0; i < _overlays.Count; i++)
@@ -296,7 +301,8 @@ public sealed class DesktopRunner
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, DebugOverlay.BelowHeader(width, height)) + 4);
         _drawCalls = calls;
 
-        string? shot = _shots?.Due(_host.Time.Time);
+        // The run's own seconds, not the game's: a paused game (--show-screen pause) is still pictured.
+        string? shot = _shots?.Due(_host.Time.UnscaledTime);
         if (shot is not null)
         {
             _shotFailed |= !Capture(shot, makeFolder: false);
@@ -324,11 +330,11 @@ public sealed class DesktopRunner
     /// </summary>
     private void AwaitPixels()
     {
+        const ulong millisecond = 1_000_000;
         Rlgl.DrawRenderBatchActive();
         GlFence.Place();
-        while (!GlFence.IsDone())
+        while (!GlFence.Wait(millisecond))
         {
-            Thread.Sleep(1);
             ReadDevices();
         }
     }

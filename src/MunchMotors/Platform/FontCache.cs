@@ -14,9 +14,11 @@ namespace MunchMotors.Platform;
 /// Making an atlas takes milliseconds, so a size is made only once it has been asked for on
 /// <see cref="SettleFrames"/> frames in a row: a label that pops or shrinks through many sizes in an animation is
 /// drawn meanwhile from the nearest atlas made so far, scaled (smoothly, as atlases are filtered bilinearly, which at
-/// their own size and whole-pixel positions samples every texel exactly).
+/// their own size and whole-pixel positions samples every texel exactly). Past the first atlas, a size is rasterised
+/// on a pool thread, one at a time, and uploaded on the frame after it is ready, so play never waits for a font
+/// (up to 20 ms for a large size, a stutter each time a new size settled).
 /// </remarks>
-public sealed class FontCache : IDisposable
+public sealed unsafe class FontCache : IDisposable
 {
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
@@ -38,7 +40,21 @@ public sealed class FontCache : IDisposable
     {
         Font font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
         font.GlyphPadding = 0;
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            GpuObjects.TextureMade();
+        }
         return font;
+    }
+
+    /// <summary>Frees a font from <see cref="LoadWithGameCharacters"/> (raylib's built-in stand-in stays).</summary>
+    internal static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+            GpuObjects.TextureFreed();
+        }
     }
 
     private readonly Dictionary<int, Font> _regular = [];
@@ -47,6 +63,9 @@ public sealed class FontCache : IDisposable
     private readonly string _regularPath;
     private readonly string _boldPath;
     private readonly Logger _log;
+    private readonly FontAtlasWork _work = new(s_codepoints);
+    private readonly FontFile _regularFile;
+    private readonly FontFile _boldFile;
     private bool _missingReported;
     private long _frame;
 
@@ -55,6 +74,8 @@ public sealed class FontCache : IDisposable
         _regularPath = Path.Combine(fontDirectory, RegularFile);
         _boldPath = Path.Combine(fontDirectory, BoldFile);
         _log = log;
+        _regularFile = FontFile.Read(_regularPath);
+        _boldFile = FontFile.Read(_boldPath);
     }
 
     /// <summary>The size a request is drawn at.</summary>
@@ -64,8 +85,15 @@ public sealed class FontCache : IDisposable
         return size <= 28 ? size : size <= 56 ? size & ~1 : size & ~3;
     }
 
-    /// <summary>Call once per painted frame: sizes count as asked for "in a row" across these.</summary>
-    public void NextFrame() => _frame++;
+    /// <summary>Call once per painted frame: sizes count as asked for "in a row" across these, and an atlas made meanwhile is taken in.</summary>
+    public void NextFrame()
+    {
+        _frame++;
+        if (_work.Done)
+        {
+            TakeMade();
+        }
+    }
 
     /// <summary>
     /// The font for a style at <see cref="Quantise"/>(<paramref name="pixelSize"/>): its own atlas once that size has
@@ -79,11 +107,20 @@ public sealed class FontCache : IDisposable
         {
             return font;
         }
-        if (fonts.Count > 0 && !Settled(size, style))
+        if (fonts.Count == 0)
         {
-            return Nearest(fonts, size);
+            return Make(fonts, size, style);
         }
-        return Make(fonts, size, style);
+        if (Settled(size, style) && !_work.Busy)
+        {
+            FontFile file = style == FontStyle.Bold && _boldFile.Data != null ? _boldFile : _regularFile;
+            if (file.Data == null)
+            {
+                return Make(fonts, size, style);
+            }
+            _work.Start(file.Data, file.Size, size, Key(size, style));
+        }
+        return Nearest(fonts, size);
     }
 
     /// <summary>Makes the atlases of sizes the game is known to use, so the first frames do not stall on them.</summary>
@@ -105,8 +142,27 @@ public sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        _work.Dispose();
         UnloadAll(_regular);
         UnloadAll(_bold);
+        _regularFile.Dispose();
+        _boldFile.Dispose();
+    }
+
+    private void TakeMade()
+    {
+        int key = _work.Tag;
+        Dictionary<int, Font> fonts = (key & 1) == 1 ? _bold : _regular;
+        if (!_work.TakeFont(out Font font))
+        {
+            // Rasterising failed off the main thread: try once more the usual way, which reports and stands in.
+            Make(fonts, _work.Size, (key & 1) == 1 ? FontStyle.Bold : FontStyle.Normal);
+            return;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        GpuObjects.TextureMade();
+        fonts[_work.Size] = font;
+        _asked.Remove(key);
     }
 
     private Font Make(Dictionary<int, Font> fonts, int size, FontStyle style)
@@ -170,13 +226,9 @@ public sealed class FontCache : IDisposable
 
     private static void UnloadAll(Dictionary<int, Font> fonts)
     {
-        int defaultTexture = (int)Raylib.GetFontDefault().Texture.Id;
         foreach (Font font in fonts.Values)
         {
-            if ((int)font.Texture.Id != defaultTexture)
-            {
-                Raylib.UnloadFont(font);
-            }
+            Unload(font);
         }
         fonts.Clear();
     }

@@ -1,9 +1,9 @@
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// A GL fence after the frame's last draw: lets the runner see when the renderer has finished the frame's pixels
-/// without blocking on it, so it can go on reading the window's events while Mesa's software renderer works. Where
-/// the GL library has no fences (GL before 3.2), <see cref="Place"/> does nothing and <see cref="IsDone"/> is true.
+/// A GL fence after the frame's last draw: lets the runner wait for the renderer to finish the frame's pixels a
+/// millisecond at a time, so it can go on reading the window's events while Mesa's software renderer works. Where
+/// the GL library has no fences (GL before 3.2), <see cref="Place"/> does nothing and <see cref="Wait"/> is true.
 /// </summary>
 internal static unsafe class GlFence
 {
@@ -30,14 +30,18 @@ internal static unsafe class GlFence
         s_fence = s_fenceSync(SyncGpuCommandsComplete, 0);
     }
 
-    /// <summary>True once the renderer has passed the fence (or there is none); does not wait.</summary>
-    public static bool IsDone()
+    /// <summary>
+    /// True once the renderer has passed the fence (or there is none), waiting for it at most
+    /// <paramref name="nanoseconds"/>: the driver wakes the caller the moment the pixels are done, where a sleep
+    /// between polls would round the frame up to the sleep's end.
+    /// </summary>
+    public static bool Wait(ulong nanoseconds)
     {
         if (s_fence == IntPtr.Zero)
         {
             return true;
         }
-        if (s_clientWaitSync(s_fence, SyncFlushCommandsBit, 0) == TimeoutExpired)
+        if (s_clientWaitSync(s_fence, SyncFlushCommandsBit, nanoseconds) == TimeoutExpired)
         {
             return false;
         }

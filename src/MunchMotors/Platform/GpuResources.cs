@@ -1,4 +1,6 @@
 using System.Numerics;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
 using Raylib_cs;
 using EngineColor = MunchMotors.Engine.Rendering.Color;
 using EngineMesh = MunchMotors.Engine.Rendering.Mesh;
@@ -9,23 +11,18 @@ using RlMesh = Raylib_cs.Mesh;
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// The GPU copies of engine meshes, made the first time each one is drawn and kept until the window closes
-/// (meshes are immutable, so an id never needs a second upload), and one raylib material per shader.
+/// The GPU copies of engine meshes drawn instanced, made the first time each one is drawn and let go once a new scene
+/// no longer holds it (<see cref="MeshCopies{T}"/>), and one raylib material per shader.
 /// </summary>
 internal sealed class GpuResources : IDisposable
 {
-    private readonly Dictionary<int, RlMesh> _meshes = [];
+    private readonly MeshCopies<RlMesh> _meshes = new(new Uploader()) { AlwaysKept = [Primitives.Plane] };
     private readonly Dictionary<uint, RlMaterial> _materials = [];
 
-    public RlMesh MeshFor(EngineMesh mesh)
-    {
-        if (!_meshes.TryGetValue(mesh.Id, out RlMesh gpu))
-        {
-            gpu = Upload(mesh);
-            _meshes.Add(mesh.Id, gpu);
-        }
-        return gpu;
-    }
+    public RlMesh MeshFor(EngineMesh mesh) => _meshes.Get(mesh);
+
+    /// <summary>Lets go of the copies a newly loaded scene no longer holds (see <see cref="MeshCopies{T}.Follow"/>).</summary>
+    public void Follow(SceneGraph graph) => _meshes.Follow(graph);
 
     /// <summary>A material that draws with <paramref name="shader"/> (its colour stays white: colours come per copy).</summary>
     public RlMaterial MaterialFor(Shader shader)
@@ -39,14 +36,7 @@ internal sealed class GpuResources : IDisposable
         return material;
     }
 
-    public void Dispose()
-    {
-        foreach (RlMesh mesh in _meshes.Values)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
-        _meshes.Clear();
-    }
+    public void Dispose() => _meshes.Dispose();
 
     public static RlColor ToRaylib(EngineColor c)
     {
@@ -54,25 +44,35 @@ internal sealed class GpuResources : IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    private static RlMesh Upload(EngineMesh source)
+    private sealed class Uploader : IMeshUploader<RlMesh>
     {
-        var mesh = new RlMesh(source.VertexCount, source.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        source.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
-        source.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Span<RlColor> colors = mesh.ColorsAs<RlColor>();
-        ReadOnlySpan<EngineColor> sourceColors = source.Colors;
-        for (int i = 0; i < colors.Length; i++)
+        public RlMesh Upload(EngineMesh source)
         {
-            colors[i] = ToRaylib(sourceColors[i]);
+            var mesh = new RlMesh(source.VertexCount, source.TriangleCount);
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocColors();
+            mesh.AllocIndices();
+            source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+            source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+            source.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+            source.Indices.CopyTo(mesh.IndicesAs<ushort>());
+            Span<RlColor> colors = mesh.ColorsAs<RlColor>();
+            ReadOnlySpan<EngineColor> sourceColors = source.Colors;
+            for (int i = 0; i < colors.Length; i++)
+            {
+                colors[i] = ToRaylib(sourceColors[i]);
+            }
+            Raylib.UploadMesh(ref mesh, false);
+            GpuObjects.MeshMade();
+            return mesh;
         }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+
+        public void Release(RlMesh copy)
+        {
+            Raylib.UnloadMesh(copy);
+            GpuObjects.MeshFreed();
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
 using Raylib_cs;
 using EngineColor = MunchMotors.Engine.Rendering.Color;
 using EngineMesh = MunchMotors.Engine.Rendering.Mesh;
@@ -21,7 +22,7 @@ internal sealed class MergedBatches : IDisposable
 {
     private const int MaxVertices = ushort.MaxValue + 1;
 
-    private readonly Dictionary<int, Buffer> _buffers = [];
+    private readonly MeshCopies<Buffer> _buffers = new(new Uploader());
 
     /// <summary>Meshes up to this size are merged on the CPU; larger ones are drawn instanced.</summary>
     public const int MaxMergedVertices = 512;
@@ -33,11 +34,7 @@ internal sealed class MergedBatches : IDisposable
     public int Draw(RenderBatch batch, RlMaterial material)
     {
         EngineMesh mesh = batch.Mesh;
-        if (!_buffers.TryGetValue(mesh.Id, out Buffer? buffer))
-        {
-            buffer = new Buffer(mesh);
-            _buffers.Add(mesh.Id, buffer);
-        }
+        Buffer buffer = _buffers.Get(mesh);
         ReadOnlySpan<RenderInstance> items = batch.Instances;
         int calls = 0;
         for (int start = 0; start < items.Length; start += buffer.Capacity)
@@ -53,13 +50,24 @@ internal sealed class MergedBatches : IDisposable
         return calls;
     }
 
-    public void Dispose()
+    /// <summary>Lets go of the buffers of meshes a newly loaded scene no longer holds (see <see cref="MeshCopies{T}.Follow"/>).</summary>
+    public void Follow(SceneGraph graph) => _buffers.Follow(graph);
+
+    public void Dispose() => _buffers.Dispose();
+
+    private sealed class Uploader : IMeshUploader<Buffer>
     {
-        foreach (Buffer b in _buffers.Values)
+        public Buffer Upload(EngineMesh mesh)
         {
-            Raylib.UnloadMesh(b.Gpu);
+            GpuObjects.MeshMade();
+            return new Buffer(mesh);
         }
-        _buffers.Clear();
+
+        public void Release(Buffer copy)
+        {
+            Raylib.UnloadMesh(copy.Gpu);
+            GpuObjects.MeshFreed();
+        }
     }
 
     /// <summary>One dynamic mesh holding up to <see cref="Capacity"/> copies of an engine mesh.</summary>

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RaylibColor = Raylib_cs.Color;
 
 namespace MunchMotors.Platform;
 
@@ -11,7 +10,8 @@ namespace MunchMotors.Platform;
 /// </summary>
 /// <remarks>
 /// Each glyph's outline grows into the clear padding the atlas keeps round it, so an offset up to that padding
-/// fits; larger offsets are not offered.
+/// fits; larger offsets are not offered. The texture is worked out on a pool thread (<see cref="OutlineWork"/>), one
+/// at a time; the passes are drawn until it is ready.
 /// </remarks>
 internal sealed unsafe class OutlineAtlases : IDisposable
 {
@@ -26,35 +26,32 @@ internal sealed unsafe class OutlineAtlases : IDisposable
 
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), Texture2D> _made = [];
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), int> _asked = [];
+    private readonly OutlineWork _work = new();
 
     /// <summary>
     /// A copy of <paramref name="font"/> that draws the outline at <paramref name="offset"/> pixels with opacity
     /// <paramref name="alpha"/> (draw it tinted with the outline's colour at full opacity); false (draw the passes)
     /// when the offset is more than the atlas's padding, for small text, past the textures kept, or while the outline
-    /// has not been asked for long enough.
+    /// has not been asked for long enough or is still being made.
     /// </summary>
     public bool TryGet(Font font, int offset, byte alpha, out Font outline)
     {
         outline = font;
         // raylib's built-in font (the stand-in for a missing file) packs its glyphs without that padding.
-        if (offset < 1 || offset > FontCache.AtlasPadding || font.BaseSize < MinPixelSize || _made.Count >= MaxTextures || font.Recs == null
+        if (offset < 1 || offset > FontCache.AtlasPadding || font.BaseSize < MinPixelSize || font.Recs == null
             || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             return false;
         }
+        if (_work.Done)
+        {
+            TakeMade();
+        }
         var key = (font.Texture.Id, offset, alpha);
         if (!_made.TryGetValue(key, out Texture2D texture))
         {
-            // A fading text asks for a new opacity every frame: only one that holds gets its own texture.
-            int asked = _asked.GetValueOrDefault(key) + 1;
-            _asked[key] = asked;
-            if (asked < AsksBeforeMaking)
-            {
-                return false;
-            }
-            texture = Make(font, offset, alpha / 255f);
-            _made.Add(key, texture);
-            _asked.Remove(key);
+            Ask(font, key);
+            return false;
         }
         outline.Texture = texture;
         outline.GlyphPadding = offset;
@@ -63,44 +60,42 @@ internal sealed unsafe class OutlineAtlases : IDisposable
 
     public void Dispose()
     {
+        _work.Dispose();
         foreach (Texture2D texture in _made.Values)
         {
             Raylib.UnloadTexture(texture);
+            GpuObjects.TextureFreed();
         }
         _made.Clear();
         _asked.Clear();
     }
 
-    private static Texture2D Make(Font font, int offset, float opacity)
+    private void TakeMade()
     {
-        Image atlas = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
-        int width = atlas.Width;
-        int pixels = width * atlas.Height;
-        var coverage = new byte[pixels];
-        var outline = new byte[pixels];
-        byte* grayAlpha = (byte*)atlas.Data;
-        for (int i = 0; i < pixels; i++)
-        {
-            coverage[i] = grayAlpha[(i * 2) + 1];
-        }
-        var rects = new OutlineAlpha.Glyph[font.GlyphCount];
-        for (int g = 0; g < rects.Length; g++)
-        {
-            Rectangle r = font.Recs[g];
-            rects[g] = new OutlineAlpha.Glyph((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        }
-        OutlineAlpha.Accumulate(coverage, outline, width, rects, offset, opacity);
-        Image made = Raylib.GenImageColor(width, atlas.Height, new RaylibColor(255, 255, 255, 0));
-        byte* rgba = (byte*)made.Data;
-        for (int i = 0; i < pixels; i++)
-        {
-            rgba[(i * 4) + 3] = outline[i];
-        }
-        Texture2D texture = Raylib.LoadTextureFromImage(made);
+        (uint Texture, int Offset, byte Alpha) key = _work.Key;
+        Texture2D texture = _work.TakeTexture();
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.UnloadImage(atlas);
-        Raylib.UnloadImage(made);
-        return texture;
+        GpuObjects.TextureMade();
+        _made.Add(key, texture);
+        _asked.Remove(key);
+    }
+
+    /// <summary>Counts a frame's ask; once an outline has been asked for long enough, starts making it (one at a time).</summary>
+    private void Ask(Font font, (uint Texture, int Offset, byte Alpha) key)
+    {
+        if (_made.Count >= MaxTextures || _work.Busy)
+        {
+            return;
+        }
+        // A fading text asks for a new opacity every frame: only one that holds gets its own texture.
+        int asked = _asked.GetValueOrDefault(key) + 1;
+        _asked[key] = asked;
+        if (asked >= AsksBeforeMaking)
+        {
+            // Reading the atlas back is the one part that must stay on this thread (GL); the rest goes to the pool.
+            Image atlas = Raylib.LoadImageFromTexture(font.Texture);
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+            _work.Start(atlas, font, key.Offset, key.Alpha);
+        }
     }
 }

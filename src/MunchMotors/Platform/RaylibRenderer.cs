@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
 using Raylib_cs;
 using EngineProjection = MunchMotors.Engine.Rendering.CameraProjection;
 using RenderBatch = MunchMotors.Engine.Rendering.RenderBatch;
@@ -55,6 +56,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     public TextPainter Text { get; }
+
+    /// <summary>
+    /// Call before drawing a frame of <paramref name="graph"/>'s scene: after a scene load, lets go of the GPU copies of
+    /// the meshes it no longer holds.
+    /// </summary>
+    public void Follow(SceneGraph graph)
+    {
+        _gpu.Follow(graph);
+        _merged.Follow(graph);
+    }
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -168,6 +179,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (_scene.Id != 0)
         {
             Raylib.UnloadRenderTexture(_scene);
+            GpuObjects.TextureFreed();
         }
         _merged.Dispose();
         _gpu.Dispose();
@@ -277,8 +289,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (_scene.Id != 0)
         {
             Raylib.UnloadRenderTexture(_scene);
+            GpuObjects.TextureFreed();
         }
         _scene = Raylib.LoadRenderTexture(width, height);
+        GpuObjects.TextureMade();
         // Scaled up smoothly: nearest-pixel scaling shows stair steps along every edge.
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
     }

@@ -74,7 +74,7 @@ internal sealed unsafe class TextPainter : IDisposable
         {
             foreach (Font f in _fonts)
             {
-                Raylib.UnloadFont(f);
+                FontCache.Unload(f);
             }
         }
     }

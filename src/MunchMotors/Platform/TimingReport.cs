@@ -7,9 +7,11 @@ namespace MunchMotors.Platform;
 /// <summary>
 /// What <c>--timing</c> prints at exit: frame times, draw calls and triangles, the engine's phase times,
 /// processor time, and garbage collections and bytes allocated on the main thread, all counted after a
-/// warm-up (JIT, first uploads, batches seen for the first time).
+/// warm-up (JIT, first uploads, batches seen for the first time). At each scene load (a new level) it also writes at
+/// once the GPU objects the scene before left alive and the process's resident memory, so a growth over a long
+/// run shows while it goes on.
 /// </summary>
-internal sealed class TimingReport(FrameStats stats, bool measureProcessor)
+internal sealed class TimingReport(FrameStats stats, bool measureProcessor, TextWriter output)
 {
     /// <summary>Frames left out: JIT, first uploads and batches seen for the first time.</summary>
     public const int WarmUpFrames = 300;
@@ -22,7 +24,11 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor)
     private int _gen2;
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
+    private int _allocatingFrames;
     private double _firstFrameSeconds = double.NaN;
+    private int _sceneLoads;
+    private int _meshes;
+    private int _textures;
 
     /// <summary>Call after each frame drawn; the first call notes how long after the process started it came.</summary>
     public void FrameDrawn()
@@ -37,7 +43,20 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor)
     /// <summary>Call after each frame that counts (after <see cref="FrameStats.Record"/>).</summary>
     public void Frame(GameHost host)
     {
-        _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        if (measureProcessor && host.Graph.SceneLoadCount != _sceneLoads)
+        {
+            _sceneLoads = host.Graph.SceneLoadCount;
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "timing: scene load {0}: the scene before left {1} meshes and {2} textures on the GPU; {3:0} MB resident, GC gen2 {4}",
+                _sceneLoads, _meshes, _textures, Environment.WorkingSet / 1048576.0, GC.CollectionCount(2)));
+        }
+        _meshes = GpuObjects.Meshes;
+        _textures = GpuObjects.Textures;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (allocated != _allocatedAtEnd && stats.Frames > WarmUpFrames)
+        {
+            _allocatingFrames++;
+        }
+        _allocatedAtEnd = allocated;
         if (stats.Frames > WarmUpFrames)
         {
             _phases[0] += host.Timings[FramePhase.Physics];
@@ -58,7 +77,7 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor)
         }
     }
 
-    public void Print(TextWriter output)
+    public void Print()
     {
         var r = stats.Report(WarmUpFrames);
         double frames = Math.Max(1, r.Frames);
@@ -73,7 +92,8 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor)
         output.WriteLine(string.Format(c, "timing: per frame physics {0:0.00} ms, update {1:0.00} ms, drawing (with the wait for the next frame) {2:0.00} ms",
             _phases[0] / frames, _phases[1] / frames, _phases[2] / frames));
         output.WriteLine(string.Format(c, "timing: processor time per frame {0:0.00} ms in all threads, {1:0.00} ms on the main thread", processCpu, threadCpu));
-        output.WriteLine(string.Format(c, "timing: GC collections after warm-up gen0 {0}, gen1 {1}, gen2 {2}; {3} bytes allocated on the main thread ({4:0.0} per frame)",
-            GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2, allocated, allocated / frames));
+        output.WriteLine(string.Format(c, "timing: GC collections after warm-up gen0 {0}, gen1 {1}, gen2 {2}; {3} bytes allocated on the main thread ({4:0.0} per frame, in {5} frames)",
+            GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2, allocated, allocated / frames, _allocatingFrames));
+        output.WriteLine(string.Format(c, "timing: at exit {0} meshes and {1} textures on the GPU; {2:0} MB resident", GpuObjects.Meshes, GpuObjects.Textures, Environment.WorkingSet / 1048576.0));
     }
 }

@@ -31,6 +31,7 @@ public sealed class UiPainterTextures : IDisposable
             if (Raylib.IsTextureValid(loaded))
             {
                 Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
+                GpuObjects.TextureMade();
                 texture = loaded;
             }
         }
@@ -49,6 +50,7 @@ public sealed class UiPainterTextures : IDisposable
             if (texture is { } t)
             {
                 Raylib.UnloadTexture(t);
+                GpuObjects.TextureFreed();
             }
         }
         _textures.Clear();

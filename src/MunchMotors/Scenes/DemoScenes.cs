@@ -11,8 +11,6 @@ public static class DemoScenes
     public const string Test = "test";
     public const string Stress = "stress";
 
-    public static IReadOnlyList<string> Names { get; } = [Test, Stress];
-
     public static void Register(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);

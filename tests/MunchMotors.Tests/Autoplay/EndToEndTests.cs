@@ -174,7 +174,7 @@ public sealed class EndToEndTests
         Assert.Equal(20, run.Reports.Count);
         Assert.Equal(run.Reports, again.Reports);
         Assert.Contains(run.Reports, r => r.Result == GameState.Win);
-        Assert.All(run.LiveObjectsAtLoad.GroupBy(l => l.Band), band => Assert.Single(band.Select(l => l.Objects).Distinct()));
+        Assert.All(run.LiveObjectsAtLoad.Values, band => Assert.Equal(band.Min, band.Max));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class BatchOptionTests : IDisposable
     public void Dispose() => _cli.Dispose();
 
     [Theory]
-    [InlineData("--seeds 0", "munchmotors: --seeds must be 1 or more, not 0.")]
+    [InlineData("--seeds 0", "munchmotors: --seeds must be from 1 to 2147483647, not 0.")]
     [InlineData("--jobs 0", "munchmotors: --jobs must be from 1 to 256, not 0.")]
     [InlineData("--jobs 1000", "munchmotors: --jobs must be from 1 to 256, not 1000.")]
     [InlineData("--sweep all --levels 3", "munchmotors: --sweep plays one level of each band per seed; leave out --levels.")]
