@@ -31,11 +31,11 @@ public static class Launcher
                 }
                 if (options.SweepBands is { } bands)
                 {
-                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames);
+                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames, options.Style);
                 }
                 return options.Seeds > 1
-                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames)
-                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames, keepReports: false).Run(options.Levels, Console.Out);
+                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames, options.Style)
+                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames, keepReports: false, style: options.Style).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)
@@ -69,7 +69,7 @@ public static class Launcher
             }
             else
             {
-                input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host) : new InputBridge();
+                input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host, options.Style, game.Seed) : new InputBridge();
                 tape = Recorder(options, game, window: true, echo: Console.Out);
             }
             var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host, SoundRecipes.All)], () =>

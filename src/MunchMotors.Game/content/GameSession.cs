@@ -78,6 +78,10 @@ public sealed class GameSession : IDisposable
         {
             return false;
         }
+        foreach (string warning in LevelDataLoader.Warnings(levels, name))
+        {
+            options.Notices?.WriteLine("munchmotors: warning: " + warning);
+        }
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         session = new GameSession(options, levels, seed) { LevelDataBytes = bytes };
         return true;
