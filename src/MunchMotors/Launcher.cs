@@ -18,7 +18,7 @@ public static class Launcher
         ArgumentNullException.ThrowIfNull(options);
         if (options.Scene == UiTestScene.Name)
         {
-            return UiPainterTestWindow.Run(options);
+            return UiPainterTestWindow.Run(options, SoundRecipes.All);
         }
         if (options.Headless && options.Game is { } headless)
         {
@@ -31,11 +31,11 @@ public static class Launcher
                 }
                 if (options.SweepBands is { } bands)
                 {
-                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames);
+                    return BandSweep.Run(headless, bands, options.Seeds, options.Jobs, Console.Out, Console.Error, options.UnevenFrames, options.Style);
                 }
                 return options.Seeds > 1
-                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames)
-                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames, keepReports: false).Run(options.Levels, Console.Out);
+                    ? SeedBatch.Run(headless, options.Seeds, options.Levels, options.Jobs, Console.Out, Console.Error, options.UnevenFrames, options.Style)
+                    : new HeadlessRun(headless, tape: Recorder(options, headless, window: false, echo: null), unevenFrames: options.UnevenFrames, keepReports: false, style: options.Style).Run(options.Levels, Console.Out);
             }
         }
         if (options.Scene is null && options.Game is { } game)
@@ -44,7 +44,7 @@ public static class Launcher
         }
         // The command line has checked the name against the scenes there are.
         string scene = options.Scene ?? DemoScenes.Test;
-        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
+        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host, SoundRecipes.All)]);
         return runner.Run();
     }
 
@@ -69,10 +69,10 @@ public static class Launcher
             }
             else
             {
-                input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host) : new InputBridge();
+                input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host, options.Style, game.Seed) : new InputBridge();
                 tape = Recorder(options, game, window: true, echo: Console.Out);
             }
-            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () =>
+            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host, SoundRecipes.All)], () =>
             {
                 warmUp.Wait();
                 return game.Start();

@@ -64,6 +64,29 @@ public static class LevelDataLoader
     public static bool TryReadFile(string path, [NotNullWhen(true)] out byte[]? bytes, out string error) =>
         RegularFile.TryReadAll(path, MaxFileBytes, "level data file", "level data is a JSON file", out bytes, out error);
 
+    /// <summary>
+    /// What checked level data may hold but plays badly, one line each naming the file, band and field: a computer
+    /// runner that eats Red, the player's colour, takes the player's own food and can be told from the player's
+    /// runner only by the number on its badge. The format allows it, so it is said, not refused.
+    /// </summary>
+    public static List<string> Warnings(LevelData data, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var warnings = new List<string>();
+        for (int b = 0; b < data.m_levelDataList.Count; b++)
+        {
+            List<CollectibleType> colours = data.m_levelDataList[b].AICountType;
+            for (int i = 0; i < colours.Count; i++)
+            {
+                if (colours[i] == GameManager.PlayerColour)
+                {
+                    warnings.Add(fileName + ": band " + b + ": AICountType[" + i + "] is Red, the player's colour: that computer runner eats the player's food (it plays, but the player has less to eat).");
+                }
+            }
+        }
+        return warnings;
+    }
+
     /// <summary>Reads and checks level data given as UTF-8 JSON; <paramref name="fileName"/> names it in messages.</summary>
     public static bool TryParse(ReadOnlySpan<byte> json, string fileName, [NotNullWhen(true)] out LevelData? data, out string error)
     {

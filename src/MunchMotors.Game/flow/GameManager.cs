@@ -22,6 +22,9 @@ namespace MunchMotors.Game.flow;
 /// </remarks>
 public sealed class GameManager : Singleton<GameManager>
 {
+    /// <summary>The colour the player's runner eats, whatever the scene held.</summary>
+    public const CollectibleType PlayerColour = CollectibleType.Red;
+
     /// <summary>The computer runners of this level, in spawn order.</summary>
     public List<Character> AICharacters = [];
 
@@ -186,7 +189,7 @@ public sealed class GameManager : Singleton<GameManager>
             runner.AwakeAICharacters(band.AISmartness, bay, band.AICountType[i]);
         }
 
-        PlayerCharacter.CharacterCollectibleType = CollectibleType.Red;
+        PlayerCharacter.CharacterCollectibleType = PlayerColour;
         foreach (Character runner in FindObjectsOfType<Character>())
         {
             runner.RestartBodyRoutine(true);

@@ -8,12 +8,12 @@ namespace MunchMotors.Autoplay;
 /// The window's devices with the built-in player's hand on the mouse: keys, focus and size come from the window
 /// (built not to read its mouse), the pointer and its left button from the player.
 /// </summary>
-internal sealed class AutoplayInputBridge(IInputBridge window, Func<GameHost?> host) : IInputBridge
+internal sealed class AutoplayInputBridge(IInputBridge window, Func<GameHost?> host, PlayStyle style, int runSeed) : IInputBridge
 {
     /// <summary>Long enough to see the result and its confetti before the next level.</summary>
     private const double EndScreenSeconds = 2.5;
 
-    private readonly AutoplayPlayer _player = new(EndScreenSeconds);
+    private readonly AutoplayPlayer _player = new(EndScreenSeconds, style, runSeed);
     private int _tickedFrame = -1;
 
     public void Poll(InputState state)

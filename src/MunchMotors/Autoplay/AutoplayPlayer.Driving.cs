@@ -37,6 +37,7 @@ public sealed partial class AutoplayPlayer
         {
             _boarded = true;
             _steering.Reset();
+            _hand?.Reset(driving: true);
             _driveCheckTime = now;
             _driveCheckZ = float.NegativeInfinity;
             _unstickUntil = 0;
@@ -52,12 +53,12 @@ public sealed partial class AutoplayPlayer
         Vehicle? vehicle = PlayerVehicle(match, player);
         if (vehicle is null)
         {
-            Push(host, Vector2.Zero);
+            Push(host, Vector2.Zero, now);
             return;
         }
         float steer = Unstick(_steering.Steer(host, vehicle), vehicle, now);
         // The stick's command is scaled to |x| + |y| = 1, so (steer, 1 - |steer|) hands the vehicle exactly steer.
-        Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)));
+        Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)), now);
     }
 
     /// <summary>

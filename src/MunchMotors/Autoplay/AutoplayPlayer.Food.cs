@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
@@ -9,16 +10,18 @@ namespace MunchMotors.Autoplay;
 public sealed partial class AutoplayPlayer
 {
     /// <summary>
-    /// A food item not come this much nearer for <see cref="FoodGiveUpSeconds"/> is out of reach for now (computer
+    /// A food item not come this much nearer for the style's give-up time is out of reach for now (computer
     /// runners crowding round it, say): it is left alone for <see cref="FoodSkipSeconds"/> and the next nearest eaten.
     /// </summary>
     private const float FoodProgress = 0.3f;
 
-    private const double FoodGiveUpSeconds = 4.0;
-
     private const double FoodSkipSeconds = 15.0;
 
+    /// <summary>Above this share of the screen's height the header hides the field from a player who goes by sight.</summary>
+    private const float SightTop = 0.12f;
+
     private Collectibles? _food;
+    private double _pauseUntil;
     private double _foodSince;
     private float _foodNearest;
     private readonly List<(Collectibles Food, double Until)> _skippedFoods = [];
@@ -34,11 +37,29 @@ public sealed partial class AutoplayPlayer
             _foodSince = now;
             _foodNearest = distance;
         }
-        else if (now - _foodSince >= FoodGiveUpSeconds)
+        else if (now - _foodSince >= _style.FoodGiveUpSeconds)
         {
             _skippedFoods.Add((food, now + FoodSkipSeconds));
             _food = null;
         }
+    }
+
+    /// <summary>
+    /// Whether a player who stops after each bite is stopped now: the item it walked to is eaten and
+    /// <paramref name="next"/> is the one it turns to, after a beat to find it.
+    /// </summary>
+    private bool Pausing(Collectibles next, double now)
+    {
+        if (_style.PauseSeconds.Max <= 0)
+        {
+            return false;
+        }
+        if (_food is { Consumed: true } && !ReferenceEquals(next, _food))
+        {
+            _food = null;
+            _pauseUntil = now + _random.Range((float)_style.PauseSeconds.Min, (float)_style.PauseSeconds.Max);
+        }
+        return now < _pauseUntil;
     }
 
     private bool IsSkipped(Collectibles food, double now)
@@ -64,16 +85,40 @@ public sealed partial class AutoplayPlayer
             return null;
         }
         Vector3 at = player.transform.position;
+        // A player who goes by what the screen shows takes what looks nearest there, of what is on it.
+        Camera? eye = _style.GoesBySight ? Camera.main : null;
+        Collectibles? best = Nearest(match.AllAvailableFoods[round], player, at, eye, now);
+        // Nothing of its colour in sight: it goes for what it remembers nearest.
+        return best is null && eye is not null ? Nearest(match.AllAvailableFoods[round], player, at, null, now) : best;
+    }
+
+    private Collectibles? Nearest(List<Collectibles> foods, Character player, Vector3 at, Camera? eye, double now)
+    {
+        Vector2 size = Camera.ScreenSize;
+        Vector3 me = eye?.WorldToScreenPoint(at) ?? default;
         Collectibles? best = null;
         float bestDistance = float.MaxValue;
-        foreach (Collectibles food in match.AllAvailableFoods[round])
+        foreach (Collectibles food in foods)
         {
             if (food.Consumed || food.thisCollectibleType != player.CharacterCollectibleType || !food.gameObject.activeInHierarchy || IsSkipped(food, now))
             {
                 continue;
             }
-            Vector3 d = food.transform.position - at;
-            float distance = (d.X * d.X) + (d.Z * d.Z);
+            float distance;
+            if (eye is null)
+            {
+                Vector3 d = food.transform.position - at;
+                distance = (d.X * d.X) + (d.Z * d.Z);
+            }
+            else
+            {
+                Vector3 seen = eye.WorldToScreenPoint(food.transform.position);
+                if (seen.Z <= 0f || seen.X < 0f || seen.X > size.X || seen.Y < SightTop * size.Y || seen.Y > size.Y)
+                {
+                    continue;
+                }
+                distance = Vector2.DistanceSquared(new Vector2(seen.X, seen.Y), new Vector2(me.X, me.Y));
+            }
             if (distance < bestDistance)
             {
                 bestDistance = distance;

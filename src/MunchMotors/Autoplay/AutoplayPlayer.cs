@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
@@ -43,6 +44,11 @@ public sealed partial class AutoplayPlayer
     private const double SideStepSeconds = 0.6;
 
     private readonly double _endScreenSeconds;
+    private readonly PlayStyle _style;
+    private readonly LaggingHand? _hand;
+
+    // The learner's own draws, seeded from the run's seed: the game's generator is left to the game, and a seed repeats.
+    private readonly RandomGenerator _random;
     private readonly VirtualMouse _mouse = new();
     private readonly List<Button> _buttons = [];
     private readonly RoadSteering _steering = new();
@@ -61,7 +67,15 @@ public sealed partial class AutoplayPlayer
     /// How long the end screen is looked at before its button is pressed: none in headless runs, a moment in the
     /// window so that a person watching (or a screenshot) sees the result.
     /// </param>
-    public AutoplayPlayer(double endScreenSeconds = 0) => _endScreenSeconds = endScreenSeconds;
+    /// <param name="style">How it plays; <see cref="PlayStyle.Sure"/> when not given.</param>
+    /// <param name="runSeed">The run's seed, from which a style whose hand lags and errs draws its errors.</param>
+    public AutoplayPlayer(double endScreenSeconds = 0, PlayStyle? style = null, int runSeed = 0)
+    {
+        _endScreenSeconds = endScreenSeconds;
+        _style = style ?? PlayStyle.Sure;
+        _random = new RandomGenerator(unchecked((runSeed * 37) + 0x1EA2));
+        _hand = _style.IsExact ? null : new LaggingHand(_style, _random);
+    }
 
     /// <summary>What the player does now (for tests and the log).</summary>
     public AutoplayPhase Phase { get; private set; }
@@ -176,7 +190,8 @@ public sealed partial class AutoplayPlayer
         Vector3 at = player.transform.position;
         Vector3 goal;
         bool lastRound = round >= match.AllAvailableEndPoints.Count - 1;
-        EndPoint? bay = ChooseBay(match, round, player, !lastRound || now - _roundStart >= PatienceSeconds);
+        bool settle = !_style.PlansAhead || !lastRound || now - _roundStart >= PatienceSeconds;
+        EndPoint? bay = ChooseBay(match, round, player, settle);
         if (bay is not null)
         {
             Phase = AutoplayPhase.ToBay;
@@ -186,7 +201,7 @@ public sealed partial class AutoplayPlayer
             bool linedUp = MathF.Abs(at.X - door.X) < 0.4f || at.Z > front.Z;
             goal = linedUp ? door + new Vector3(0f, 0f, 1f) : front;
         }
-        else if (WantedKey(match, round, player) is { } key)
+        else if (_style.PlansAhead && WantedKey(match, round, player) is { } key)
         {
             Phase = AutoplayPhase.ToKey;
             goal = key.transform.position;
@@ -194,6 +209,11 @@ public sealed partial class AutoplayPlayer
         else if (NearestFood(match, round, player, now) is { } food)
         {
             Phase = AutoplayPhase.Eating;
+            if (Pausing(food, now))
+            {
+                _mouse.Release();
+                return;
+            }
             goal = food.transform.position;
             WatchFood(food, at, now);
         }
@@ -211,7 +231,7 @@ public sealed partial class AutoplayPlayer
         }
         direction = Vector2.Normalize(direction);
         direction = AvoidStuck(at, direction, now);
-        Push(host, direction);
+        Push(host, direction, now);
     }
 
     /// <summary>Turns the push sideways for a moment when the runner has not got anywhere for a while.</summary>
@@ -298,14 +318,21 @@ public sealed partial class AutoplayPlayer
             : null;
     }
 
-    /// <summary>Holds the stick pushed toward <paramref name="stick"/> (x right, y up the screen); zero holds it centred.</summary>
-    private void Push(GameHost host, Vector2 stick)
+    /// <summary>
+    /// Holds the stick pushed toward <paramref name="stick"/> (x right, y up the screen), as the hand manages it;
+    /// zero holds it centred.
+    /// </summary>
+    private void Push(GameHost host, Vector2 stick, double now)
     {
-        Vector2 press = PressPoint(host);
         if (!_mouse.IsDown)
         {
-            _mouse.Press(press);
+            _mouse.Press(PressPoint(host));
+            _hand?.Reset(_boarded);
             return;
+        }
+        if (_hand is not null)
+        {
+            stick = _hand.Follow(stick, now);
         }
         Vector2 length = stick.LengthSquared() > 1f ? Vector2.Normalize(stick) : stick;
         _mouse.MoveTo(_mouse.PressedAt + (new Vector2(length.X, -length.Y) * DragPixels));

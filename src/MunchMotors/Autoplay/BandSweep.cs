@@ -12,7 +12,7 @@ namespace MunchMotors.Autoplay;
 /// </summary>
 public static class BandSweep
 {
-    public static int Run(GameSession template, IReadOnlyList<int> bands, int seeds, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false)
+    public static int Run(GameSession template, IReadOnlyList<int> bands, int seeds, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false, PlayStyle? style = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(bands);
@@ -34,7 +34,7 @@ public static class BandSweep
         {
             Row row = rows[i / seeds];
             using GameSession session = template.With(SeedBatch.SeedOf(template, i % seeds), row.Counter);
-            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames);
+            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames, style: style);
             run.Run(1, TextWriter.Null);
             return (Report: run.Reports.Count > 0 ? run.Reports[0] : null, run.Stuck, run.GameSeconds);
         }, (i, outcome, fault) =>
@@ -56,7 +56,7 @@ public static class BandSweep
             }
             else
             {
-                output.WriteLine("seed " + seed + ": " + outcome.Stuck + "; again with --headless --autoplay --level " + row.Counter.ToString(c) + " --seed " + seed + (unevenFrames ? " --uneven-frames" : string.Empty));
+                output.WriteLine("seed " + seed + ": " + outcome.Stuck + "; again with --headless --autoplay --level " + row.Counter.ToString(c) + " --seed " + seed + (unevenFrames ? " --uneven-frames" : string.Empty) + (style is { Option.Length: > 0 } ? " " + style.Option : string.Empty));
                 row.Stuck++;
             }
         });

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Replays;
@@ -31,7 +30,8 @@ public sealed class HeadlessRun
     private readonly GameSession _session;
     private readonly bool _noteMemory;
     private readonly UnevenFrames? _uneven;
-    private readonly AutoplayPlayer _player = new();
+    private readonly AutoplayPlayer _player;
+    private readonly PlayStyle _style;
     private readonly List<LevelReport>? _reports;
     private readonly SortedDictionary<int, (int Min, int Max)> _liveObjects = [];
     private readonly LevelWatcher _watcher;
@@ -48,10 +48,13 @@ public sealed class HeadlessRun
     /// Whether <see cref="Reports"/> keeps every level's report; a run that only prints its lines leaves them out, so
     /// its memory stays the same however many levels it plays.
     /// </param>
-    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false, bool keepReports = true)
+    /// <param name="style">How the built-in player plays; <see cref="PlayStyle.Sure"/> when not given.</param>
+    public HeadlessRun(GameSession session, bool noteMemory = true, IRunTape? tape = null, bool unevenFrames = false, bool keepReports = true, PlayStyle? style = null)
     {
         _session = session ?? throw new ArgumentNullException(nameof(session));
         _reports = keepReports ? [] : null;
+        _style = style ?? PlayStyle.Sure;
+        _player = new AutoplayPlayer(style: _style, runSeed: session.Seed);
         _noteMemory = noteMemory;
         _tape = tape;
         _watcher = new LevelWatcher(session.Levels);
@@ -87,7 +90,7 @@ public sealed class HeadlessRun
     {
         ArgumentNullException.ThrowIfNull(output);
         GameHost host = _session.Host ?? _session.Start();
-        host.GetSystem<RenderSystem>().Enabled = false;
+        DrawNothing.Apply(host);
         host.Input.ScreenSize = ScreenSize;
         host.Input.HasFocus = true;
         _tape?.Begin(host);
@@ -102,8 +105,9 @@ public sealed class HeadlessRun
             {
                 GameSeconds = host.Time.Time - gameStarted;
                 Stuck = string.Format(CultureInfo.InvariantCulture,
-                    "level {0} stuck: no result after {1:0} s of game time (seed {2}{3}, player {4})",
-                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _uneven is null ? string.Empty : ", uneven frames", _player.Phase);
+                    "level {0} stuck: no result after {1:0} s of game time (seed {2}{3}{4}, player {5})",
+                    LevelManager.GetCurrentLevel() + 1, LevelTimeLimitSeconds, _session.Seed, _uneven is null ? string.Empty : ", uneven frames",
+                    _style.Option.Length == 0 ? string.Empty : ", " + _style.Option, _player.Phase);
                 output.WriteLine(Stuck);
                 _tape?.Finish(host, output);
                 return 1;

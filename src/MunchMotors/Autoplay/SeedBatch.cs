@@ -11,7 +11,7 @@ namespace MunchMotors.Autoplay;
 /// </summary>
 public static class SeedBatch
 {
-    public static int Run(GameSession template, int seeds, int levels, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false)
+    public static int Run(GameSession template, int seeds, int levels, int jobs, TextWriter output, TextWriter error, bool unevenFrames = false, PlayStyle? style = null)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(output);
@@ -25,7 +25,7 @@ public static class SeedBatch
         JobPool.Run(seeds, jobs, i =>
         {
             using GameSession session = template.With(SeedOf(template, i));
-            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames, keepReports: false);
+            var run = new HeadlessRun(session, noteMemory: false, unevenFrames: unevenFrames, keepReports: false, style: style);
             var text = new StringWriter(CultureInfo.InvariantCulture);
             int code = run.Run(levels, text);
             return new Outcome(code, text.ToString(), run.LevelsPlayed, run.Wins, run.GameSeconds);

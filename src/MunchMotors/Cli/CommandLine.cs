@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using MunchMotors.Autoplay;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Platform;
@@ -48,6 +49,7 @@ public static class CommandLine
         var renderScale = new Option<string?>("--render-scale") { HelpName = "SCALE", Description = "Window: draw the 3D scene at SCALE, from 0.5 to 1, of the window's resolution (default: full, lowered by itself when frames run long; the text and buttons stay sharp)." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows; needs --autoplay or --replay." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play (in the window, or headless)." };
+        var learner = new Option<bool>("--learner") { Description = "With --autoplay: the built-in player plays like a person still learning (it reacts late, steers roughly, eats what looks nearest and takes the first bay it can afford)." };
         var levels = new WholeNumber("--levels", "N", "Headless: play N levels in a row (default 1).", 1);
         var seeds = new WholeNumber("--seeds", "K", "Headless: play K runs, of seeds S to S+K-1 (S from --seed), each as if in a process of its own (default 1).", 1);
         var jobs = new WholeNumber("--jobs", "J", "With --seeds or --sweep: play J runs at once, one thread each (default 1); the results do not depend on it.", 1, MaxJobs);
@@ -62,7 +64,7 @@ public static class CommandLine
 
         var root = new RootCommand("Munch Motors: eat, get rich, grab the best vehicle you can afford and race to the finish.")
         {
-            level.Option, seed.Option, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, levels.Option, seeds.Option, jobs.Option, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
+            level.Option, seed.Option, settings, levelData, checkLevelData, fullscreen, screenshot, at, timing, uncapped, renderScale, headless, autoplay, learner, levels.Option, seeds.Option, jobs.Option, sweep, uneven, debug, orbit, showScreen, scene, record, replay,
         };
 
         ParseResult parsed = root.Parse(args);
@@ -138,6 +140,11 @@ public static class CommandLine
         if (headlessValue && !autoplayValue && replayValue is null)
         {
             problems.Add("--headless needs --autoplay (or --replay): with no window nobody else can play.");
+        }
+        bool learnerValue = parsed.GetValue(learner);
+        if (learnerValue && !autoplayValue)
+        {
+            problems.Add("--learner needs --autoplay: it says how the built-in player plays.");
         }
         if (parsed.GetValue(uneven) && !headlessValue)
         {
@@ -226,6 +233,7 @@ public static class CommandLine
             RenderScale = renderScaleValue,
             Headless = headlessValue,
             Autoplay = autoplayValue,
+            Style = learnerValue ? PlayStyle.Learner : PlayStyle.Sure,
             Levels = levelsValue ?? 1,
             Seeds = seedsValue ?? 1,
             Jobs = jobsValue ?? 1,

@@ -1,3 +1,4 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Game.content;
 using MunchMotors.Replays;
 
@@ -39,6 +40,9 @@ public sealed record LaunchOptions
 
     /// <summary>Let the built-in player play, through the same input a person has.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the built-in player plays: surely, or (<c>--learner</c>) like a person still learning.</summary>
+    public PlayStyle Style { get; init; } = PlayStyle.Sure;
 
     /// <summary>How many levels a headless run plays in a row.</summary>
     public int Levels { get; init; } = 1;

@@ -1,4 +1,5 @@
 using MunchMotors.Game.content;
+using MunchMotors.Game.flow;
 
 namespace MunchMotors.Cli;
 
@@ -11,8 +12,12 @@ public static class LevelDataCheck
     public static int Run(string path, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        if (LevelDataLoader.TryLoadFile(path, out _, out string error))
+        if (LevelDataLoader.TryLoadFile(path, out LevelData? data, out string error))
         {
+            foreach (string warning in LevelDataLoader.Warnings(data, path))
+            {
+                output.WriteLine("warning: " + warning);
+            }
             output.WriteLine("ok");
             return 0;
         }

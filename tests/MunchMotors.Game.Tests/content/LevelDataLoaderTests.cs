@@ -191,6 +191,18 @@ public sealed class LevelDataLoaderTests
     }
 
     [Fact]
+    public void Parse_ARivalOnThePlayersRed_IsPlayedButWarnedOf_BandAndFieldNamed()
+    {
+        string json = Good.Replace("\"AICountType\": [ \"Green\", \"Blue\" ]", "\"AICountType\": [ \"Green\", \"Red\" ]", StringComparison.Ordinal);
+
+        Assert.True(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out LevelData? data, out string error), error);
+        string warning = Assert.Single(LevelDataLoader.Warnings(data, File));
+        Assert.StartsWith("bad.json: band 0: AICountType[1] is Red, the player's colour", warning, StringComparison.Ordinal);
+        Assert.True(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(Good), File, out LevelData? good, out _));
+        Assert.Empty(LevelDataLoader.Warnings(good, File));
+    }
+
+    [Fact]
     public void LoadFile_Missing_ReadErrorNamesTheFile()
     {
         string path = Path.Combine(Path.GetTempPath(), "munchmotors-no-such-" + Guid.NewGuid() + ".json");
@@ -237,7 +249,9 @@ public sealed class LevelDataLoaderTests
         Assert.Equal(4, bands[^1].AICountType.Count);
         Assert.Equal(Stage.MaxPrice, DearestBay(bands[^1]));
         Assert.Equal(AIType.Quick, bands[^1].AiLevel);
-        Assert.Equal(4, bands.SelectMany(b => b.AICountType).Distinct().Count());
+        // The player is always Red: no rival takes its food, or shows its colour in a banner.
+        Assert.Empty(LevelDataLoader.Warnings(data, LevelDataLoader.BuiltInName));
+        Assert.Equal(3, bands.SelectMany(b => b.AICountType).Distinct().Count());
         foreach (Round round in bands.SelectMany(b => b.RoundDataList_Level))
         {
             int total = TotalFood(round);

@@ -1,3 +1,4 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Cli;
 
 namespace MunchMotors.Tests.Cli;
@@ -23,5 +24,18 @@ public sealed class HeadlessOptionTests : IDisposable
         Assert.True(_cli.Launched!.Headless && _cli.Launched.Autoplay);
         Assert.Equal(3, _cli.Launched.Levels);
         Assert.Equal(9, _cli.Launched.Game!.Seed);
+    }
+
+    [Fact]
+    public void Learner_ChoosesHowTheBuiltInPlayerPlays_AndNeedsAutoplay()
+    {
+        Assert.Equal(0, _cli.Run("--headless", "--autoplay", "--learner", "--sweep", "0,1", "--seeds", "4"));
+        Assert.Same(PlayStyle.Learner, _cli.Launched!.Style);
+        _cli.Launched.Game?.Dispose();
+        Assert.Equal(0, _cli.Run("--headless", "--autoplay"));
+        Assert.Same(PlayStyle.Sure, _cli.Launched!.Style);
+
+        Assert.Equal(CommandLine.BadUsageExitCode, _cli.Run("--learner"));
+        Assert.Contains("--learner needs --autoplay", _cli.Error.ToString(), StringComparison.Ordinal);
     }
 }

@@ -54,6 +54,7 @@ public sealed class LevelDataOptionTests : IDisposable
 
     [Theory]
     [InlineData("1000", "Green", 0, "ok")]
+    [InlineData("1000", "Red", 0, "warning: FILE: band 0: AICountType[0] is Red, the player's colour: that computer runner eats the player's food (it plays, but the player has less to eat).\nok")]
     [InlineData("9000", "Purple", 2, "FILE: band 0: AICountType[0] is \"Purple\", not a food colour; the colours are Red, Green, Blue and Yellow.\nFILE: band 0, round 0: TargetCarValues[0] is 9000; a price must be from 0 to 5000.")]
     public void CheckLevelData_SaysOkOrEachProblem_AndRunsNothing(string price, string colour, int exitCode, string says)
     {
@@ -69,6 +70,18 @@ public sealed class LevelDataOptionTests : IDisposable
         Assert.Equal(string.Empty, _cli.Error.ToString());
         Assert.Null(_cli.Launched);
         Assert.False(Directory.Exists(settings));
+    }
+
+    [Fact]
+    public void LevelData_ARivalOnRed_PlaysWithAWarningOnStandardError()
+    {
+        string file = Path.Combine(_cli.Folder, "levels.json");
+        File.WriteAllText(file, "{ \"m_levelDataList\": [ { \"MaxLevel\": 3, \"AIMats\": [ \"Teal\" ], \"AISmartness\": 1, \"AICountType\": [ \"Red\" ], "
+            + OneRound.Replace("PRICE", "1000", StringComparison.Ordinal) + " } ] }");
+
+        Assert.Equal(0, _cli.Run("--level-data", file, "--settings", Path.Combine(_cli.Folder, "settings")));
+        Assert.NotNull(_cli.Launched?.Game);
+        Assert.StartsWith("munchmotors: warning: " + file + ": band 0: AICountType[0] is Red", _cli.Error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
