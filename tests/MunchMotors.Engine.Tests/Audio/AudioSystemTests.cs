@@ -74,6 +74,22 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Null(toasts.Text);
     }
 
+    /// <summary>A volume key whose setting could not be saved shows the warning, which its own toast must not cover at once.</summary>
+    [Fact]
+    public void AWarning_IsNotCoveredByTheSoundKeys_UntilItHasShownItsTime()
+    {
+        Audio.MasterVolume = 0.8f;
+        Toasts toasts = _t.Host.GetSystem<Toasts>();
+        toasts.Warn("Settings not saved: see the log");
+        Tap(Key.Minus);
+        Assert.Equal("Settings not saved: see the log", toasts.Text);
+
+        _t.Frames((int)((Toasts.WarningSeconds + 0.1f) / 0.02f));
+        Assert.Null(toasts.Text);
+        Tap(Key.M);
+        Assert.Equal("Sound off", toasts.Text);
+    }
+
     [Fact]
     public void OneShots_WaitForTheMixerInOrder_AndWithoutAMixerTheOldestAreOverwritten()
     {
