@@ -7,6 +7,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 
 namespace MunchMotors.Game.doors;

@@ -217,7 +217,7 @@ public sealed class PauseControl : EngineSystem
             default:
                 return;
         }
-        audio.PlayOneShot(SoundNames.Click);
+        audio.PlayOneShot(UiSounds.Click);
     }
 
     /// <summary>One page back: the menu from nothing, nothing from the menu, the page the others came from.</summary>
@@ -241,7 +241,7 @@ public sealed class PauseControl : EngineSystem
                 Show(MenuPage.None, MenuItem.None, showFocus);
                 break;
         }
-        host.GetSystem<AudioSystem>().PlayOneShot(SoundNames.Click);
+        host.GetSystem<AudioSystem>().PlayOneShot(UiSounds.Click);
     }
 
     /// <summary>Shows <paramref name="page"/> with the focus on <paramref name="focus"/> (None: the page's first choice).</summary>
