@@ -125,7 +125,7 @@ public sealed class HandOnTests : IDisposable
     }
 
     [Fact]
-    public void EveryRunnerLeftOnAFullRound_StopsWhereItIs_WithItsVehicle()
+    public void EveryRunnerLeftOnAFullRound_StopsWhereItIs_WithItsVehicle_AndCountsForNothingAtTheLine()
     {
         List<Character> runners = Load(allowed: 1, nextPrices: [2000], seed: 1);
         _game.Frames(10);
@@ -146,6 +146,11 @@ public sealed class HandOnTests : IDisposable
             Assert.True(Vector3.Distance(stopped[runner], vehicle.transform.position) < 0.01f, runner.name + "'s vehicle went on from " + stopped[runner] + " to " + vehicle.transform.position);
         }
         Assert.Equal([Director.PlayerCharacter], _through.Select(p => p.Runner));
+
+        // Pushed over the line after all, a runner that is out is no arrival.
+        OverTheLine(Director.AICharacters[0]);
+        Assert.Equal([Director.PlayerCharacter], Director.CurrentPlayers[0]);
+        Assert.Equal(GameState.Running, Director.CurrentGameState);
     }
 
     private Vehicle Vehicle(Character runner) =>
