@@ -19,11 +19,18 @@ internal sealed class WindowKeeper(ISettingsStore? store, DisplayOptions display
 
     public void Show()
     {
-        if (store is not null && WindowPlacement.Read(store) is { } kept)
+        if (store is not null)
         {
-            WindowBox box = WindowPlacement.Fit(kept, Monitors());
-            Raylib.SetWindowSize(box.Width, box.Height);
-            Raylib.SetWindowPosition(box.X, box.Y);
+            // The first run opens at its own size in the middle of the screen, made smaller only if it does not fit.
+            WindowBox now = Current();
+            WindowBox box = WindowPlacement.Read(store) is { } kept ? WindowPlacement.Fit(kept, Monitors())
+                : FitsAsItIs(now) ? now
+                : WindowPlacement.Fit(now, Monitors());
+            if (box != now)
+            {
+                Raylib.SetWindowSize(box.Width, box.Height);
+                Raylib.SetWindowPosition(box.X, box.Y);
+            }
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _windowed = Current();
@@ -51,6 +58,12 @@ internal sealed class WindowKeeper(ISettingsStore? store, DisplayOptions display
         {
             WindowPlacement.Write(store, _windowed);
         }
+    }
+
+    private static bool FitsAsItIs(WindowBox box)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return box.Width <= Raylib.GetMonitorWidth(monitor) && box.Height <= Raylib.GetMonitorHeight(monitor);
     }
 
     private static WindowBox Current()
