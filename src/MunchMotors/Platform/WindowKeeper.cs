@@ -21,11 +21,9 @@ internal sealed class WindowKeeper(ISettingsStore? store, DisplayOptions display
     {
         if (store is not null)
         {
-            // The first run opens at its own size in the middle of the screen, made smaller only if it does not fit.
+            // The first run opens where the system put it, made to fit only if it does not.
             WindowBox now = Current();
-            WindowBox box = WindowPlacement.Read(store) is { } kept ? WindowPlacement.Fit(kept, Monitors())
-                : FitsAsItIs(now) ? now
-                : WindowPlacement.Fit(now, Monitors());
+            WindowBox box = WindowPlacement.Fit(WindowPlacement.Read(store) ?? now, Monitors());
             if (box != now)
             {
                 Raylib.SetWindowSize(box.Width, box.Height);
@@ -58,12 +56,6 @@ internal sealed class WindowKeeper(ISettingsStore? store, DisplayOptions display
         {
             WindowPlacement.Write(store, _windowed);
         }
-    }
-
-    private static bool FitsAsItIs(WindowBox box)
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        return box.Width <= Raylib.GetMonitorWidth(monitor) && box.Height <= Raylib.GetMonitorHeight(monitor);
     }
 
     private static WindowBox Current()
