@@ -153,6 +153,27 @@ public sealed class DriveWorld : IDisposable
         return Runner("Player", feet, new PlayerController(), weight, state);
     }
 
+    /// <summary>
+    /// The player's runner (weight 3000) boarded with the stick held into the vehicle of a bay of <paramref name="tier"/>
+    /// at the origin, at speed factor <paramref name="speed"/>; the stick is let go once, so it steers, and held on for
+    /// <paramref name="seconds"/> of driving straight.
+    /// </summary>
+    public Vehicle PlayerDriving(int tier, float speed, float seconds)
+    {
+        Vehicle car = Bay(tier, Vector3.Zero).associatedVehicle!;
+        car.Speed = speed;
+        Character player = Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
+        HoldJoystick(true);
+        Run(0.1f);
+        player.transform.position = new Vector3(0f, 0.06f, -3f);
+        Run(0.5f);
+        HoldJoystick(false);
+        Run(Step);
+        HoldJoystick(true);
+        Run(seconds);
+        return car;
+    }
+
     /// <summary>Holds the player's joystick forward (a movement key counts as holding it) or lets go.</summary>
     public void HoldJoystick(bool held) => Host.Input.SetKey(Key.W, held);
 
