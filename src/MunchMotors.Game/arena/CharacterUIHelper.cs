@@ -60,7 +60,7 @@ public sealed class CharacterUIHelper : Behaviour
         CharacterState state = PlayerCharacter.CharacterCurrentState;
         int weight = PlayerCharacter.CurrentWeight;
         CharacterState_txt.text = StateName(state);
-        CharacterAmount_txt.text = NumberText.Of(weight);
+        CharacterAmount_txt.text = MoneyText.Of(weight);
         Color c = GetcolorAsPerValue(state);
         CharacterState_txt.color = c;
         slider_Image.color = c;
@@ -105,7 +105,7 @@ public sealed class CharacterUIHelper : Behaviour
     protected override void Start()
     {
         _canvas = GetComponent<Canvas>();
-        NumberText.Prepare();
+        MoneyText.Prepare();
         offset = transform.position - PlayerCharacter.transform.position;
         _barRest = slider.rectTransform.anchoredPosition;
         SetupCharacterUI();

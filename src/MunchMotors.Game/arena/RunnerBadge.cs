@@ -9,8 +9,9 @@ using MunchMotors.Game.flow;
 namespace MunchMotors.Game.arena;
 
 /// <summary>
-/// The small badge over a computer runner: its weight, and a bar in its colour that fills toward the price of the
-/// bay it is heading for (the bay that carries a band of the same colour), so the player sees the race for a bay.
+/// The badge over a computer runner: its name ("GREEN", "GREEN 2" where two eat Green) beside the picture of its
+/// food, its weight, and a bar in its colour that fills toward the price of the bay it is heading for (the bay
+/// that carries a band of the same colour), so the player sees the race for a bay and whose it is, colour or not.
 /// It is hidden while its runner rides or is out, and before play starts (the home screen's card stands there), and
 /// faded while its runner is bunched with the player's, whose own gauge it would cover.
 /// </summary>
@@ -19,7 +20,13 @@ public sealed class RunnerBadge : Behaviour
     /// <summary>The runner it follows; authored.</summary>
     public Character Runner = null!;
 
-    /// <summary>The weight label and the bar; authored.</summary>
+    /// <summary>The name, the food's picture, the plate behind them, the weight label and the bar; authored.</summary>
+    public Text NameText = null!;
+
+    public Image Icon = null!;
+
+    public Image Plate = null!;
+
     public Text WeightText = null!;
 
     public Slider Bar = null!;
@@ -35,7 +42,7 @@ public sealed class RunnerBadge : Behaviour
 
     private const float BunchedBehind = 4f;
 
-    private const float FadedAlpha = 0.25f;
+    private const float FadedAlpha = 0.5f;
 
     private int _shownWeight = -1;
     private int _shownPrice = -1;
@@ -44,6 +51,7 @@ public sealed class RunnerBadge : Behaviour
     private Canvas? _canvas;
     private Image? _track;
     private Color _trackColour;
+    private Color _plateColour;
     private Color _colour;
 
     protected override void Start()
@@ -51,6 +59,7 @@ public sealed class RunnerBadge : Behaviour
         _canvas = GetComponent<Canvas>();
         _track = Bar.GetComponent<Image>();
         _trackColour = _track?.color ?? default;
+        _plateColour = Plate.color;
     }
 
     protected override void LateUpdate()
@@ -70,7 +79,7 @@ public sealed class RunnerBadge : Behaviour
         {
             _shownWeight = weight;
             _shownPrice = price;
-            WeightText.text = NumberText.Of(weight);
+            WeightText.text = MoneyText.Of(weight);
             Bar.value = price > 0 ? Math.Clamp((float)weight / price, 0f, 1f) : 0f;
         }
         bool faded = IsBunchedWithPlayer();
@@ -79,13 +88,21 @@ public sealed class RunnerBadge : Behaviour
         {
             _shownColour = Runner.CharacterCollectibleType;
             _colour = Paint.Named(_shownColour.ToString());
+            NameText.text = RoundTexts.Name(Runner);
+            Icon.texture = FoodIcons.Of(_shownColour);
         }
         if (recoloured || faded != _faded)
         {
             _faded = faded;
             // The text's outline fades with its colour.
             float alpha = faded ? FadedAlpha : 1f;
-            WeightText.color = _colour.WithAlpha(alpha);
+            // The name in white reads on the dark plate whatever the colour; the plate's rim, the bar and the food's
+            // picture carry the colour.
+            NameText.color = Color.white.WithAlpha(alpha);
+            Icon.color = Color.white.WithAlpha(alpha);
+            Plate.color = _plateColour.WithAlpha(_plateColour.a * alpha);
+            Plate.outlineColor = _colour.WithAlpha(alpha);
+            WeightText.color = Color.white.WithAlpha(alpha);
             BarFill.color = _colour.WithAlpha(alpha);
             if (_track is not null)
             {

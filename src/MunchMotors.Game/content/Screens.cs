@@ -101,6 +101,9 @@ public static class Screens
         header.roundLabel.fontStyle = FontStyle.Bold;
         header.roundLabel.rectTransform.Stretch(24f);
         header.goalLabel = OverlayLabel(play.transform, "Goal", string.Empty, 21f, Color.white, Bottom, new Vector2(0f, 34f), new Vector2(1000f, 30f));
+        // The food's picture before "Eat the RED apples …"; the header puts it at the line's start.
+        header.goalIcon = UiBuilder.CreateImage(play.transform, "GoalFood", Color.white);
+        header.goalIcon.rectTransform.SetAnchor(Bottom, new Vector2(0f, 34f), new Vector2(32f, 32f));
 
         // The popup rises from the player's runner: it rests just over the runner's gauge, wherever the runner is.
         RectTransform popupAnchor = UiBuilder.CreateRect(play.transform, "PopupAnchor");
