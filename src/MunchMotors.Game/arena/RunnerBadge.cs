@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
@@ -53,6 +54,9 @@ public sealed class RunnerBadge : Behaviour
     private Color _trackColour;
     private Color _plateColour;
     private Color _colour;
+    private bool _verdict;
+    private float _verdictUntil;
+    private Color _verdictColour;
 
     protected override void Start()
     {
@@ -75,12 +79,17 @@ public sealed class RunnerBadge : Behaviour
         }
         int weight = Runner.CurrentWeight;
         int price = Runner.TargetEndPoint?.VehiclePrice ?? 0;
-        if (weight != _shownWeight || price != _shownPrice)
+        bool verdictOver = _verdict && Time.time >= _verdictUntil;
+        if (weight != _shownWeight || price != _shownPrice || verdictOver)
         {
             _shownWeight = weight;
             _shownPrice = price;
-            WeightText.text = MoneyText.Of(weight);
             Bar.value = price > 0 ? Math.Clamp((float)weight / price, 0f, 1f) : 0f;
+            if (!_verdict || verdictOver)
+            {
+                _verdict = false;
+                WeightText.text = MoneyText.Of(weight);
+            }
         }
         bool faded = IsBunchedWithPlayer();
         bool recoloured = Runner.CharacterCollectibleType != _shownColour;
@@ -91,7 +100,7 @@ public sealed class RunnerBadge : Behaviour
             NameText.text = RoundTexts.Name(Runner);
             Icon.texture = FoodIcons.Of(_shownColour);
         }
-        if (recoloured || faded != _faded)
+        if (recoloured || faded != _faded || verdictOver)
         {
             _faded = faded;
             // The text's outline fades with its colour.
@@ -102,7 +111,7 @@ public sealed class RunnerBadge : Behaviour
             Icon.color = Color.white.WithAlpha(alpha);
             Plate.color = _plateColour.WithAlpha(_plateColour.a * alpha);
             Plate.outlineColor = _colour.WithAlpha(alpha);
-            WeightText.color = Color.white.WithAlpha(alpha);
+            WeightText.color = (_verdict ? _verdictColour : Color.white).WithAlpha(alpha);
             BarFill.color = _colour.WithAlpha(alpha);
             if (_track is not null)
             {
@@ -110,6 +119,22 @@ public sealed class RunnerBadge : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> in place of the weight for <paramref name="seconds"/>: a weight door's verdict
+    /// on this runner ("too heavy"), on its own badge, so that nobody takes it for the player's.
+    /// </summary>
+    public void ShowVerdict(string text, Color colour, float seconds)
+    {
+        _verdict = true;
+        _verdictUntil = Time.time + seconds;
+        _verdictColour = colour;
+        WeightText.text = text;
+        WeightText.color = colour.WithAlpha(_faded ? FadedAlpha : 1f);
+    }
+
+    /// <summary>Whether the badge shows a door's verdict now.</summary>
+    public bool ShowsVerdict => _verdict && Time.time < _verdictUntil;
 
     private bool IsBunchedWithPlayer()
     {
