@@ -18,7 +18,7 @@ public static class Launcher
         ArgumentNullException.ThrowIfNull(options);
         if (options.Scene == UiTestScene.Name)
         {
-            return UiPainterTestWindow.Run(options);
+            return UiPainterTestWindow.Run(options, SoundRecipes.All);
         }
         if (options.Headless && options.Game is { } headless)
         {
@@ -44,7 +44,7 @@ public static class Launcher
         }
         // The command line has checked the name against the scenes there are.
         string scene = options.Scene ?? DemoScenes.Test;
-        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host)]);
+        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host, SoundRecipes.All)]);
         return runner.Run();
     }
 
@@ -72,7 +72,7 @@ public static class Launcher
                 input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host, options.Style, game.Seed) : new InputBridge();
                 tape = Recorder(options, game, window: true, echo: Console.Out);
             }
-            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host)], () =>
+            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host, SoundRecipes.All)], () =>
             {
                 warmUp.Wait();
                 return game.Start();

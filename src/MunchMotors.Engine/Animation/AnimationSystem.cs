@@ -27,6 +27,12 @@ public sealed class AnimationSystem : EngineSystem
     /// <summary>Animators taking part (for tests and the debug overlay).</summary>
     public int Count => _animators.Count - _holes;
 
+    /// <summary>
+    /// False in headless runs, where nothing is drawn: states, transitions and root motion run as ever, but the bones
+    /// are not posed (only the picture shows them; no rule reads them).
+    /// </summary>
+    public bool PosesBones { get; set; } = true;
+
     internal void Add(Animator animator)
     {
         if (animator._systemSlot >= 0)
@@ -75,7 +81,7 @@ public sealed class AnimationSystem : EngineSystem
             {
                 continue;
             }
-            a.Evaluate(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDt : dt);
+            a.Evaluate(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDt : dt, PosesBones);
             Move(a);
         }
         _iterating = false;

@@ -76,7 +76,9 @@ public sealed partial class Animator : Behaviour
     /// Advances the state machine by <paramref name="deltaTime"/> seconds and poses the bones. The animation
     /// system calls it; call it yourself only for an animator the system does not run (a disabled one).
     /// </summary>
-    public void Evaluate(float deltaTime)
+    public void Evaluate(float deltaTime) => Evaluate(deltaTime, poseBones: true);
+
+    internal void Evaluate(float deltaTime, bool poseBones)
     {
         deltaPosition = Vector3.Zero;
         deltaRotation = Quaternion.Identity;
@@ -99,7 +101,10 @@ public sealed partial class Animator : Behaviour
             deltaPosition = Vector3.Transform(local, transform.rotation);
             velocity = deltaPosition / deltaTime;
         }
-        Pose(w);
+        if (poseBones)
+        {
+            Pose(w);
+        }
     }
 
     /// <summary>For each channel of a clip of the current controller, the index of its bone.</summary>

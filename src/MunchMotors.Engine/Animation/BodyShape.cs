@@ -1,8 +1,9 @@
 namespace MunchMotors.Engine.Animation;
 
 /// <summary>
-/// Proportions and material slots of a jointed body for <see cref="JointedBody.Build"/>. Slots index the body
-/// renderer's materials, so content decides which slot carries the runner's colour.
+/// Proportions and material slots of a jointed body for <see cref="JointedBody.Build"/>. Each part of the body
+/// takes the renderer's material of its slot, so content decides what the parts are made of: which carry skin,
+/// which clothes, and which the runner's colour.
 /// </summary>
 public sealed class BodyShape
 {
@@ -14,16 +15,19 @@ public sealed class BodyShape
 
     public float headScale { get; set; } = 1f;
 
-    public int skinSlot { get; set; }
+    public int headSlot { get; set; }
 
-    public int shirtSlot { get; set; } = 1;
+    public int torsoSlot { get; set; } = 1;
 
-    /// <summary>Upper arms; the shirt's slot unless set.</summary>
-    public int sleeveSlot { get; set; } = 1;
+    public int upperArmSlot { get; set; } = 1;
 
-    public int trousersSlot { get; set; } = 2;
+    /// <summary>The lower arms and the hands.</summary>
+    public int forearmSlot { get; set; }
 
-    public int shoesSlot { get; set; } = 3;
+    /// <summary>Upper and lower legs.</summary>
+    public int legSlot { get; set; } = 2;
+
+    public int footSlot { get; set; } = 3;
 
     public List<BodyAccessory> accessories { get; } = [];
 }

@@ -72,21 +72,21 @@ public static class JointedBody
         SkinnedMeshRenderer body = root.AddComponent<SkinnedMeshRenderer>();
         body.rootBone = hips;
         body.bodyHeight = shape.height;
-        body.AddPart(TorsoMesh, spine, shape.shirtSlot, new Vector3(0f, torsoLength * 0.5f, 0f), Quaternion.Identity, new Vector3(torsoWidth, torsoLength * 0.5f, torsoDepth), TorsoLodMesh);
-        body.AddPart(HeadMesh, headBone, shape.skinSlot, new Vector3(0f, head * 0.5f, 0f), Quaternion.Identity, new Vector3(head), HeadLodMesh);
-        Limb(body, leftUpperArm, shape.sleeveSlot, upperArm, arm);
-        Limb(body, rightUpperArm, shape.sleeveSlot, upperArm, arm);
-        Limb(body, leftLowerArm, shape.skinSlot, lowerArm, arm * 0.85f);
-        Limb(body, rightLowerArm, shape.skinSlot, lowerArm, arm * 0.85f);
-        body.AddPart(HandMesh, leftLowerArm, shape.skinSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f), detail: true);
-        body.AddPart(HandMesh, rightLowerArm, shape.skinSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f), detail: true);
-        Limb(body, leftUpperLeg, shape.trousersSlot, thigh, leg);
-        Limb(body, rightUpperLeg, shape.trousersSlot, thigh, leg);
-        Limb(body, leftLowerLeg, shape.trousersSlot, thigh, leg * 0.85f);
-        Limb(body, rightLowerLeg, shape.trousersSlot, thigh, leg * 0.85f);
-        Vector3 shoe = new(leg * 0.9f, 0.08f * k, 0.24f * k);
-        body.AddPart(Primitives.Cube, leftLowerLeg, shape.shoesSlot, new Vector3(0f, -thigh + (shoe.Y * 0.5f), 0.05f * k), Quaternion.Identity, shoe, detail: true);
-        body.AddPart(Primitives.Cube, rightLowerLeg, shape.shoesSlot, new Vector3(0f, -thigh + (shoe.Y * 0.5f), 0.05f * k), Quaternion.Identity, shoe, detail: true);
+        body.AddPart(TorsoMesh, spine, shape.torsoSlot, new Vector3(0f, torsoLength * 0.5f, 0f), Quaternion.Identity, new Vector3(torsoWidth, torsoLength * 0.5f, torsoDepth), TorsoLodMesh);
+        body.AddPart(HeadMesh, headBone, shape.headSlot, new Vector3(0f, head * 0.5f, 0f), Quaternion.Identity, new Vector3(head), HeadLodMesh);
+        Limb(body, leftUpperArm, shape.upperArmSlot, upperArm, arm);
+        Limb(body, rightUpperArm, shape.upperArmSlot, upperArm, arm);
+        Limb(body, leftLowerArm, shape.forearmSlot, lowerArm, arm * 0.85f);
+        Limb(body, rightLowerArm, shape.forearmSlot, lowerArm, arm * 0.85f);
+        body.AddPart(HandMesh, leftLowerArm, shape.forearmSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f), detail: true);
+        body.AddPart(HandMesh, rightLowerArm, shape.forearmSlot, new Vector3(0f, -lowerArm, 0f), Quaternion.Identity, new Vector3(arm * 1.15f), detail: true);
+        Limb(body, leftUpperLeg, shape.legSlot, thigh, leg);
+        Limb(body, rightUpperLeg, shape.legSlot, thigh, leg);
+        Limb(body, leftLowerLeg, shape.legSlot, thigh, leg * 0.85f);
+        Limb(body, rightLowerLeg, shape.legSlot, thigh, leg * 0.85f);
+        Vector3 foot = new(leg * 0.9f, 0.08f * k, 0.24f * k);
+        body.AddPart(Primitives.Cube, leftLowerLeg, shape.footSlot, new Vector3(0f, -thigh + (foot.Y * 0.5f), 0.05f * k), Quaternion.Identity, foot, detail: true);
+        body.AddPart(Primitives.Cube, rightLowerLeg, shape.footSlot, new Vector3(0f, -thigh + (foot.Y * 0.5f), 0.05f * k), Quaternion.Identity, foot, detail: true);
 
         foreach (BodyAccessory extra in shape.accessories)
         {

@@ -3,8 +3,9 @@ using MunchMotors.Engine.Core;
 namespace MunchMotors.Engine.Audio;
 
 /// <summary>
-/// Sound as game code sees it: <c>Audio.PlayOneShot(SoundNames.Pop)</c>, or a loop whose pitch follows a value:
-/// <c>_hum = Audio.Loop(SoundNames.Engine); _hum.Play(); ... _hum.pitch = 0.8f + speed / 20f;</c>.
+/// Sound as game code sees it: <c>Audio.PlayOneShot(UiSounds.Click)</c>, or a loop whose pitch follows a value:
+/// <c>_hum = Audio.Loop("engine"); _hum.Play(); ... _hum.pitch = 0.8f + speed / 20f;</c>. A sound is named as in
+/// the <see cref="SoundRecipe"/>s the mixer was given.
 /// </summary>
 public static class Audio
 {

@@ -19,7 +19,13 @@ public sealed class AudioSystem : EngineSystem
     public const string MutedKey = "audio.muted";
     public const float DefaultVolume = 0.8f;
     public const int QueueCapacity = 64;
-    private const float VolumeStep = 0.1f;
+
+    /// <summary>How far a press of <see cref="VolumeDownKey"/> or <see cref="VolumeUpKey"/> moves the volume.</summary>
+    public const float VolumeStep = 0.1f;
+
+    public const Key MuteKey = Key.M;
+    public const Key VolumeDownKey = Key.Minus;
+    public const Key VolumeUpKey = Key.Equals;
 
     private readonly OneShot[] _queue = new OneShot[QueueCapacity];
     private readonly List<AudioLoop> _loops = [];
@@ -136,17 +142,17 @@ public sealed class AudioSystem : EngineSystem
         {
             return;
         }
-        if (input.GetKeyDown(Key.M))
+        if (input.GetKeyDown(MuteKey))
         {
             ToggleMute();
             Host.GetSystem<Toasts>().Show(Muted ? "Sound off" : "Sound on");
         }
-        if (input.GetKeyDown(Key.Minus))
+        if (input.GetKeyDown(VolumeDownKey))
         {
             MasterVolume -= VolumeStep;
             ShowVolume();
         }
-        if (input.GetKeyDown(Key.Equals))
+        if (input.GetKeyDown(VolumeUpKey))
         {
             MasterVolume += VolumeStep;
             ShowVolume();

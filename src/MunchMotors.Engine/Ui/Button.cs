@@ -11,7 +11,13 @@ public sealed class Button : Selectable
     public UiEvent onClick { get; } = new();
 
     /// <summary>The one-shot sound a click plays; null plays none.</summary>
-    public string? clickSound { get; set; } = SoundNames.Click;
+    public string? clickSound { get; set; } = UiSounds.Click;
+
+    /// <summary>
+    /// The screen's own choice: Enter and the pad's bottom button press it while the d-pad has chosen no other, even
+    /// with more buttons on screen, and the d-pad starts from it.
+    /// </summary>
+    public bool isDefault { get; set; }
 
     /// <summary>How many times the button was clicked (by the pointer or <see cref="Click"/>).</summary>
     public int ClickCount { get; private set; }

@@ -5,8 +5,9 @@ namespace MunchMotors.Engine.Ui;
 /// <summary>
 /// Short messages that confirm a key the game shows no other sign of ("Sound off", "Volume 70 %", "Screenshot
 /// saved: …"): one at a time, the newest in place of the last, shown for <see cref="ShowSeconds"/> of real time
-/// (a toast shows while the game is paused too) and fading over the last <see cref="FadeSeconds"/>. The window
-/// draws it.
+/// (a toast shows while the game is paused too) and fading over the last <see cref="FadeSeconds"/>. A warning
+/// (a setting that could not be saved) shows for <see cref="WarningSeconds"/>, and no ordinary toast takes its place
+/// meanwhile: the volume key that failed to save would otherwise cover it at once with its own. The window draws it.
 /// </summary>
 public sealed class Toasts : EngineSystem
 {
@@ -14,7 +15,10 @@ public sealed class Toasts : EngineSystem
 
     public const float FadeSeconds = 0.3f;
 
+    public const float WarningSeconds = 5f;
+
     private float _left;
+    private bool _warning;
 
     /// <summary>The message shown now, or null.</summary>
     public string? Text { get; private set; }
@@ -24,8 +28,20 @@ public sealed class Toasts : EngineSystem
 
     public void Show(string text)
     {
+        if (_warning)
+        {
+            return;
+        }
         Text = text;
         _left = ShowSeconds;
+    }
+
+    /// <summary>Shows that something went wrong, longer than an ordinary toast and over any that comes meanwhile.</summary>
+    public void Warn(string text)
+    {
+        Text = text;
+        _left = WarningSeconds;
+        _warning = true;
     }
 
     protected internal override void Frame(float dt)
@@ -38,6 +54,7 @@ public sealed class Toasts : EngineSystem
         if (_left <= 0f)
         {
             Text = null;
+            _warning = false;
         }
     }
 }

@@ -287,6 +287,10 @@ public sealed partial class UiSystem
 
     private void EmitImage(Image image, RectTransform rt, float pixelsPerUnit)
     {
+        if (!Drawn)
+        {
+            return;
+        }
         Color color = image.drawColor;
         if (color.a <= 0f && (image.outlineWidth <= 0f || image.outlineColor.a <= 0f))
         {
@@ -309,6 +313,10 @@ public sealed partial class UiSystem
 
     private void EmitText(Text text, RectTransform rt, float pixelsPerUnit)
     {
+        if (!Drawn)
+        {
+            return;
+        }
         Color color = text.drawColor;
         bool caret = text._caretVisible;
         if ((string.IsNullOrEmpty(text.text) && !caret) || color.a <= 0f)

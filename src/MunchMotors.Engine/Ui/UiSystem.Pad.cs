@@ -9,8 +9,9 @@ public sealed partial class UiSystem
     private Button? _enterPressed;
 
     /// <summary>
-    /// The button the pad's bottom button presses: the one chosen with the d-pad, or else the only button on screen;
-    /// null when there is none, or several and none chosen.
+    /// The button the pad's bottom button presses: the one chosen with the d-pad, or else the screen's default
+    /// button (<see cref="Button.isDefault"/>), or else the only button on screen; null when there is none, or
+    /// several and neither chosen nor a default among them.
     /// </summary>
     public Button? PadTarget
     {
@@ -21,18 +22,37 @@ public sealed partial class UiSystem
                 return _padSelected;
             }
             Button? only = null;
+            bool several = false;
             for (int i = 0; i < _selectables.Count; i++)
             {
                 if (_selectables[i] is Button button && IsPadCandidate(button))
                 {
-                    if (only is not null)
+                    if (button.isDefault)
                     {
-                        return null;
+                        return button;
                     }
+                    several |= only is not null;
                     only = button;
                 }
             }
-            return only;
+            return several ? null : only;
+        }
+    }
+
+    /// <summary>
+    /// The rectangle of every button that can be pressed now, as last laid out: what an overlay drawn over the UI
+    /// (the pause menu) keeps clear of.
+    /// </summary>
+    public void GetButtonRects(List<ScreenRect> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (int i = 0; i < _selectables.Count; i++)
+        {
+            if (_selectables[i] is Button button && IsPadCandidate(button))
+            {
+                into.Add(button.rectTransform.screenRect);
+            }
         }
     }
 
@@ -93,7 +113,8 @@ public sealed partial class UiSystem
     /// <summary>Moves the choice to the next button in reading order (top to bottom, then left to right), wrapping round.</summary>
     private void SelectNext(int step)
     {
-        Button? current = _padSelected is not null && IsPadCandidate(_padSelected) ? _padSelected : null;
+        // With nothing chosen yet, the d-pad moves on from the button Enter would press.
+        Button? current = PadTarget;
         Button? best = null;
         Button? wrap = null;
         for (int i = 0; i < _selectables.Count; i++)

@@ -30,6 +30,12 @@ public sealed partial class UiSystem : EngineSystem
     public UiDrawList DrawList => _drawList;
 
     /// <summary>
+    /// False in headless runs, where nothing is drawn: the draw list stays empty and the layout after LateUpdate (for
+    /// the picture) is skipped; the layout at the start of the frame, which the pointer hits, is made as ever.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
+    /// <summary>
     /// While set (a pause menu over the game has the devices), nothing reaches the UI: the pointer is away, keys and
     /// the pad reach no widget or joystick, and a held press is released.
     /// </summary>
@@ -72,7 +78,10 @@ public sealed partial class UiSystem : EngineSystem
     protected internal override void LateFrame(float dt)
     {
         UpdateCaret();
-        Layout(Host.Input.ScreenSize);
+        if (Drawn)
+        {
+            Layout(Host.Input.ScreenSize);
+        }
     }
 
     protected internal override void SceneUnloaded()

@@ -18,8 +18,8 @@ namespace MunchMotors.Game.content;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    /// <summary>The window's note when a setting could not be saved; the log and the console tell why.</summary>
-    public const string SettingsNotSaved = "Settings not saved (see the log)";
+    /// <summary>The window's note when a setting could not be saved, before where to read why.</summary>
+    public const string SettingsNotSaved = "Settings not saved: ";
 
     private readonly GameSessionOptions _options;
     private FileLogSink? _fileLog;
@@ -173,7 +173,7 @@ public sealed class GameSession : IDisposable
             store.SaveFailed += problem =>
             {
                 Notice(null, problem);
-                host.GetSystem<Toasts>().Show(SettingsNotSaved);
+                host.GetSystem<Toasts>().Warn(SettingsNotSaved + "see " + (_fileLog?.Path ?? "the console"));
             };
             return store;
         }

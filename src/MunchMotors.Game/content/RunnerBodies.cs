@@ -55,7 +55,7 @@ public static class RunnerBodies
     // Slots: 0 skin, 1 patches, 2 trousers, 3 coat (a computer runner's outfit), 4 shoes, 5 colour (beanie, scarf), 6 stubble.
     private static (BodyShape, Material[]) Hobo()
     {
-        var shape = new BodyShape { height = 1.72f, girth = 0.72f, headScale = 1.05f, skinSlot = 0, shirtSlot = 3, sleeveSlot = 3, trousersSlot = 2, shoesSlot = 4 };
+        var shape = new Outfit(Skin: 0, Shirt: 3, Trousers: 2, Shoes: 4).Dress(height: 1.72f, girth: 0.72f, headScale: 1.05f);
         var m = new Measures(shape);
         float h = m.Head;
         shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.8f, -h * 0.02f), new Vector3(h * 1.04f, h * 0.62f, h * 1.04f)));
@@ -77,7 +77,7 @@ public static class RunnerBodies
     // Slots: 0 skin, 1 cap, 2 jeans, 3 colour (T-shirt), 4 shoes, 5 hair.
     private static (BodyShape, Material[]) Poor()
     {
-        var shape = new BodyShape { height = 1.75f, girth = 0.95f, skinSlot = 0, shirtSlot = 3, sleeveSlot = 3, trousersSlot = 2, shoesSlot = 4 };
+        var shape = new Outfit(Skin: 0, Shirt: 3, Trousers: 2, Shoes: 4).Dress(height: 1.75f, girth: 0.95f);
         var m = new Measures(shape);
         float h = m.Head;
         shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.55f, -h * 0.1f), new Vector3(h * 1.02f, h * 0.6f, h * 0.9f)));
@@ -94,7 +94,7 @@ public static class RunnerBodies
     // Slots: 0 skin, 1 collar, 2 trousers, 3 belt, 4 shoes, 5 hair, 6 colour (sweater).
     private static (BodyShape, Material[]) Decent()
     {
-        var shape = new BodyShape { height = 1.8f, girth = 1.05f, skinSlot = 0, shirtSlot = 6, sleeveSlot = 6, trousersSlot = 2, shoesSlot = 4 };
+        var shape = new Outfit(Skin: 0, Shirt: 6, Trousers: 2, Shoes: 4).Dress(height: 1.8f, girth: 1.05f);
         var m = new Measures(shape);
         float h = m.Head;
         shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.64f, -h * 0.06f), new Vector3(h * 1.1f, h * 0.8f, h * 1.08f)));
@@ -112,7 +112,7 @@ public static class RunnerBodies
     // Slots: 0 skin, 1 shirt front, 2 colour (suit trousers), 3 tie, 4 shoes, 5 hair, 6 colour (jacket), 7 gold watch, 8 glasses.
     private static (BodyShape, Material[]) Rich()
     {
-        var shape = new BodyShape { height = 1.82f, girth = 1.2f, skinSlot = 0, shirtSlot = 6, sleeveSlot = 6, trousersSlot = 2, shoesSlot = 4 };
+        var shape = new Outfit(Skin: 0, Shirt: 6, Trousers: 2, Shoes: 4).Dress(height: 1.82f, girth: 1.2f);
         var m = new Measures(shape);
         float h = m.Head;
         shape.accessories.Add(Piece(s_ball, BodyBones.Head, 5, new Vector3(0f, h * 0.64f, -h * 0.08f), new Vector3(h * 1.1f, h * 0.8f, h * 1.08f)));
@@ -131,7 +131,7 @@ public static class RunnerBodies
     // Slots: 0 skin, 1 shirt front, 2 trousers, 3 top hat, 4 shoes, 5 bow tie, 6 moustache, 7 gold, 8 colour (jacket).
     private static (BodyShape, Material[]) Millionaire()
     {
-        var shape = new BodyShape { height = 1.76f, girth = 1.9f, headScale = 1.05f, skinSlot = 0, shirtSlot = 8, sleeveSlot = 8, trousersSlot = 2, shoesSlot = 4 };
+        var shape = new Outfit(Skin: 0, Shirt: 8, Trousers: 2, Shoes: 4).Dress(height: 1.76f, girth: 1.9f, headScale: 1.05f);
         var m = new Measures(shape);
         float h = m.Head;
         shape.accessories.Add(Piece(s_round, BodyBones.Head, 3, new Vector3(0f, h * 0.86f, 0f), new Vector3(h * 1.4f, h * 0.05f, h * 1.4f)));

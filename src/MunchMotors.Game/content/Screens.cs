@@ -10,7 +10,7 @@ using static MunchMotors.Game.content.ScreenStyle;
 namespace MunchMotors.Game.content;
 
 /// <summary>
-/// The level's three screens on one canvas — home (title, level, name field, start button, how to steer), play
+/// The level's three screens on one canvas — home (title, level, name field, start and options buttons, how to steer), play
 /// (level and name, the joystick, the eating popup, the speed indicator) and end (a win and a lose panel with
 /// their buttons) — and the <see cref="UIManager"/> that runs them.
 /// </summary>
@@ -21,6 +21,9 @@ public static class Screens
 
     /// <summary>The home screen's start button.</summary>
     public const string StartButtonName = "StartButton";
+
+    /// <summary>The home screen's button that opens the options (the desktop program answers it).</summary>
+    public const string OptionsButtonName = "OptionsButton";
 
     /// <summary>The win panel's button, which plays the next level.</summary>
     public const string ContinueButtonName = "ContinueButton";
@@ -68,6 +71,9 @@ public static class Screens
         manager.nameInputField = name;
 
         manager.startGameBtn = MenuButton(home.transform, StartButtonName, "PLAY", Bottom, new Vector2(0f, 160f), new Vector2(340f, 100f), 50f);
+        // Enter and the pad's bottom button still press PLAY at once; the d-pad reaches the options.
+        manager.startGameBtn.isDefault = true;
+        MenuButton(home.transform, OptionsButtonName, "OPTIONS", new Vector2(1f, 1f), new Vector2(-122f, -52f), new Vector2(196f, 60f), 26f);
         Text controls = OverlayLabel(home.transform, "Controls", ControlsHint.WithoutPad, 23f, Muted, Bottom, new Vector2(0f, 58f), new Vector2(1200f, 34f));
         controls.gameObject.AddComponent<ControlsHint>().label = controls;
     }

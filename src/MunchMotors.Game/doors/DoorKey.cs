@@ -5,6 +5,7 @@ using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.doors;
 

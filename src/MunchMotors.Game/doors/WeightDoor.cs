@@ -8,6 +8,7 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 
 namespace MunchMotors.Game.doors;

@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Audio;
+using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.flow;
 

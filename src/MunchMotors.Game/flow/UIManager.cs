@@ -87,6 +87,16 @@ public class UIManager : Singleton<UIManager>
         SendProgression(ProgressionStatus.Start);
     }
 
+    /// <summary>
+    /// The pause menu's restart: the level is built again for the stored counter and plays at once, without the
+    /// home screen (which the try-again and continue buttons do show, with PLAY ready).
+    /// </summary>
+    public static void RestartLevel()
+    {
+        PlayOnLoad.Request();
+        SceneManager.ReloadActiveScene();
+    }
+
     /// <summary>The try-again and continue buttons: the scene is built again for the stored counter.</summary>
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A service operation, bound to the buttons like the others.")]
     public void ReloadScene()
@@ -228,6 +238,10 @@ public class UIManager : Singleton<UIManager>
         SpeedDownAnimationObj?.SetActive(false);
         SpeedUpAnimationObj?.SetActive(false);
         speedText?.SetActive(false);
+        if (PlayOnLoad.Take())
+        {
+            startGame();
+        }
     }
 
     private static void SendProgression(ProgressionStatus status) =>

@@ -3,6 +3,7 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 
 namespace MunchMotors.Game.vehicles;

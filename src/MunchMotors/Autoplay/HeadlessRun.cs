@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Replays;
@@ -91,7 +90,7 @@ public sealed class HeadlessRun
     {
         ArgumentNullException.ThrowIfNull(output);
         GameHost host = _session.Host ?? _session.Start();
-        host.GetSystem<RenderSystem>().Enabled = false;
+        DrawNothing.Apply(host);
         host.Input.ScreenSize = ScreenSize;
         host.Input.HasFocus = true;
         _tape?.Begin(host);

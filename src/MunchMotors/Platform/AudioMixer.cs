@@ -6,7 +6,7 @@ namespace MunchMotors.Platform;
 
 /// <summary>
 /// Plays the engine's sound model through raylib. <see cref="Start"/> opens the audio device and synthesises every
-/// sound into an in-memory WAV; one-shots get a few voices each so repeats overlap, loops are streamed through a
+/// sound it was given into an in-memory WAV; one-shots get a few voices each so repeats overlap, loops are streamed through a
 /// <see cref="LoopVoice"/> so their pitch can follow the game smoothly. Without an audio device the game runs
 /// silently: one log line, and <see cref="Update"/> only empties the queue.
 /// </summary>
@@ -17,13 +17,20 @@ public sealed class AudioMixer : IDisposable
     private const int StreamFrames = 2048;
 
     private readonly Logger _log;
+    private readonly IReadOnlyList<SoundRecipe> _recipes;
     private readonly Dictionary<string, Voices> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float[]> _loopSamples = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioLoop, LoopStream> _streams = [];
     private readonly short[] _streamBuffer = new short[StreamFrames];
     private bool _deviceOpen;
 
-    public AudioMixer(Logger log) => _log = log;
+    /// <param name="log">Where the device's state is said.</param>
+    /// <param name="recipes">Every sound the game may play, made once at <see cref="Start"/>.</param>
+    public AudioMixer(Logger log, IReadOnlyList<SoundRecipe> recipes)
+    {
+        _log = log;
+        _recipes = recipes;
+    }
 
     /// <summary>True once the device is open and the sounds are loaded.</summary>
     public bool IsAvailable { get; private set; }
@@ -41,17 +48,17 @@ public sealed class AudioMixer : IDisposable
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        foreach (string name in SoundNames.All)
+        foreach (SoundRecipe recipe in _recipes)
         {
-            float[] samples = SoundSynth.Render(name);
-            if (SoundSynth.IsLoop(name))
+            float[] samples = recipe.Render();
+            if (recipe.Loops)
             {
-                _loopSamples[name] = samples;
+                _loopSamples[recipe.Name] = samples;
                 continue;
             }
             if (LoadSound(samples) is { } sound)
             {
-                _sounds[name] = new Voices(sound);
+                _sounds[recipe.Name] = new Voices(sound);
             }
         }
         IsAvailable = _sounds.Count > 0;

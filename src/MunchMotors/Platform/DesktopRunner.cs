@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using MunchMotors.Cli;
+using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Input;
@@ -10,6 +11,7 @@ using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Pause;
 using MunchMotors.Replays;
+using MunchMotors.Window;
 using Raylib_cs;
 using Toasts = MunchMotors.Engine.Ui.Toasts;
 
@@ -19,7 +21,7 @@ namespace MunchMotors.Platform;
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
 /// and draws its render model, then the overlays (UI painter, then the F3 panel and, with <c>--debug</c>, the
 /// developer tools' panel). Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
-/// F12 screenshot. Esc or the pad's Start pauses with the <see cref="PauseMenu"/> (resume, restart the level, quit),
+/// F12 screenshot. Esc or the pad's Start pauses with the <see cref="PauseMenu"/> (resume, restart the level, options, quit),
 /// and losing focus pauses too: <see cref="PauseControl"/> decides from the engine's input, through the engine's
 /// <see cref="TimeControl"/> (which the tools' slow motion shares, so physics, routines, tweens and the cameras stop
 /// together). While the menu shows, the game's UI sees no keys, buttons or pad. With <c>--screenshot</c> it steps
@@ -58,6 +60,7 @@ public sealed class DesktopRunner
     private TimeControl _time = null!;
     private DebugTools? _tools;
     private PauseControl _pause = null!;
+    private WindowKeeper _window = null!;
     private int _drawCalls;
     private bool _screenshotRequested;
     private bool _captured;
@@ -92,7 +95,8 @@ public sealed class DesktopRunner
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the kept size and place are known: they are read with the settings, once the game has started.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(1280, 720, "Munch Motors");
         if (!Raylib.IsWindowReady())
         {
@@ -115,11 +119,7 @@ public sealed class DesktopRunner
         WindowIcon.Apply();
         // Frames are paced here rather than inside raylib, so the wait can go on reading the window's events.
         Raylib.SetTargetFPS(0);
-        Raylib.SetWindowMinSize(640, 360);
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         RaylibRenderer? renderer = RaylibRenderer.Create();
         if (renderer is null)
         {
@@ -134,7 +134,8 @@ public sealed class DesktopRunner
             host.Logger.Write(LogLevel.Info, "Seed " + host.Random.Seed.ToString(CultureInfo.InvariantCulture));
             _overlays = _makeOverlays(host);
             // A replay pauses on the recorded lost focus exactly as its recording did.
-            _pause = new PauseControl { PauseWhenUnfocused = _options.Replay?.Header.Settings.PauseWhenUnfocused ?? _shots is null };
+            _window = MakeWindowKeeper(host);
+            _pause = new PauseControl { PauseWhenUnfocused = _options.Replay?.Header.Settings.PauseWhenUnfocused ?? _shots is null, Display = _window.Display };
             host.AddSystem(_pause);
             if (_options.StartPaused)
             {
@@ -159,7 +160,9 @@ public sealed class DesktopRunner
                     _tools?.RequestOrbit(s_startOrbitTurn, StartOrbitZoom);
                 }
                 _tape?.Begin(host);
+                _window.Show();
                 int code = Loop();
+                _window.Keep();
                 int tapeCode = _tape?.Finish(host, Console.Out) ?? 0;
                 return code != 0 ? code : tapeCode;
             }
@@ -198,9 +201,10 @@ public sealed class DesktopRunner
             {
                 _overlays[i].AfterFrame(_host);
             }
-            if (!_options.Uncapped)
+            _window.Apply(_scale);
+            if (_window.Display.FrameCap != DisplayOptions.Uncapped)
             {
-                nextFrameAt = WaitForFrame(nextFrameAt);
+                nextFrameAt = WaitForFrame(nextFrameAt, _window.Display.FrameCap);
             }
 
             long now = Stopwatch.GetTimestamp();
@@ -232,12 +236,12 @@ public sealed class DesktopRunner
     }
 
     /// <summary>
-    /// Waits until <paramref name="frameAt"/> plus one frame at 60 FPS, reading the window's events every
-    /// millisecond meanwhile; returns when the frame after should start.
+    /// Waits until <paramref name="frameAt"/> plus one frame at <paramref name="framesPerSecond"/>, reading the
+    /// window's events every millisecond meanwhile; returns when the frame after should start.
     /// </summary>
-    private long WaitForFrame(long frameAt)
+    private long WaitForFrame(long frameAt, int framesPerSecond)
     {
-        long period = Stopwatch.Frequency / 60;
+        long period = Stopwatch.Frequency / framesPerSecond;
         long next = frameAt + period;
         long now = Stopwatch.GetTimestamp();
         if (now - next > period)
@@ -263,15 +267,16 @@ public sealed class DesktopRunner
     private void HandleWindowKeys()
     {
         ref readonly KeySet pressed = ref _host.Input.Pending.KeysPressed;
-        if (pressed.Contains(Key.F11))
+        if (pressed.Contains(WindowKeys.Fullscreen))
         {
-            Raylib.ToggleBorderlessWindowed();
+            _window.Display.SetFullscreen(!_window.Display.Fullscreen);
+            _window.Apply(null);
         }
-        if (pressed.Contains(Key.F3))
+        if (pressed.Contains(WindowKeys.Overlay))
         {
             _debug.Visible = !_debug.Visible;
         }
-        if (pressed.Contains(Key.F12))
+        if (pressed.Contains(WindowKeys.Screenshot))
         {
             _screenshotRequested = true;
         }
@@ -292,10 +297,7 @@ public sealed class DesktopRunner
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
-        if (_pause.MenuShown)
-        {
-            calls += PauseMenu.Draw(_renderer.Text, width, height, _host.Input, _pause.Focused, _pause.MenuAtSide);
-        }
+        calls += PauseMenu.Draw(_renderer.Text, _pause, _host.GetSystem<AudioSystem>(), _scale.Current, _host.Input, width, height);
         calls += ToastPainter.Draw(_renderer.Text, _host.FindSystem<Toasts>(), width, height);
         calls += _debug.Draw(_renderer.Text, width, height);
         calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, DebugOverlay.BelowHeader(width, height)) + 4);
@@ -370,6 +372,21 @@ public sealed class DesktopRunner
         }
         Console.WriteLine("munchmotors: wrote " + path);
         return true;
+    }
+
+    /// <summary>
+    /// The window's keeper: with the game's settings and what the command line asks for; a scripted screenshot run
+    /// keeps nothing and starts as the command line says, so its pictures repeat.
+    /// </summary>
+    private WindowKeeper MakeWindowKeeper(GameHost host)
+    {
+        bool? fullscreen = _options.Fullscreen ? true : null;
+        int? frameCap = _options.Uncapped ? DisplayOptions.Uncapped : null;
+        if (_shots is not null)
+        {
+            return new WindowKeeper(null, new DisplayOptions(null, fullscreen ?? false, _options.RenderScale ?? 1f, frameCap));
+        }
+        return new WindowKeeper(host.Settings, new DisplayOptions(host.Settings, fullscreen, _options.RenderScale, frameCap));
     }
 
     private static FileLogSink? OpenLog(GameHost host)

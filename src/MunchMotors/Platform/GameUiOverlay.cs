@@ -11,12 +11,14 @@ public sealed class GameUiOverlay : IFrameOverlay, IDisposable
     private readonly UiPainterHapticTick _tick;
     private readonly AudioMixer _mixer;
 
-    public GameUiOverlay(GameHost host)
+    /// <param name="host">The host whose UI and sound this draws and plays.</param>
+    /// <param name="sounds">Every sound the game may play.</param>
+    public GameUiOverlay(GameHost host, IReadOnlyList<SoundRecipe> sounds)
     {
         ArgumentNullException.ThrowIfNull(host);
         _painter = new UiPainter(UiPainter.DefaultContentDirectory, host.Logger);
         _tick = new UiPainterHapticTick(host);
-        _mixer = new AudioMixer(host.Logger);
+        _mixer = new AudioMixer(host.Logger, sounds);
         _mixer.Start();
     }
 

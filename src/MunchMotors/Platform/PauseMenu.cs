@@ -1,5 +1,7 @@
 using System.Numerics;
+using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Input;
+using MunchMotors.Engine.Ui;
 using MunchMotors.Pause;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -7,32 +9,13 @@ using RlColor = Raylib_cs.Color;
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// The overlay shown while the game is paused: "Paused" and three buttons — resume, restart the level, quit —
-/// centred over a dimmed view; beside the developer tools it stands at the right edge over the undimmed scene
-/// (<c>atSide</c>), so single steps stay visible. <see cref="PauseControl"/> takes the choices; this only lays out,
-/// draws and hit-tests.
+/// Draws the page of the menu that <see cref="PauseControl"/> shows, where its <see cref="MenuLayout"/> put it: a
+/// panel over a dimmed view (undimmed beside the developer tools, so single steps stay visible), its title, its
+/// places (buttons, and the options with their values and arrows) and its keys line. The place under the pointer
+/// is lit; the one the keys or the d-pad are on has a ring.
 /// </summary>
-public static class PauseMenu
+internal static class PauseMenu
 {
-    public const int ButtonWidth = 320;
-    public const int ButtonHeight = 64;
-    public const int ButtonGap = 18;
-
-    /// <summary>Room around the buttons inside the panel: beside them, above (for the title) and below (for the key hint).</summary>
-    private const float PanelSide = 50f;
-    private const float PanelTop = 120f;
-    private const float PanelBottom = 80f;
-
-    /// <summary>Gap between the side panel and the window's right edge.</summary>
-    private const int SideMargin = 24;
-
-    /// <summary>The buttons' labels, top to bottom, in the order of <see cref="PauseChoice"/> after None.</summary>
-    public static IReadOnlyList<string> Labels { get; } = ["Resume", "Restart level", "Quit"];
-
-    private const string KeysLine = "Esc or Enter: resume    R: restart    Q: quit";
-
-    private const string PadKeysLine = "Esc, Start or B: resume    D-pad and A: choose    R: restart    Q: quit";
-
     private static readonly RlColor s_dim = new(10, 14, 26, 200);
     private static readonly RlColor s_panel = new(22, 28, 46, 245);
     private static readonly RlColor s_panelEdge = new(255, 190, 40, 255);
@@ -40,70 +23,125 @@ public static class PauseMenu
     private static readonly RlColor s_buttonHover = new(255, 214, 100, 255);
     private static readonly RlColor s_buttonText = new(30, 32, 40, 255);
     private static readonly RlColor s_edge = new(120, 80, 10, 255);
+    private static readonly RlColor s_row = new(40, 48, 74, 255);
+    private static readonly RlColor s_rowHover = new(58, 68, 102, 255);
+    private static readonly RlColor s_ring = new(255, 255, 255, 255);
+    private static readonly RlColor s_hint = new(200, 206, 220, 255);
+    private static readonly RlColor s_gold = new(255, 205, 60, 255);
 
-    /// <summary>The button rectangle of choice <paramref name="index"/> (0 resume, 1 restart, 2 quit) on a screen of the given size.</summary>
-    public static Rectangle ButtonRect(int index, int width, int height, bool atSide = false)
+    /// <summary>Draws the page; returns the draw calls it made.</summary>
+    public static int Draw(TextPainter text, PauseControl pause, AudioSystem audio, float scaleInUse, InputState input, int width, int height)
     {
-        int total = (Labels.Count * ButtonHeight) + ((Labels.Count - 1) * ButtonGap);
-        int top = (height / 2) - (total / 2) + 40;
-        int left = atSide ? width - SideMargin - (int)PanelSide - ButtonWidth : (width - ButtonWidth) / 2;
-        return new Rectangle(left, top + (index * (ButtonHeight + ButtonGap)), ButtonWidth, ButtonHeight);
-    }
-
-    /// <summary>The panel behind the buttons.</summary>
-    public static Rectangle PanelRect(int width, int height, bool atSide = false)
-    {
-        Rectangle first = ButtonRect(0, width, height, atSide);
-        Rectangle last = ButtonRect(Labels.Count - 1, width, height, atSide);
-        return new Rectangle(first.X - PanelSide, first.Y - PanelTop, first.Width + (2 * PanelSide), last.Y + last.Height + PanelBottom - (first.Y - PanelTop));
-    }
-
-    /// <summary>The choice whose button is under <paramref name="point"/>, or None.</summary>
-    public static PauseChoice HitTest(Vector2 point, int width, int height, bool atSide = false)
-    {
-        for (int i = 0; i < Labels.Count; i++)
+        MenuLayout layout = pause.Layout;
+        if (!pause.MenuShown || layout.Items.Count == 0)
         {
-            if (Contains(ButtonRect(i, width, height, atSide), point))
-            {
-                return (PauseChoice)(i + 1);
-            }
+            return 0;
         }
-        return PauseChoice.None;
-    }
-
-    /// <summary>True when <paramref name="point"/> is on the menu's panel.</summary>
-    public static bool IsOver(Vector2 point, int width, int height, bool atSide = false) => Contains(PanelRect(width, height, atSide), point);
-
-    /// <summary>Draws the overlay, the button under the pointer or (with a pad) the d-pad's lit; returns the draw calls it made.</summary>
-    internal static int Draw(TextPainter text, int width, int height, InputState input, int focused, bool atSide)
-    {
         int calls = 0;
-        if (!atSide)
+        if (!pause.MenuAtSide)
         {
             Raylib.DrawRectangle(0, 0, width, height, s_dim);
             calls++;
         }
-        Rectangle panel = PanelRect(width, height, atSide);
-        Rectangle first = ButtonRect(0, width, height, atSide);
-        Rectangle last = ButtonRect(Labels.Count - 1, width, height, atSide);
-        float middle = first.X + (first.Width * 0.5f);
-        Raylib.DrawRectangleRounded(panel, 0.12f, 8, s_panel);
-        Raylib.DrawRectangleRoundedLinesEx(panel, 0.12f, 8, 3f, s_panelEdge);
-        text.DrawCentred("Paused", new Vector2(middle, first.Y - 62f), 56f, RlColor.RayWhite, new RlColor(0, 0, 0, 200));
-        bool pad = input.Pad.IsConnected;
-        PauseChoice hover = HitTest(input.MousePosition, width, height, atSide);
-        for (int i = 0; i < Labels.Count; i++)
+        float s = layout.Scale;
+        Rectangle panel = Rect(layout.Panel);
+        Raylib.DrawRectangleRounded(panel, 0.06f, 8, s_panel);
+        Raylib.DrawRectangleRoundedLinesEx(panel, 0.06f, 8, MathF.Max(2f, 3f * s), s_panelEdge);
+        calls += 2;
+        text.DrawCentred(MenuTexts.Title(layout.Page, layout.InPlay), new Vector2(layout.Panel.Center.X, layout.Panel.Y + (66f * s)), 52f * s, RlColor.RayWhite, new RlColor(0, 0, 0, 200));
+        if (layout.Page == MenuPage.QuitConfirm)
         {
-            Rectangle r = ButtonRect(i, width, height, atSide);
-            bool lit = hover == (PauseChoice)(i + 1) || (pad && hover == PauseChoice.None && focused == i);
-            Raylib.DrawRectangleRounded(r, 0.3f, 8, lit ? s_buttonHover : s_button);
-            Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 8, 2f, s_edge);
-            text.DrawCentred(Labels[i], new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)), 32f, s_buttonText, default);
+            ScreenRect first = layout.RectOf(0);
+            text.DrawCentred(MenuTexts.QuitWarning(layout.InPlay), new Vector2(layout.Panel.Center.X, first.Y + (first.Height * 0.5f)), 22f * s, s_hint, default);
         }
-        text.DrawCentred(pad ? PadKeysLine : KeysLine, new Vector2(middle, last.Y + ButtonHeight + 40f), 18f, new RlColor(200, 206, 220, 255), default);
-        return calls + 2 + (2 * Labels.Count) + text.TakeDrawCount();
+        else if (layout.Page == MenuPage.Controls)
+        {
+            calls += DrawControls(text, layout.Table, s);
+        }
+        int hover = layout.HitTest(input.MousePosition, out int hoverPart);
+        for (int i = 0; i < layout.Items.Count; i++)
+        {
+            MenuItem item = layout.Items[i];
+            if (item == MenuItem.None)
+            {
+                continue;
+            }
+            ScreenRect r = layout.RectOf(i);
+            bool ring = pause.FocusVisible && pause.Focused == i;
+            calls += MenuLayout.IsValueRow(item)
+                ? DrawValueRow(text, r, item, MenuTexts.Value(item, audio, pause.Display, scaleInUse), hover == i ? hoverPart : 2, ring, s)
+                : DrawButton(text, r, MenuTexts.Label(item, layout.InPlay), hover == i, ring, s);
+        }
+        ScreenRect p = layout.Panel;
+        text.DrawCentred(MenuTexts.KeysLine(layout.Page, input.Pad.IsConnected, layout.InPlay), new Vector2(p.Center.X, p.Bottom - (34f * s)), 17f * s, s_hint, default);
+        return calls + text.TakeDrawCount();
     }
 
-    private static bool Contains(Rectangle r, Vector2 point) =>
-        point.X >= r.X && point.X < r.X + r.Width && point.Y >= r.Y && point.Y < r.Y + r.Height;
+    private static int DrawButton(TextPainter text, ScreenRect r, string label, bool lit, bool ring, float s)
+    {
+        Rectangle rect = Rect(r);
+        Raylib.DrawRectangleRounded(rect, 0.3f, 8, lit ? s_buttonHover : s_button);
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.3f, 8, MathF.Max(1f, 2f * s), ring ? s_ring : s_edge);
+        if (ring)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(Grow(rect, 4f * s), 0.3f, 8, MathF.Max(2f, 3f * s), s_ring);
+        }
+        text.DrawCentred(label, r.Center, 30f * s, s_buttonText, default);
+        return ring ? 3 : 2;
+    }
+
+    /// <summary>An option: its label on the left, then its value between a left and a right arrow (<paramref name="hoverPart"/> is the arrow under the pointer, 0 the row, 2 nothing).</summary>
+    private static int DrawValueRow(TextPainter text, ScreenRect r, MenuItem item, string value, int hoverPart, bool ring, float s)
+    {
+        Rectangle rect = Rect(r);
+        Raylib.DrawRectangleRounded(rect, 0.3f, 8, hoverPart != 2 ? s_rowHover : s_row);
+        int calls = 1;
+        if (ring)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(Grow(rect, 3f * s), 0.3f, 8, MathF.Max(2f, 3f * s), s_ring);
+            calls++;
+        }
+        float size = 25f * s;
+        Vector2 label = text.Measure(MenuTexts.Label(item, inPlay: false), size);
+        text.Draw(MenuTexts.Label(item, inPlay: false), new Vector2(r.X + (18f * s), r.Center.Y - (label.Y * 0.5f)), size, RlColor.RayWhite);
+        ScreenRect left = MenuLayout.ArrowRect(r, -1);
+        ScreenRect right = MenuLayout.ArrowRect(r, +1);
+        text.DrawCentred("<", left.Center, 30f * s, hoverPart == -1 ? s_gold : s_hint, default);
+        text.DrawCentred(">", right.Center, 30f * s, hoverPart == 1 ? s_gold : s_hint, default);
+        text.DrawCentred(value, new Vector2((left.Right + right.X) * 0.5f, r.Center.Y), size, s_gold, default);
+        return calls;
+    }
+
+    /// <summary>The table of controls: a header line, then a line per thing the player can do.</summary>
+    private static int DrawControls(TextPainter text, ScreenRect table, float s)
+    {
+        float lineHeight = table.Height / MenuLayout.ControlsLines;
+        float size = 17f * s;
+        // Action, keys, mouse, pad: shares of the table's width.
+        ReadOnlySpan<float> columns = [0f, 0.30f, 0.58f, 0.77f];
+        Line(text, ControlsPage.Header, table, table.Y, columns, size, s_gold);
+        for (int i = 0; i < ControlsPage.Rows.Count; i++)
+        {
+            float y = table.Y + ((i + 1) * lineHeight);
+            if (i % 2 == 0)
+            {
+                Raylib.DrawRectangle((int)table.X, (int)y, (int)table.Width, (int)lineHeight, new RlColor(255, 255, 255, 12));
+            }
+            Line(text, ControlsPage.Rows[i], table, y, columns, size, i % 2 == 0 ? RlColor.RayWhite : new RlColor(230, 234, 242, 255));
+        }
+        return (ControlsPage.Rows.Count + 1) / 2;
+    }
+
+    private static void Line(TextPainter text, ControlsRow row, ScreenRect table, float y, ReadOnlySpan<float> columns, float size, RlColor color)
+    {
+        float top = y + (4f * size / 17f);
+        text.Draw(row.Action, new Vector2(table.X + (table.Width * columns[0]) + 8f, top), size, color);
+        text.Draw(row.Keys, new Vector2(table.X + (table.Width * columns[1]), top), size, color);
+        text.Draw(row.Mouse, new Vector2(table.X + (table.Width * columns[2]), top), size, color);
+        text.Draw(row.Pad, new Vector2(table.X + (table.Width * columns[3]), top), size, color);
+    }
+
+    private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2f * by), r.Height + (2f * by));
 }

@@ -9,7 +9,7 @@ using RlColor = Raylib_cs.Color;
 namespace MunchMotors.Platform;
 
 /// <summary>
-/// Draws a <see cref="RenderModel"/>: the sky gradient, every batch (small meshes merged into one draw on the
+/// Draws a <see cref="RenderModel"/>: the sky gradient, every batch (small meshes merged into a few draws on the
 /// CPU, large ones instanced), the blob shadows, then the world-space texts over the scene. The engine's own
 /// view and projection matrices are loaded into raylib, so what is drawn and what
 /// <c>Camera.WorldToScreenPoint</c> says always agree.
@@ -40,7 +40,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly int _shadowFogRange;
     private readonly GpuResources _gpu;
     private readonly Raylib_cs.Material _shadowMaterial;
-    private readonly MergedBatches _merged = new();
+    private readonly MergedBatches _mergedSmooth = new();
+    private readonly MergedBatches _mergedFlat = new();
     private Matrix4x4[] _scratch = new Matrix4x4[256];
     private RenderTexture2D _scene;
 
@@ -61,11 +62,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// Call before drawing a frame of <paramref name="graph"/>'s scene: after a scene load, lets go of the GPU copies of
     /// the meshes it no longer holds.
     /// </summary>
-    public void Follow(SceneGraph graph)
-    {
-        _gpu.Follow(graph);
-        _merged.Follow(graph);
-    }
+    public void Follow(SceneGraph graph) => _gpu.Follow(graph);
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -136,11 +133,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     DrawBatch(batch);
                     if (!backdrop && ++drawn % BatchesPerFlush == 0)
                     {
+                        FlushMerged();
                         Rlgl.DrawRenderBatchActive();
                         GlFlush.Run();
                     }
                 }
             }
+            FlushMerged();
             if (!backdrop)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -181,7 +180,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib.UnloadRenderTexture(_scene);
             GpuObjects.TextureFreed();
         }
-        _merged.Dispose();
+        _mergedSmooth.Dispose();
+        _mergedFlat.Dispose();
         _gpu.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_shadow);
@@ -190,19 +190,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawBatch(RenderBatch batch)
     {
-        bool instanced = !MergedBatches.Suits(batch);
         bool flat = batch.Mesh.FlatShaded;
-        Shader shader = _lit.Get(instanced, flat, batch.Texture is not null);
-        if (batch.Texture is { } pattern)
+        if (MergedBatches.Suits(batch))
         {
-            _lit.SetPattern(instanced, flat, pattern);
-        }
-        Raylib_cs.Material material = _gpu.MaterialFor(shader);
-        if (!instanced)
-        {
-            DrawCalls += _merged.Draw(batch, material);
+            DrawMerged(batch, flat);
             return;
         }
+        Shader shader = _lit.Get(true, flat, batch.Texture is not null);
+        if (batch.Texture is { } pattern)
+        {
+            _lit.SetPattern(true, flat, pattern);
+        }
+        Raylib_cs.Material material = _gpu.MaterialFor(shader);
         ReadOnlySpan<RenderInstance> items = batch.Instances;
         EnsureScratch(items.Length);
         for (int i = 0; i < items.Length; i++)
@@ -221,6 +220,33 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         DrawCalls++;
     }
+
+    /// <summary>
+    /// Adds a small mesh's copies to the pending merged draw of its shading; a patterned one is drawn on its own, as
+    /// its pattern is a uniform of the shader.
+    /// </summary>
+    private void DrawMerged(RenderBatch batch, bool flat)
+    {
+        MergedBatches merged = flat ? _mergedFlat : _mergedSmooth;
+        if (batch.Texture is not { } pattern)
+        {
+            DrawCalls += merged.Add(batch, PlainMaterial(flat));
+            return;
+        }
+        DrawCalls += merged.Flush(PlainMaterial(flat));
+        _lit.SetPattern(false, flat, pattern);
+        Raylib_cs.Material material = _gpu.MaterialFor(_lit.Get(false, flat, true));
+        DrawCalls += merged.Add(batch, material);
+        DrawCalls += merged.Flush(material);
+    }
+
+    private void FlushMerged()
+    {
+        DrawCalls += _mergedSmooth.Flush(PlainMaterial(false));
+        DrawCalls += _mergedFlat.Flush(PlainMaterial(true));
+    }
+
+    private Raylib_cs.Material PlainMaterial(bool flat) => _gpu.MaterialFor(_lit.Get(false, flat, false));
 
     private void DrawShadows(RenderModel model, RenderEnvironment env)
     {

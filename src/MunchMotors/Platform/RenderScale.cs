@@ -2,7 +2,7 @@ namespace MunchMotors.Platform;
 
 /// <summary>
 /// The share of the window's resolution the 3D scene is drawn at (the text and the UI stay at full resolution).
-/// Fixed when the command line names one; otherwise it follows the frames: after a run of frames whose drawing took
+/// Fixed when the command line or the options page names one; otherwise it follows the frames: after a run of frames whose drawing took
 /// longer than a 60 FPS frame allows, one step down; after a long run of quick ones, one step back up.
 /// </summary>
 /// <remarks>
@@ -25,7 +25,7 @@ public sealed class RenderScale
 
     private static readonly float[] s_steps = [1f, 0.75f, Lowest];
 
-    private readonly bool _fixed;
+    private bool _fixed;
     private int _step;
     private int _slowFrames;
     private int _quickFrames;
@@ -38,6 +38,25 @@ public sealed class RenderScale
     }
 
     public float Current { get; private set; }
+
+    /// <summary>A fixed scale from now on, or (null) following the frames again from where it stands.</summary>
+    public void Choose(float? fixedScale)
+    {
+        if (fixedScale is { } chosen)
+        {
+            _fixed = true;
+            Current = chosen;
+            return;
+        }
+        if (_fixed)
+        {
+            _fixed = false;
+            _step = 0;
+            Current = s_steps[0];
+            _slowFrames = 0;
+            _quickFrames = 0;
+        }
+    }
 
     /// <summary>Notes how long the last frame's drawing took, until its pixels were done.</summary>
     public void Observe(double drawMilliseconds)

@@ -57,6 +57,6 @@ public sealed class UiPainterHapticTick : IDisposable
     private void OnPulsed()
     {
         _flashStart = _host.Time.UnscaledTime;
-        _host.GetSystem<AudioSystem>().PlayOneShot(SoundNames.Tick, 0.8f);
+        _host.GetSystem<AudioSystem>().PlayOneShot(UiSounds.Tick, 0.8f);
     }
 }

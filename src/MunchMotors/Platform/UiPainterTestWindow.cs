@@ -16,7 +16,7 @@ namespace MunchMotors.Platform;
 /// </summary>
 public static class UiPainterTestWindow
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, IReadOnlyList<SoundRecipe> sounds)
     {
         ArgumentNullException.ThrowIfNull(options);
         using var host = new GameHost(new GameHostOptions
@@ -35,7 +35,7 @@ public static class UiPainterTestWindow
         var bridge = new InputBridge();
         var painter = new UiPainter(UiPainter.DefaultContentDirectory, host.Logger);
         var tick = new UiPainterHapticTick(host);
-        var mixer = new AudioMixer(host.Logger);
+        var mixer = new AudioMixer(host.Logger, sounds);
         try
         {
             mixer.Start();

@@ -1,5 +1,5 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
-using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.content;
 using MunchMotors.Pause;
 
@@ -13,7 +13,7 @@ public static class ReplayRun
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(file);
         GameHost host = session.Start();
-        host.GetSystem<RenderSystem>().Enabled = false;
+        DrawNothing.Apply(host);
         // A window's run had its pause control: the recorded Esc, Start and lost focus pause the replay too.
         if (file.Header.Settings.Window)
         {

@@ -102,7 +102,7 @@ internal static class DemoContent
     {
         var go = new GameObject(name);
         go.transform.position = position;
-        SkinnedMeshRenderer body = JointedBody.Build("Body", new BodyShape { girth = girth, shirtSlot = 1, sleeveSlot = 1 }, go.transform);
+        SkinnedMeshRenderer body = JointedBody.Build("Body", new BodyShape { girth = girth, torsoSlot = 1, upperArmSlot = 1 }, go.transform);
         body.materials = [Skin, colour, Denim, Shoe];
         Animator animator = go.AddComponent<Animator>();
         animator.avatar = new Avatar(name + " Avatar", "Body");

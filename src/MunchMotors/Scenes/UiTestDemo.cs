@@ -5,6 +5,7 @@ using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Engine.Ui;
+using MunchMotors.Game.content;
 
 namespace MunchMotors.Scenes;
 

@@ -74,25 +74,41 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Null(toasts.Text);
     }
 
+    /// <summary>A volume key whose setting could not be saved shows the warning, which its own toast must not cover at once.</summary>
+    [Fact]
+    public void AWarning_IsNotCoveredByTheSoundKeys_UntilItHasShownItsTime()
+    {
+        Audio.MasterVolume = 0.8f;
+        Toasts toasts = _t.Host.GetSystem<Toasts>();
+        toasts.Warn("Settings not saved: see the log");
+        Tap(Key.Minus);
+        Assert.Equal("Settings not saved: see the log", toasts.Text);
+
+        _t.Frames((int)((Toasts.WarningSeconds + 0.1f) / 0.02f));
+        Assert.Null(toasts.Text);
+        Tap(Key.M);
+        Assert.Equal("Sound off", toasts.Text);
+    }
+
     [Fact]
     public void OneShots_WaitForTheMixerInOrder_AndWithoutAMixerTheOldestAreOverwritten()
     {
-        Audio.PlayOneShot(SoundNames.Pop, 0.5f, 1.2f);
-        Audio.PlayOneShot(SoundNames.Crash);
+        Audio.PlayOneShot("pop", 0.5f, 1.2f);
+        Audio.PlayOneShot("crash");
         Assert.True(Audio.TryTakeOneShot(out OneShot first));
-        Assert.Equal(new OneShot(SoundNames.Pop, 0.5f, 1.2f), first);
+        Assert.Equal(new OneShot("pop", 0.5f, 1.2f), first);
         Assert.True(Audio.TryTakeOneShot(out OneShot second));
-        Assert.Equal(SoundNames.Crash, second.Name);
+        Assert.Equal("crash", second.Name);
         Assert.False(Audio.TryTakeOneShot(out _));
 
         for (int i = 0; i < AudioSystem.QueueCapacity + 10; i++)
         {
-            Audio.PlayOneShot(i < 10 ? SoundNames.Blip : SoundNames.Tick);
+            Audio.PlayOneShot(i < 10 ? "blip" : UiSounds.Tick);
         }
         int taken = 0;
         while (Audio.TryTakeOneShot(out OneShot shot))
         {
-            Assert.Equal(SoundNames.Tick, shot.Name);
+            Assert.Equal(UiSounds.Tick, shot.Name);
             taken++;
         }
         Assert.Equal(AudioSystem.QueueCapacity, taken);
@@ -104,12 +120,12 @@ public sealed class AudioSystemTests : IDisposable
     {
         _t.Host.Graph.RegisterScene("s", static () => { });
         _t.Host.Graph.LoadSceneNow("s");
-        AudioLoop hum = Engine.Audio.Audio.Loop(SoundNames.Engine);
+        AudioLoop hum = Engine.Audio.Audio.Loop("engine");
         hum.Play();
         hum.pitch = 10f;
         hum.volume = float.NaN;
 
-        Assert.Same(hum, Audio.Loop(SoundNames.Engine));
+        Assert.Same(hum, Audio.Loop("engine"));
         Assert.Equal(4f, hum.pitch);
         Assert.Equal(0f, hum.volume);
         _t.Host.Graph.LoadSceneNow("s");

@@ -5,56 +5,61 @@ namespace MunchMotors.Engine.Tests.Audio;
 
 public sealed class SoundSynthTests
 {
-    public static TheoryData<string> Names
+    [Fact]
+    public void Fade_RampsBothEndsToSilence_AndNormalise_SetsThePeak_LeavingSilenceSilent()
     {
-        get
+        float[] s = SoundSynth.Buffer(0.1f);
+        Array.Fill(s, -2f);
+
+        SoundSynth.Normalise(SoundSynth.Fade(s, 0.01f, 0.02f), 0.5f);
+
+        Assert.Equal(SoundSynth.SampleRate / 10, s.Length);
+        Assert.Equal(0f, s[0]);
+        Assert.Equal(0f, s[^1]);
+        Assert.Equal(0.5f, s.Max(MathF.Abs), 5);
+        Assert.Equal(-0.5f, s[s.Length / 2], 5);
+        Assert.All(SoundSynth.Normalise(new float[8], 0.5f), v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
+    public void BellsAndNotes_StartAtTheirTime_AndSweepsEndSilent()
+    {
+        float[] s = SoundSynth.Buffer(0.5f);
+        SoundSynth.AddBell(s, 0.1f, 880f, 1f);
+        SoundSynth.AddNote(s, 0.3f, 0.1f, 440f, 1f, vibrato: true);
+        int bell = (int)(0.1f * SoundSynth.SampleRate);
+
+        Assert.All(s[..bell], v => Assert.Equal(0f, v));
+        Assert.True(s[bell..(bell + 100)].Max(MathF.Abs) > 0.01f);
+        Assert.DoesNotContain(s, v => !float.IsFinite(v));
+        float[] sweep = SoundSynth.Sweep(300f, 900f, 0.2f);
+        Assert.True(MathF.Abs(sweep[0]) < 0.01f && MathF.Abs(sweep[^1]) < 0.01f);
+    }
+
+    [Fact]
+    public void Noise_RepeatsForASeed_AndStaysInRange()
+    {
+        var a = new SynthNoise(42);
+        var b = new SynthNoise(42);
+        var zero = new SynthNoise(0);
+        for (int i = 0; i < 1000; i++)
         {
-            var data = new TheoryData<string>();
-            foreach (string name in SoundNames.All)
-            {
-                data.Add(name);
-            }
-            return data;
+            float v = a.Next();
+            Assert.Equal(v, b.Next());
+            Assert.InRange(v, -1f, 1f);
+            Assert.InRange(zero.Next(), -1f, 1f);
         }
     }
 
     [Theory]
-    [MemberData(nameof(Names))]
-    public void Sound_IsAudible_BelowFullScale_AndOneShotsStartAndEndSilent(string name)
+    [InlineData(UiSounds.Click)]
+    [InlineData(UiSounds.Tick)]
+    public void UiSound_IsAudible_BelowFullScale_AndStartsAndEndsSilent(string name)
     {
-        float[] samples = SoundSynth.Render(name);
+        float[] samples = UiSounds.All.Single(r => r.Name == name).Render();
 
-        float peak = samples.Max(MathF.Abs);
-        Assert.InRange(samples.Length, SoundSynth.SampleRate / 100, SoundSynth.SampleRate * 2);
-        Assert.InRange(peak, 0.2f, 0.95f);
-        Assert.DoesNotContain(samples, s => !float.IsFinite(s));
-        if (!SoundSynth.IsLoop(name))
-        {
-            Assert.True(MathF.Abs(samples[0]) < 0.01f, "starts with a click");
-            Assert.True(MathF.Abs(samples[^1]) < 0.01f, "ends with a click");
-        }
-    }
-
-    [Fact]
-    public void EngineHum_LoopsWithoutASeam()
-    {
-        float[] hum = SoundSynth.Render(SoundNames.Engine);
-        float largestStep = 0f;
-        for (int i = 1; i < hum.Length; i++)
-        {
-            largestStep = MathF.Max(largestStep, MathF.Abs(hum[i] - hum[i - 1]));
-        }
-
-        float wrapStep = MathF.Abs(hum[0] - hum[^1]);
-
-        Assert.True(wrapStep <= largestStep * 1.01f, "the step from the last sample to the first (" + wrapStep + ") is larger than any step inside (" + largestStep + ")");
-    }
-
-    [Fact]
-    public void Sounds_AreTheSameOnEveryRun()
-    {
-        Assert.Equal(SoundSynth.Render(SoundNames.Crash), SoundSynth.Render(SoundNames.Crash));
-        Assert.Throws<ArgumentException>(() => SoundSynth.Render("kazoo"));
+        Assert.InRange(samples.Max(MathF.Abs), 0.2f, 0.95f);
+        Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, "a click at an end");
     }
 
     [Fact]

@@ -157,7 +157,7 @@ public sealed class RenderModelTests : IDisposable
         CameraAt(new Vector3(0f, 1f, -6f), new Vector3(0f, 1f, 0f));
         var owner = new GameObject("Runner");
         owner.transform.position = new Vector3(1f, 0f, 0f);
-        var shape = new BodyShape { skinSlot = 0, shirtSlot = 5, sleeveSlot = 5, trousersSlot = 3, shoesSlot = 8 };
+        var shape = new BodyShape { headSlot = 0, forearmSlot = 0, torsoSlot = 5, upperArmSlot = 5, legSlot = 3, footSlot = 8 };
         SkinnedMeshRenderer body = JointedBody.Build("Hobo", shape, owner.transform);
         var slots = new Material[9];
         for (int i = 0; i < 9; i++)

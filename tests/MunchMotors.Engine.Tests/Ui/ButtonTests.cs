@@ -179,6 +179,6 @@ public sealed class ButtonTests : IDisposable
         _f.Click(s_center);
 
         Assert.True(audio.TryTakeOneShot(out OneShot shot));
-        Assert.Equal(SoundNames.Click, shot.Name);
+        Assert.Equal(UiSounds.Click, shot.Name);
     }
 }

@@ -222,7 +222,7 @@ public sealed class GameSessionTests : IDisposable
             LevelManager.IncreaseLevel();
 
             Assert.Equal(2, LevelManager.GetCurrentLevel());
-            Assert.Equal(GameSession.SettingsNotSaved, host.GetSystem<Toasts>().Text);
+            Assert.Equal(GameSession.SettingsNotSaved + "see the console", host.GetSystem<Toasts>().Text);
         }
 
         string said = notices.ToString();

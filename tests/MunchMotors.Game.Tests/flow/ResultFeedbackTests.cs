@@ -1,6 +1,7 @@
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using static MunchMotors.Game.Tests.LevelBuilder;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;

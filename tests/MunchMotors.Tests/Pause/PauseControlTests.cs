@@ -1,156 +1,257 @@
 using System.Numerics;
-using MunchMotors.Autoplay;
-using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Pause;
-using MunchMotors.Platform;
-using MunchMotors.Tests.Autoplay;
-using Rectangle = Raylib_cs.Rectangle;
 
 namespace MunchMotors.Tests.Pause;
 
-/// <summary>The pause and its menu, worked with the keys and the mouse through the engine's input.</summary>
+/// <summary>The pause and its menu, worked with the keys, the mouse and the pad through the engine's input.</summary>
 public sealed class PauseControlTests : IDisposable
 {
-    private readonly HeadlessSession _game = new(seed: 5);
-    private readonly GameHost _host;
-    private readonly PauseControl _pause = new();
-
-    public PauseControlTests()
-    {
-        _host = _game.Session.Start();
-        _host.AddSystem(_pause);
-        _host.Input.ScreenSize = HeadlessRun.ScreenSize;
-        Frames(2);
-    }
+    private readonly MenuDriver _game = new();
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Escape_PausesWithTheMenu_EnterResumes()
     {
-        Tap(Key.Escape);
-        Assert.True(_pause.MenuShown);
-        Assert.Equal(0f, _host.Time.TimeScale);
-        Assert.True(_host.GetSystem<UiSystem>().InputSuspended);
+        _game.Play();
+        _game.Tap(Key.Escape);
+        Assert.True(_game.Pause.MenuShown);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
+        Assert.Equal(0f, _game.Host.Time.TimeScale);
+        Assert.True(_game.Host.GetSystem<UiSystem>().InputSuspended);
 
-        Tap(Key.Enter);
-        Assert.False(_pause.Paused);
-        Assert.Equal(1f, _host.Time.TimeScale);
-        Assert.False(_host.GetSystem<UiSystem>().InputSuspended);
+        _game.Tap(Key.Enter);
+        Assert.False(_game.Pause.Paused);
+        Assert.Equal(1f, _game.Host.Time.TimeScale);
+        Assert.False(_game.Host.GetSystem<UiSystem>().InputSuspended);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("pad")]
+    public void RestartLevel_BuildsTheLevelAgain_AndPlaysItAtOnce(string how)
+    {
+        _game.Play();
+        _game.Input.SetKey(Key.W, true);
+        _game.Frames(60);
+        _game.Input.SetKey(Key.W, false);
+        GameManager before = _game.Match;
+        Vector3 start = before.PlayerCharacter.transform.position;
+
+        _game.Tap(Key.Escape);
+        switch (how)
+        {
+            case "key":
+                _game.Tap(Key.R);
+                break;
+            case "click":
+                _game.Click(MenuItem.Restart);
+                break;
+            default:
+                _game.Tap(PadButton.DpadDown);
+                _game.Tap(PadButton.South);
+                break;
+        }
+
+        _game.Frames(1);
+        GameManager after = _game.Match;
+        Assert.NotSame(before, after);
+        Assert.False(_game.Pause.Paused);
+        Assert.Equal(GameState.Running, after.CurrentGameState);
+        var buttons = new List<ScreenRect>();
+        _game.Host.GetSystem<UiSystem>().GetButtonRects(buttons);
+        Assert.Empty(buttons);
+        Assert.NotEqual(start, after.PlayerCharacter.transform.position);
+        _game.Input.SetKey(Key.W, true);
+        _game.Frames(30);
+        Assert.True(after.PlayerCharacter.transform.position.Z > Layout.PlayerStart.Z + 0.5f, "the restarted level plays without a PLAY");
+    }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("clicks")]
+    [InlineData("pad")]
+    public void Quit_AsksFirst_AndOnlyTheQuestionsOwnQuitEndsTheGame(string how)
+    {
+        _game.Play();
+        _game.Tap(Key.Escape);
+        if (how == "keys")
+        {
+            _game.Tap(Key.Q);
+            Assert.Equal(MenuPage.QuitConfirm, _game.Pause.Page);
+            Assert.False(_game.Host.QuitRequested);
+            _game.Tap(Key.Q);
+        }
+        else if (how == "clicks")
+        {
+            _game.Click(MenuItem.Quit);
+            Assert.Equal(MenuPage.QuitConfirm, _game.Pause.Page);
+            Assert.False(_game.Host.QuitRequested);
+            _game.Click(MenuItem.QuitNow);
+        }
+        else
+        {
+            _game.Tap(PadButton.DpadUp);
+            _game.Tap(PadButton.South);
+            Assert.Equal(MenuPage.QuitConfirm, _game.Pause.Page);
+            Assert.False(_game.Host.QuitRequested);
+            _game.Tap(PadButton.DpadUp);
+            _game.Tap(PadButton.South);
+        }
+        Assert.True(_game.Host.QuitRequested);
     }
 
     [Fact]
-    public void R_RestartsTheLevel_Q_Quits()
+    public void TheQuestion_KeepsPlaying_OnEnter_Escape_PadB_AndASecondClickWhereQuitWas()
     {
-        GameManager match = GameManager.Instance!;
-        Tap(Key.Escape);
-        Tap(Key.R);
-        _host.MakeCurrent();
-        Assert.NotSame(match, GameManager.Instance);
-        Assert.False(_pause.Paused);
+        _game.Play();
+        _game.Tap(Key.Escape);
+        Vector2 quit = _game.Middle(MenuItem.Quit);
+        _game.Click(quit);
+        _game.Click(quit);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
 
-        Tap(Key.Escape);
-        Tap(Key.Q);
-        Assert.True(_host.QuitRequested);
+        _game.Tap(Key.Q);
+        _game.Tap(Key.Enter);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
+        _game.Tap(Key.Q);
+        _game.Tap(Key.Escape);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
+        _game.Tap(Key.Q);
+        _game.Tap(PadButton.East);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
+        Assert.False(_game.Host.QuitRequested);
+        Assert.True(_game.Pause.Paused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EndScreen_EscapeThenClicksWhereItsButtonWas_NeverCloseTheGame(bool won)
+    {
+        _game.End(won);
+        Button next = _game.Button(won ? Screens.ContinueButtonName : Screens.TryAgainButtonName);
+        Vector2 onNext = next.rectTransform.screenRect.Center;
+
+        _game.Tap(Key.Escape);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
+        Assert.DoesNotContain(MenuItem.Restart, _game.Pause.Layout.Items);
+        _game.Click(onNext);
+        _game.Click(onNext);
+        _game.Click(onNext);
+
+        Assert.False(_game.Host.QuitRequested);
+        Assert.Equal(0, next.ClickCount);
     }
 
     [Fact]
-    public void Mouse_PicksTheButtonItWasPressedAndReleasedOn_Only()
+    public void HomeScreen_EscapeOpensTheMenuWithoutARestart_AndRDoesNothing()
     {
-        Tap(Key.Escape);
-        Click(Middle(PauseChoice.Restart), Middle(PauseChoice.Quit));
-        Assert.True(_pause.Paused);
-        Assert.False(_host.QuitRequested);
+        GameManager match = _game.Match;
+        _game.Tap(Key.Escape);
+        Assert.Equal([MenuItem.Resume, MenuItem.Options, MenuItem.Quit], _game.Pause.Layout.Items);
+        _game.Tap(Key.R);
+        Assert.Same(match, _game.Match);
+        Assert.True(_game.Pause.Paused);
 
-        Click(Middle(PauseChoice.Resume), Middle(PauseChoice.Resume));
-        Assert.False(_pause.Paused);
+        _game.Tap(Key.Escape);
+        Assert.False(_game.Pause.Paused);
+        Assert.NotEqual(GameState.Running, match.CurrentGameState);
+    }
+
+    [Fact]
+    public void Mouse_PicksThePlaceItWasPressedAndReleasedOn_Only()
+    {
+        _game.Play();
+        _game.Tap(Key.Escape);
+        _game.Click(_game.Middle(MenuItem.Restart), _game.Middle(MenuItem.Resume));
+        Assert.True(_game.Pause.Paused);
+
+        _game.Click(MenuItem.Resume);
+        Assert.False(_game.Pause.Paused);
     }
 
     [Fact]
     public void ClickOnTheScreenUnderTheMenu_NeverReachesTheGame()
     {
-        Button play = StartButton();
+        Button play = _game.Button(Screens.StartButtonName);
         Vector2 onPlay = play.rectTransform.screenRect.Center;
-        Assert.Equal(PauseChoice.None, PauseMenu.HitTest(onPlay, 1280, 720));
-        Tap(Key.Escape);
+        _game.Tap(Key.Escape);
+        Assert.Equal(-1, _game.Pause.Layout.HitTest(onPlay, out _));
 
-        Click(onPlay, onPlay);
+        _game.Click(onPlay);
         Assert.Equal(0, play.ClickCount);
 
-        Tap(Key.Escape);
-        Click(onPlay, onPlay);
+        _game.Tap(Key.Escape);
+        _game.Click(onPlay);
         Assert.Equal(1, play.ClickCount);
     }
 
     [Fact]
-    public void QuickClick_PressedAndReleasedBetweenTwoFrames_PicksItsButton()
+    public void QuickClick_PressedAndReleasedBetweenTwoFrames_PicksItsPlace()
     {
-        Tap(Key.Escape);
-        _host.Input.SetMousePosition(Middle(PauseChoice.Resume));
-        _host.Input.SetMouseButton(MouseButton.Left, true);
-        _host.Input.SetMouseButton(MouseButton.Left, false);
-        Frames(2);
+        _game.Tap(Key.Escape);
+        _game.Input.SetMousePosition(_game.Middle(MenuItem.Resume));
+        _game.Input.SetMouseButton(MouseButton.Left, true);
+        _game.Input.SetMouseButton(MouseButton.Left, false);
+        _game.Frames(2);
 
-        Assert.False(_pause.Paused);
+        Assert.False(_game.Pause.Paused);
     }
 
     [Fact]
     public void PressHeldWhenTheMenuCameUp_PicksNothing_AndNeverClicksTheScreenItWasOn()
     {
-        Button play = StartButton();
-        _host.Input.SetMousePosition(Middle(PauseChoice.Restart));
-        _host.Input.SetMouseButton(MouseButton.Left, true);
-        Frames(1);
-        Tap(Key.Escape);
-        _host.Input.SetMouseButton(MouseButton.Left, false);
-        Frames(2);
-        Assert.True(_pause.Paused);
+        Button play = _game.Button(Screens.StartButtonName);
+        _game.Tap(Key.Escape);
+        Vector2 onOptions = _game.Middle(MenuItem.Options);
+        _game.Tap(Key.Escape);
+        _game.Input.SetMousePosition(onOptions);
+        _game.Input.SetMouseButton(MouseButton.Left, true);
+        _game.Frames(1);
+        _game.Tap(Key.Escape);
+        _game.Input.SetMouseButton(MouseButton.Left, false);
+        _game.Frames(2);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
 
-        Tap(Key.Escape);
-        Frames(2);
+        _game.Tap(Key.Escape);
+        _game.Frames(2);
         Assert.Equal(0, play.ClickCount);
     }
 
     [Fact]
     public void WithTheDeveloperTools_TheMenuStandsAtTheSide_WorksWithTheMouseAndKeys_AndLeavesTheRestToTheGame()
     {
-        using var game = new HeadlessSession(seed: 7, debugTools: true);
-        GameHost host = game.Session.Start();
-        var pause = new PauseControl();
-        host.AddSystem(pause);
-        host.Input.ScreenSize = HeadlessRun.ScreenSize;
-        host.Advance(2, HeadlessRun.FrameSeconds);
+        using var game = new MenuDriver(seed: 7, debugTools: true);
+        game.Play();
+        game.Input.SetKey(Key.Escape, true);
+        game.Frames(1);
+        game.Input.SetKey(Key.Escape, false);
+        game.Input.SetMousePosition(new Vector2(100f, 100f));
+        game.Frames(1);
+        Assert.True(game.Pause.MenuShown);
+        Assert.True(game.Pause.MenuAtSide);
+        Assert.False(game.Host.GetSystem<UiSystem>().InputSuspended);
 
-        host.Input.SetKey(Key.Escape, true);
-        host.Advance(1, HeadlessRun.FrameSeconds);
-        host.Input.SetKey(Key.Escape, false);
-        host.Input.SetMousePosition(new Vector2(100f, 100f));
-        host.Advance(1, HeadlessRun.FrameSeconds);
-        Assert.True(pause.MenuShown);
-        Assert.True(pause.MenuAtSide);
-        Assert.False(host.GetSystem<UiSystem>().InputSuspended);
+        Vector2 resume = game.Middle(MenuItem.Resume);
+        Assert.True(resume.X > 640f, "the side menu stands on the right");
+        game.Input.SetMousePosition(resume);
+        game.Input.SetMouseButton(MouseButton.Left, true);
+        game.Frames(1);
+        Assert.True(game.Host.GetSystem<UiSystem>().InputSuspended);
+        game.Input.SetMouseButton(MouseButton.Left, false);
+        game.Frames(2);
+        Assert.False(game.Pause.Paused);
 
-        Rectangle r = PauseMenu.ButtonRect((int)PauseChoice.Resume - 1, 1280, 720, atSide: true);
-        host.Input.SetMousePosition(new Vector2(r.X + 10f, r.Y + 10f));
-        host.Input.SetMouseButton(MouseButton.Left, true);
-        host.Advance(1, HeadlessRun.FrameSeconds);
-        Assert.True(host.GetSystem<UiSystem>().InputSuspended);
-        host.Input.SetMouseButton(MouseButton.Left, false);
-        host.Advance(2, HeadlessRun.FrameSeconds);
-        Assert.False(pause.Paused);
-
-        GameManager match = GameManager.Instance!;
-        host.Input.SetKey(Key.Escape, true);
-        host.Advance(1, HeadlessRun.FrameSeconds);
-        host.Input.SetKey(Key.Escape, false);
-        host.Input.SetKey(Key.R, true);
-        host.Advance(2, HeadlessRun.FrameSeconds);
-        host.MakeCurrent();
-        Assert.NotSame(match, GameManager.Instance);
+        GameManager match = game.Match;
+        game.Tap(Key.Escape);
+        game.Tap(Key.R);
+        Assert.NotSame(match, game.Match);
     }
 
     [Theory]
@@ -158,57 +259,15 @@ public sealed class PauseControlTests : IDisposable
     [InlineData(false)]
     public void LostFocus_PausesUntilItComesBack_UnlessTheRunSaysOtherwise(bool pauseWhenUnfocused)
     {
-        using var game = new HeadlessSession(seed: 6);
-        GameHost host = game.Session.Start();
-        var pause = new PauseControl { PauseWhenUnfocused = pauseWhenUnfocused };
-        host.AddSystem(pause);
+        using var game = new MenuDriver(seed: 6, pause: new PauseControl { PauseWhenUnfocused = pauseWhenUnfocused });
 
-        host.Input.HasFocus = false;
-        host.Frame(HeadlessRun.FrameSeconds);
-        Assert.Equal(pauseWhenUnfocused, pause.MenuShown);
-        Assert.False(pause.PausedByPlayer);
+        game.Input.HasFocus = false;
+        game.Frames(1);
+        Assert.Equal(pauseWhenUnfocused, game.Pause.MenuShown);
+        Assert.False(game.Pause.PausedByPlayer);
 
-        host.Input.HasFocus = true;
-        host.Frame(HeadlessRun.FrameSeconds);
-        Assert.False(pause.Paused);
-    }
-
-    private Button StartButton()
-    {
-        var buttons = new List<Button>();
-        _host.Graph.FindObjectsOfType(buttons);
-        return buttons.Single(b => b.name == Screens.StartButtonName);
-    }
-
-    private static Vector2 Middle(PauseChoice choice)
-    {
-        Rectangle r = PauseMenu.ButtonRect((int)choice - 1, 1280, 720);
-        return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
-    }
-
-    private void Click(Vector2 down, Vector2 up)
-    {
-        _host.Input.SetMousePosition(down);
-        _host.Input.SetMouseButton(MouseButton.Left, true);
-        Frames(2);
-        _host.Input.SetMousePosition(up);
-        _host.Input.SetMouseButton(MouseButton.Left, false);
-        Frames(2);
-    }
-
-    private void Tap(Key key)
-    {
-        _host.Input.SetKey(key, true);
-        Frames(1);
-        _host.Input.SetKey(key, false);
-        Frames(1);
-    }
-
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            _host.Frame(HeadlessRun.FrameSeconds);
-        }
+        game.Input.HasFocus = true;
+        game.Frames(1);
+        Assert.False(game.Pause.Paused);
     }
 }

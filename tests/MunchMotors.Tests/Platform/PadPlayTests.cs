@@ -52,11 +52,12 @@ public sealed class PadPlayTests
         Tap(host, PadButton.DpadDown);
         Assert.Equal(1, pause.Focused);
         Tap(host, PadButton.South);
+        Frames(host, 1);
         host.MakeCurrent();
         Assert.NotSame(match, GameManager.Instance);
         Assert.False(pause.Paused);
         Assert.Equal(1f, host.Time.TimeScale);
-        Assert.NotEqual(GameState.Running, GameManager.Instance!.CurrentGameState);
+        Assert.Equal(GameState.Running, GameManager.Instance!.CurrentGameState);
     }
 
     [Fact]

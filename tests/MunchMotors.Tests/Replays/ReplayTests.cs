@@ -88,8 +88,9 @@ public sealed class ReplayTests : IDisposable
     }
 
     /// <summary>
-    /// Plays level 1 as a person might: clicks Play, walks with the keys, pauses and resumes, steers with the pad,
-    /// drags the joystick, then stands until a computer runner wins; frames of uneven length, as a window's are.
+    /// Plays level 1 as a person might: clicks Play, walks with the keys, pauses and resumes, restarts the level from
+    /// the menu, steers with the pad, drags the joystick, then stands until a computer runner wins; frames of uneven
+    /// length, as a window's are.
     /// </summary>
     private static List<string> Record(string path)
     {
@@ -127,6 +128,15 @@ public sealed class ReplayTests : IDisposable
         input.SetKey(Key.Enter, true);
         Frames(2);
         input.SetKey(Key.Enter, false);
+        Frames(40);
+        // Restart level from the menu: the level is built again and plays at once.
+        input.SetKey(Key.Escape, true);
+        Frames(2);
+        input.SetKey(Key.Escape, false);
+        Frames(5);
+        input.SetKey(Key.R, true);
+        Frames(2);
+        input.SetKey(Key.R, false);
         input.Pad.SetConnected(true);
         input.Pad.SetLeftStick(new Vector2(0.8f, 0.5f));
         Frames(60);

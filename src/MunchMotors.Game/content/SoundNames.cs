@@ -1,24 +1,18 @@
-namespace MunchMotors.Engine.Audio;
+namespace MunchMotors.Game.content;
 
-/// <summary>The sounds the desktop mixer synthesises at start; pass these to <see cref="Audio.PlayOneShot"/>.</summary>
+/// <summary>The game's sounds, by the names <see cref="SoundRecipes"/> makes them under; pass these to <c>Audio.PlayOneShot</c>.</summary>
 public static class SoundNames
 {
-    /// <summary>A button click.</summary>
-    public const string Click = "click";
-
     /// <summary>A short rising blip (small rewards, UI feedback).</summary>
     public const string Blip = "blip";
 
     /// <summary>A soft pop (eating).</summary>
     public const string Pop = "pop";
 
-    /// <summary>The tiny tick that stands in for a haptic pulse.</summary>
-    public const string Tick = "tick";
-
     /// <summary>A bright two-note chime (a new wealth state, a bay taken).</summary>
     public const string Chime = "chime";
 
-    /// <summary>A looping engine hum; play it through <see cref="Audio.Loop"/> and set its pitch from the speed.</summary>
+    /// <summary>A looping engine hum; play it through <c>Audio.Loop</c> and set its pitch from the speed.</summary>
     public const string Engine = "engine";
 
     /// <summary>A low thud (a vehicle hits a wall or an obstacle).</summary>
@@ -41,7 +35,4 @@ public static class SoundNames
 
     /// <summary>A quick bright jingle (a small thing picked up, such as a key).</summary>
     public const string Jingle = "jingle";
-
-    /// <summary>Every sound, in the order the mixer builds them.</summary>
-    public static IReadOnlyList<string> All { get; } = [Click, Blip, Pop, Tick, Chime, Engine, Crash, SpeedUp, SlowDown, Win, Lose, Buzz, Jingle];
 }
