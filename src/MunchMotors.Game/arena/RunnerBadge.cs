@@ -13,7 +13,8 @@ namespace MunchMotors.Game.arena;
 /// The badge over a computer runner: its name ("GREEN", "GREEN 2" where two eat Green) beside the picture of its
 /// food, its weight, and a bar in its colour that fills toward the price of the bay it is heading for (the bay
 /// that carries a band of the same colour), so the player sees the race for a bay and whose it is, colour or not.
-/// It is hidden while its runner rides or is out, and before play starts (the home screen's card stands there), and
+/// It is hidden while its runner rides or is out, on another stage than the player's, before play starts (the home
+/// screen's card stands there) and on the end screen, and
 /// faded while its runner is bunched with the player's, whose own gauge it would cover.
 /// </summary>
 public sealed class RunnerBadge : Behaviour
@@ -68,7 +69,11 @@ public sealed class RunnerBadge : Behaviour
 
     protected override void LateUpdate()
     {
-        bool shown = !Runner.PlayerOnMachine && !Runner.IsOut && UIManager.Instance?.homeScreen is not { activeSelf: true };
+        UIManager? ui = UIManager.Instance;
+        // Drawn no smaller than readable, a badge far off would stand out of all proportion: those on another
+        // stage than the player's, and all of them over the end screen's view of the finish, are left out.
+        bool shown = !Runner.PlayerOnMachine && !Runner.IsOut && ui?.homeScreen is not { activeSelf: true } && ui?.endScreen is not { activeSelf: true }
+            && Runner.CurrentRound == (GameManager.Instance?.PlayerCharacter?.CurrentRound ?? Runner.CurrentRound);
         if (_canvas is not null)
         {
             _canvas.enabled = shown;

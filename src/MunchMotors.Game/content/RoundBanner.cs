@@ -146,7 +146,8 @@ internal sealed class RoundBanner : Behaviour
         return new Material(material) { color = new Color(g, g, g, c.a) };
     }
 
-    private static void Show(Text? label, string text, ref TweenHandle tween)
+    /// <summary>Shows <paramref name="text"/> on <paramref name="label"/> with a little pop, for a moment, then fades it.</summary>
+    internal static void Show(Text? label, string text, ref TweenHandle tween)
     {
         if (label is null)
         {

@@ -33,6 +33,9 @@ public sealed partial class Vehicle
     private float _entrySpeedZ;
     private bool _hasEntrySpeed;
 
+    /// <summary>What the vehicle last hit that slowed it: a wall or a crossing (walls tagged to slow count as walls).</summary>
+    public ObstacleType LastHit { get; private set; }
+
     private static float VelocityCoolDownTime => GameManager.Instance?.VelocityCoolDownTime ?? 0f;
 
     private static float VelocityDivisionFactor => GameManager.Instance?.VelocityDivisionFactor ?? 1f;
@@ -127,6 +130,7 @@ public sealed partial class Vehicle
             {
                 return;
             }
+            LastHit = obstacle.obstacleType;
             StopWallRoutines();
             StopCollision(clearsObstacleFlag: true);
             wallCollisionOn = false;
@@ -138,6 +142,7 @@ public sealed partial class Vehicle
             return;
         }
         Log.Error("collided with collision enter ", other.name);
+        LastHit = ObstacleType.Wall;
         collided = true;
         StopCollision(clearsObstacleFlag: false);
         StopWallRoutines();

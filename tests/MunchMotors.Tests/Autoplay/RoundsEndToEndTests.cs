@@ -97,6 +97,9 @@ public sealed partial class RoundsEndToEndTests
         Assert.Equal([Screens.TryAgainButtonName], HeadlessSession.ActiveButtons(host));
         Text message = host.Graph.AllObjects.Select(o => o.GetComponent<Text>()).OfType<Text>().Single(t => t.name == "Message" && t.gameObject.activeInHierarchy);
         Assert.Contains("Out in round 1: the first 3 went through without you.", message.text, StringComparison.Ordinal);
+        // The end camera shows the player's runner where it was knocked out, not the vehicle that filled the round.
+        Assert.Same(player.transform, CameraManager.Instance!.VirtualCameraFinish!.Follow);
+        EndToEndTests.AssertFramedBesideThePanel(host, player.transform);
     }
 
     [Fact]
