@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -119,54 +120,15 @@ public sealed class WheelCollider : Collider
     internal void Prepare(PhysicsSystem system, float dt)
     {
         _touching = false;
-        Rigidbody? owner = _attached;
-        if (owner?._body is null)
+        if (!TakeBody(system, out Rigidbody? owner, out bool dynamic))
         {
-            if (!_reportedNoBody)
-            {
-                _reportedNoBody = true;
-                PhysicsLog.WheelWithoutBody(system.Logger, this);
-            }
-            isGrounded = false;
-            _body = null;
             return;
         }
-        RigidBody body = owner._body;
-        _body = body;
-        bool dynamic = body.MotionType == MotionType.Dynamic;
-        if (dynamic && (!body.IsActive || owner._parkingSteps > 0))
-        {
-            if (motorTorque == 0f)
-            {
-                // A parked car sleeps on its wheels (or is going to sleep); nothing moves until something wakes it.
-                _body = null;
-                return;
-            }
-            PhysicsSystem.EndParking(owner, body);
-            owner.WakeUp();
-        }
-
-        _radius = MathF.Max(radius, 1e-3f);
+        RigidBody body = _body!;
         float travelMax = MathF.Max(suspensionDistance, 0f);
-        _inertia = 0.5f * MathF.Max(mass, 1e-3f) * _radius * _radius;
-        _spin += motorTorque / _inertia * dt;
-        _spin -= _spin * GameMath.Clamp01(MathF.Max(wheelDampingRate, 0f) / _inertia * dt);
-        _locked = ApplyBrake(dt);
-
-        Transform t = transform;
-        Vector3 up = t.up;
-        Vector3 mount = t.TransformPoint(_center);
-        if (!system.WheelRay(mount, -up, travelMax + _radius, this, body, out RaycastHit ground))
-        {
-            isGrounded = false;
-            _travel = travelMax;
-            return;
-        }
-        isGrounded = true;
-        float hitTravel = ground.distance - _radius;
-        _travel = Math.Clamp(hitTravel, 0f, travelMax);
-        _hit = new WheelHit { point = ground.point, normal = ground.normal, collider = ground.collider };
-        if (!dynamic)
+        Spin(dt);
+        Vector3 up = transform.up;
+        if (!FindGround(system, body, up, travelMax, out RaycastHit ground, out float hitTravel) || !dynamic)
         {
             return;
         }
@@ -177,10 +139,83 @@ public sealed class WheelCollider : Collider
         _arm = _contact - (Vector3)body.Position;
         _ground = ground.collider._jBody;
         _groundMoves = _ground is not null && _ground.MotionType == MotionType.Dynamic;
-        Vector3 n = ground.normal;
+        _normalImpulse = SuspensionImpulse(system, owner, body, ground.normal, hitTravel, travelMax, dt);
+        SetTyreFrame(body, ground.normal);
+    }
 
-        // Suspension: carry this wheel's share of the weight, plus an implicit spring and damper about the rest point.
-        // Only motion along the ground normal changes the spring's length, so driving along flat ground does not pump it.
+    /// <summary>
+    /// The body the wheel carries this step, in <c>_body</c>; false when there is none to carry: no body at all
+    /// (said once), or a parked car asleep on its wheels with no motor torque to wake it.
+    /// </summary>
+    private bool TakeBody(PhysicsSystem system, [NotNullWhen(true)] out Rigidbody? owner, out bool dynamic)
+    {
+        owner = _attached;
+        dynamic = false;
+        if (owner?._body is null)
+        {
+            if (!_reportedNoBody)
+            {
+                _reportedNoBody = true;
+                PhysicsLog.WheelWithoutBody(system.Logger, this);
+            }
+            isGrounded = false;
+            _body = null;
+            owner = null;
+            return false;
+        }
+        RigidBody body = owner._body;
+        _body = body;
+        dynamic = body.MotionType == MotionType.Dynamic;
+        if (dynamic && (!body.IsActive || owner._parkingSteps > 0))
+        {
+            if (motorTorque == 0f)
+            {
+                // A parked car sleeps on its wheels (or is going to sleep); nothing moves until something wakes it.
+                _body = null;
+                return false;
+            }
+            PhysicsSystem.EndParking(owner, body);
+            owner.WakeUp();
+        }
+        return true;
+    }
+
+    /// <summary>The wheel's own turning: the motor spins it up, its damping and the brake slow it.</summary>
+    private void Spin(float dt)
+    {
+        _radius = MathF.Max(radius, 1e-3f);
+        _inertia = 0.5f * MathF.Max(mass, 1e-3f) * _radius * _radius;
+        _spin += motorTorque / _inertia * dt;
+        _spin -= _spin * GameMath.Clamp01(MathF.Max(wheelDampingRate, 0f) / _inertia * dt);
+        _locked = ApplyBrake(dt);
+    }
+
+    /// <summary>Casts down from the mount: the suspension's travel and the ground hit; false in the air (travel at its longest).</summary>
+    private bool FindGround(PhysicsSystem system, RigidBody body, Vector3 up, float travelMax, out RaycastHit ground, out float hitTravel)
+    {
+        Vector3 mount = transform.TransformPoint(_center);
+        if (!system.WheelRay(mount, -up, travelMax + _radius, this, body, out ground))
+        {
+            isGrounded = false;
+            _travel = travelMax;
+            hitTravel = 0f;
+            return false;
+        }
+        isGrounded = true;
+        hitTravel = ground.distance - _radius;
+        _travel = Math.Clamp(hitTravel, 0f, travelMax);
+        _hit = new WheelHit { point = ground.point, normal = ground.normal, collider = ground.collider };
+        return true;
+    }
+
+    /// <summary>
+    /// Suspension: carry this wheel's share of the weight, plus an implicit spring and damper about the rest point.
+    /// Only motion along the ground normal <paramref name="n"/> changes the spring's length, so driving along flat
+    /// ground does not pump it.
+    /// </summary>
+    private float SuspensionImpulse(PhysicsSystem system, Rigidbody owner, RigidBody body, Vector3 n, float hitTravel, float travelMax, float dt)
+    {
+        Vector3 up = _up;
         Vector3 vPoint = PointVelocity();
         float along = MathF.Max(Vector3.Dot(up, n), 0.1f);
         float extending = Vector3.Dot(vPoint, n) / along;
@@ -206,10 +241,13 @@ public sealed class WheelCollider : Collider
                 normalImpulse += (wanted - after) / invMass;
             }
         }
-        _normalImpulse = normalImpulse;
+        return normalImpulse;
+    }
 
-        // Tyre frame on the ground plane.
-        Vector3 steered = Vector3.Transform(t.forward, Rotation.AngleAxis(steerAngle, up));
+    /// <summary>The tyre's frame on the ground plane of normal <paramref name="n"/>, and how hard the body is to push along it.</summary>
+    private void SetTyreFrame(RigidBody body, Vector3 n)
+    {
+        Vector3 steered = Vector3.Transform(transform.forward, Rotation.AngleAxis(steerAngle, _up));
         _forward = VectorMath.Normalized(steered - (n * Vector3.Dot(steered, n)));
         _side = VectorMath.Normalized(Vector3.Cross(n, _forward));
         _invLong = InverseMassAlong(body, _arm, _forward);

@@ -78,7 +78,7 @@ public sealed class GameSession : IDisposable
         {
             return false;
         }
-        foreach (string warning in LevelDataLoader.Warnings(levels, name))
+        foreach (string warning in LevelDataWarnings.For(levels, name))
         {
             options.Notices?.WriteLine("munchmotors: warning: " + warning);
         }

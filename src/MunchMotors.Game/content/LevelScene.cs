@@ -22,6 +22,12 @@ public static class LevelScene
     /// <summary>Weight thresholds of the wealth states: up to 500 Hobo, 1500 Poor, 2500 Decent, 4000 Rich, above that Millionaire.</summary>
     public static readonly int[] WealthThresholds = [500, 1500, 2500, 4000];
 
+    /// <summary>How long a vehicle's slow-down after a collision lasts: the dip and the way back take half each.</summary>
+    public const float CollisionCoolDownSeconds = 1f;
+
+    /// <summary>What a collision divides a vehicle's speed along the road by (a wall met slowly slows it to a fixed speed instead).</summary>
+    public const float CollisionSpeedDivisor = 2f;
+
     /// <summary>Registers the level scene on <paramref name="host"/>; loading it builds the level for the stored counter.</summary>
     public static void Register(GameHost host, LevelData levels, LevelContent? content = null) =>
         host.Graph.RegisterScene(Name, () => Build(levels, content ?? LevelContent.Default));
@@ -69,8 +75,8 @@ public static class LevelScene
             director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
             director.AIAnimatorControllers = RunnerAnimations.AIControllers();
             director.AiLevel = chosen?.AiLevel ?? AIType.Normal;
-            director.VelocityCoolDownTime = 1f;
-            director.VelocityDivisionFactor = 2f;
+            director.VelocityCoolDownTime = CollisionCoolDownSeconds;
+            director.VelocityDivisionFactor = CollisionSpeedDivisor;
             director.ParticleEffectFX = eatEffect;
 
             // Last, so the band choice finds everything else in place (the accessor would find it in any order).

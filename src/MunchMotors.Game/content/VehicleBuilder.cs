@@ -64,6 +64,9 @@ public static class VehicleBuilder
                 vehicle.AllCharacterParts.Add(new CharacterBodyElement { State = state, CharacterParts = [rider] });
             }
         }
+        go.AddComponent<VehiclePutBack>();
+        go.AddComponent<WallGlance>();
+        go.AddComponent<VehicleParking>();
         return vehicle;
     }
 

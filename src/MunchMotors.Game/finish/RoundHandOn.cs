@@ -63,7 +63,7 @@ public sealed class RoundHandOn : Singleton<RoundHandOn>
     private void HandOn(GameManager director, Vehicle vehicle, Character runner, int round, int place, int allowed)
     {
         Log.Info("through to the next round", runner.gameObject.name);
-        vehicle.Park();
+        vehicle.GetComponent<VehicleParking>()!.Park();
         runner.PlayerOnMachine = false;
         runner.ResetPlayer();
         runner.gameObject.layer = Layers.Default;
@@ -162,7 +162,7 @@ public sealed class RoundHandOn : Singleton<RoundHandOn>
         {
             if (ReferenceEquals(bay.ReservedCharacter, runner))
             {
-                bay.associatedVehicle?.Halt();
+                bay.associatedVehicle?.GetComponent<VehicleParking>()!.Halt();
             }
         }
         KnockedOut?.Invoke(this, new RoundPassage(runner, round, -1, allowed));

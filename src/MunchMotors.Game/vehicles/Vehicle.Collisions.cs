@@ -120,7 +120,6 @@ public sealed partial class Vehicle
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        NoteWallContact(collision);
         _entrySpeedZ = collision.relativeVelocity.Z;
         _hasEntrySpeed = true;
         GameObject other = collision.gameObject;
@@ -154,7 +153,6 @@ public sealed partial class Vehicle
 
     protected override void OnCollisionExit(Collision collision)
     {
-        ForgetWallContact(collision);
         GameObject other = collision.gameObject;
         if (other.GetComponent<Obstacles>() is not null || !other.CompareTag(WallTag))
         {
@@ -203,6 +201,19 @@ public sealed partial class Vehicle
         {
             colldidingObstacle = false;
         }
+    }
+
+    /// <summary>
+    /// Drops every slow-down for a vehicle just put back on the road: one still running would go on writing the old
+    /// speed (and its sideways slide) into it, so it starts afresh instead.
+    /// </summary>
+    private void ForgetCollisions()
+    {
+        ObstacleCollisionTween.Kill();
+        StopCollision(clearsObstacleFlag: true);
+        StopWallRoutines();
+        colldidingObstacle = false;
+        wallCollisionOn = false;
     }
 
     /// <summary>Stops the wall slow-down and speed-up routines, whichever runs, and lets go of their tween.</summary>

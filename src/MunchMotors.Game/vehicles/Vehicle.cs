@@ -18,7 +18,10 @@ namespace MunchMotors.Game.vehicles;
 /// All propulsion is done by setting the rigid body's velocity (or pushing it down while airborne): the wheel
 /// colliders only carry the body, and their poses are copied onto the visible wheels. The drive model is in
 /// <c>Vehicle.Drive.cs</c>, wall and obstacle hits in <c>Vehicle.Collisions.cs</c>, boarding in
-/// <c>Vehicle.Boarding.cs</c>.
+/// <c>Vehicle.Boarding.cs</c>. What this game adds to the drive are components beside it on the same object, each
+/// with its own state: <see cref="VehiclePutBack"/> (a lost vehicle back on the road), <see cref="WallGlance"/> (a
+/// wall across the way glanced off) and <see cref="VehicleParking"/> (the end of a drive before the last round).
+/// The drive step calls the first two at their place in it.
 /// </remarks>
 [SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "lastmove and lastMove are two declared fields.")]
 public sealed partial class Vehicle : Behaviour
@@ -185,12 +188,16 @@ public sealed partial class Vehicle : Behaviour
 
     public float rampmotorForce = 600f;
 
-    /// <summary>Parks the vehicle: hides the driver and every rider variant, finds the body.</summary>
+    private VehiclePutBack? _putBack;
+    private WallGlance? _glance;
+
+    /// <summary>Parks the vehicle: hides the driver and every rider variant, finds the body and the components beside it.</summary>
     protected override void Start()
     {
         driverObject?.SetActive(false);
         vehicleRigidbody = GetComponent<Rigidbody>();
-        _parkedHeight = transform.position.Y;
+        _putBack = GetComponent<VehiclePutBack>();
+        _glance = GetComponent<WallGlance>();
         HideRiders();
     }
 
@@ -201,16 +208,21 @@ public sealed partial class Vehicle : Behaviour
         {
             return;
         }
-        PutBackWhenLost();
+        // A player's vehicle with the stick let go coasts to a stop on purpose.
+        if (_putBack is not null && _putBack.PutBackWhenLost(m_IsGrounded, driven: !(IsPlayerDriver && !JoystickHeld)))
+        {
+            ForgetCollisions();
+        }
         GetInput();
         CheckGroundStatus();
         Steer();
-        GlanceOffWall();
+        _glance?.Slide(m_horizontalInput);
         LimitYaw();
         UpdateWheelPoses();
     }
 
-    private void HideRiders()
+    /// <summary>Hides every rider variant (parked, or its runner got off).</summary>
+    internal void HideRiders()
     {
         for (int i = 0; i < AllCharacterParts.Count; i++)
         {

@@ -14,7 +14,7 @@ public static class LevelDataCheck
         ArgumentNullException.ThrowIfNull(output);
         if (LevelDataLoader.TryLoadFile(path, out LevelData? data, out string error))
         {
-            foreach (string warning in LevelDataLoader.Warnings(data, path))
+            foreach (string warning in LevelDataWarnings.For(data, path))
             {
                 output.WriteLine("warning: " + warning);
             }

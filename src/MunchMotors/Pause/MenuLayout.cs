@@ -48,10 +48,11 @@ public sealed class MenuLayout
     private static readonly MenuItem[] s_confirm = [MenuItem.None, MenuItem.QuitNow, MenuItem.KeepPlaying];
     private static readonly MenuItem[] s_options = [MenuItem.Volume, MenuItem.Sound, MenuItem.Fullscreen, MenuItem.RenderScale, MenuItem.FrameCap, MenuItem.Controls, MenuItem.Back];
     private static readonly MenuItem[] s_controls = [MenuItem.Back];
+    private static readonly MenuItem[] s_none = [];
 
     private readonly ScreenRect[] _rects = new ScreenRect[s_options.Length];
     private readonly List<(float Top, float Bottom)> _spans = [];
-    private MenuItem[] _items = [];
+    private MenuItem[] _items = s_none;
 
     public MenuPage Page { get; private set; }
 
@@ -77,13 +78,15 @@ public sealed class MenuLayout
     public int IndexOf(MenuItem item) => Array.IndexOf(_items, item);
 
     /// <summary>What stands at each place of <paramref name="page"/>, top to bottom.</summary>
-    public static IReadOnlyList<MenuItem> ItemsOf(MenuPage page, bool inPlay) => page switch
+    public static IReadOnlyList<MenuItem> ItemsOf(MenuPage page, bool inPlay) => Of(page, inPlay);
+
+    private static MenuItem[] Of(MenuPage page, bool inPlay) => page switch
     {
         MenuPage.Menu => inPlay ? s_playMenu : s_menu,
         MenuPage.QuitConfirm => inPlay ? s_playConfirm : s_confirm,
         MenuPage.Options => s_options,
         MenuPage.Controls => s_controls,
-        _ => [],
+        _ => s_none,
     };
 
     /// <summary>The place a page opens with the keys and the d-pad on: the first, or on the question, the one that plays on.</summary>
@@ -98,7 +101,7 @@ public sealed class MenuLayout
         ArgumentNullException.ThrowIfNull(buttons);
         Page = page;
         InPlay = inPlay;
-        _items = (MenuItem[])ItemsOf(page, inPlay);
+        _items = Of(page, inPlay);
         if (_items.Length == 0)
         {
             return;

@@ -19,8 +19,8 @@ namespace MunchMotors.Platform;
 
 /// <summary>
 /// A windowed run: opens the window, builds the scene, and each frame polls input, runs the engine's frame
-/// and draws its render model, then the overlays (UI painter, then the F3 panel and, with <c>--debug</c>, the
-/// developer tools' panel). Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
+/// and draws its render model, then the F3 panel and, with <c>--debug</c>, the developer tools' panel, then the
+/// overlays (UI painter) and the menu over them. Window keys: F11 full screen, F3 overlay (shown from the start with <c>--debug</c>),
 /// F12 screenshot. Esc or the pad's Start pauses with the <see cref="PauseMenu"/> (resume, restart the level, options, quit),
 /// and losing focus pauses too: <see cref="PauseControl"/> decides from the engine's input, through the engine's
 /// <see cref="TimeControl"/> (which the tools' slow motion shares, so physics, routines, tweens and the cameras stop
@@ -293,14 +293,16 @@ public sealed class DesktopRunner
         _renderer.Follow(_host.Graph);
         _renderer.Draw(_render.Model, width, height, _scale.Current);
         int calls = _renderer.DrawCalls;
+        // The developer's panels go under the game's screens, so in a small window they never hide the end panel or a
+        // button; in play they stand below the header bar, where nothing else is.
+        calls += _debug.Draw(_renderer.Text, width, height);
+        calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, DebugOverlay.BelowHeader(width, height)) + 4);
         for (int i = 0; i < _overlays.Count; i++)
         {
             calls += _overlays[i].Draw(_host, width, height);
         }
         calls += PauseMenu.Draw(_renderer.Text, _pause, _host.GetSystem<AudioSystem>(), _scale.Current, _host.Input, width, height);
         calls += ToastPainter.Draw(_renderer.Text, _host.FindSystem<Toasts>(), width, height);
-        calls += _debug.Draw(_renderer.Text, width, height);
-        calls += _toolsPanel.Draw(_tools, _time, _render.Model, _renderer.Text, Math.Max(_debug.Bottom, DebugOverlay.BelowHeader(width, height)) + 4);
         _drawCalls = calls;
 
         // The run's own seconds, not the game's: a paused game (--show-screen pause) is still pictured.

@@ -21,8 +21,17 @@ internal sealed class GpuResources : IDisposable
 
     public RlMesh MeshFor(EngineMesh mesh) => _meshes.Get(mesh);
 
-    /// <summary>Lets go of the copies a newly loaded scene no longer holds (see <see cref="MeshCopies{T}.Follow"/>).</summary>
-    public void Follow(SceneGraph graph) => _meshes.Follow(graph);
+    /// <summary>
+    /// Lets go of the copies a newly loaded scene no longer holds (see <see cref="MeshCopies{T}.Follow"/>), and of the
+    /// pages the last level's copies and the rest of its native memory took.
+    /// </summary>
+    public void Follow(SceneGraph graph)
+    {
+        if (_meshes.Follow(graph))
+        {
+            NativeHeap.Trim();
+        }
+    }
 
     /// <summary>A material that draws with <paramref name="shader"/> (its colour stays white: colours come per copy).</summary>
     public RlMaterial MaterialFor(Shader shader)

@@ -11,9 +11,9 @@ namespace MunchMotors.Platform;
 /// Copies the window's keyboard, mouse, wheel, typed characters, size and focus, and the first connected gamepad,
 /// into the engine's <see cref="InputState"/>. Call <see cref="Poll"/> once after every time raylib has read the
 /// window's events (<c>EndDrawing</c> or <c>PollInputEvents</c>), never twice for one read. A key pressed and let go
-/// again within one read still reaches the engine as a press and a release (raylib queues every press); a mouse or
-/// pad button only shows its state at each read, so the runner reads often. Touch reaches raylib as the mouse on
-/// desktop.
+/// again within one read still reaches the engine as a press and a release (raylib queues every press), and so does a
+/// mouse button (<see cref="MouseButtonEvents"/> hears every press and release); a pad button only shows its state at
+/// each read, so the runner reads often. Touch reaches raylib as the mouse on desktop.
 /// </summary>
 public sealed class InputBridge : IInputBridge
 {
@@ -42,6 +42,7 @@ public sealed class InputBridge : IInputBridge
     private readonly bool[] _wasDown = new bool[KeySet.Capacity];
     private readonly bool[] _pressed = new bool[KeySet.Capacity];
     private bool _hadFocus = true;
+    private bool _triedButtonEvents;
 
     /// <summary>False leaves the mouse (position, buttons, wheel) to someone else's hand: the built-in player's.</summary>
     public bool ReadsMouse { get; init; } = true;
@@ -49,6 +50,7 @@ public sealed class InputBridge : IInputBridge
     public void Poll(InputState state)
     {
         ArgumentNullException.ThrowIfNull(state);
+        StartButtonEvents();
         bool focused = Raylib.IsWindowFocused();
         state.HasFocus = focused;
         state.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -60,6 +62,7 @@ public sealed class InputBridge : IInputBridge
                 state.ReleaseAll();
             }
             _hadFocus = false;
+            DrainButtonEvents();
             DrainKeyPresses();
             DrainTypedCharacters(null);
             return;
@@ -93,6 +96,11 @@ public sealed class InputBridge : IInputBridge
         if (ReadsMouse)
         {
             state.SetMousePosition(Raylib.GetMousePosition());
+            // Every press and release since the last read, in order, then the state as raylib has it.
+            while (MouseButtonEvents.TryTake(out int button, out bool down))
+            {
+                state.SetMouseButton(button == 0 ? EngineMouseButton.Left : button == 1 ? EngineMouseButton.Right : EngineMouseButton.Middle, down);
+            }
             state.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
             state.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
             state.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
@@ -102,8 +110,36 @@ public sealed class InputBridge : IInputBridge
                 state.AddMouseWheel(wheel);
             }
         }
+        else
+        {
+            DrainButtonEvents();
+        }
         DrainTypedCharacters(state);
         PollPad(state.Pad);
+    }
+
+    /// <summary>
+    /// Once the window is open, starts hearing every press and release of the mouse's buttons; where that cannot be,
+    /// buttons are read by their state at each read, so a click must last from one read to the next.
+    /// </summary>
+    private void StartButtonEvents()
+    {
+        if (_triedButtonEvents)
+        {
+            return;
+        }
+        _triedButtonEvents = true;
+        if (!MouseButtonEvents.TryStart(out string reason) && OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("munchmotors: a click quicker than a frame may be missed (" + reason + ")");
+        }
+    }
+
+    private static void DrainButtonEvents()
+    {
+        while (MouseButtonEvents.TryTake(out _, out _))
+        {
+        }
     }
 
     /// <summary>The pad in use, or the first one plugged in when it went away (so pads can come and go while playing).</summary>

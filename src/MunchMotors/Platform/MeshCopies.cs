@@ -45,13 +45,13 @@ public sealed class MeshCopies<T> : IDisposable
 
     /// <summary>
     /// Call before drawing a frame: once after each scene load, lets go of the copies of meshes the scene no longer
-    /// holds; otherwise does nothing.
+    /// holds and returns true; otherwise does nothing and returns false.
     /// </summary>
-    public void Follow(SceneGraph graph)
+    public bool Follow(SceneGraph graph)
     {
         if (graph.SceneLoadCount == _sceneLoads)
         {
-            return;
+            return false;
         }
         _sceneLoads = graph.SceneLoadCount;
         CollectHeld(graph);
@@ -69,6 +69,7 @@ public sealed class MeshCopies<T> : IDisposable
         }
         _gone.Clear();
         _held.Clear();
+        return true;
     }
 
     public void Dispose()

@@ -19,11 +19,16 @@ internal sealed class WindowKeeper(ISettingsStore? store, DisplayOptions display
 
     public void Show()
     {
-        if (store is not null && WindowPlacement.Read(store) is { } kept)
+        if (store is not null)
         {
-            WindowBox box = WindowPlacement.Fit(kept, Monitors());
-            Raylib.SetWindowSize(box.Width, box.Height);
-            Raylib.SetWindowPosition(box.X, box.Y);
+            // The first run opens where the system put it, made to fit only if it does not.
+            WindowBox now = Current();
+            WindowBox box = WindowPlacement.Fit(WindowPlacement.Read(store) ?? now, Monitors());
+            if (box != now)
+            {
+                Raylib.SetWindowSize(box.Width, box.Height);
+                Raylib.SetWindowPosition(box.X, box.Y);
+            }
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _windowed = Current();

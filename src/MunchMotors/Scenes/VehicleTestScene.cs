@@ -37,8 +37,8 @@ public static class VehicleTestScene
         Layers.Configure();
         GameManager director = GameManager.Instance!;
         director.CurrentGameState = GameState.Running;
-        director.VelocityCoolDownTime = 1f;
-        director.VelocityDivisionFactor = 2f;
+        director.VelocityCoolDownTime = LevelScene.CollisionCoolDownSeconds;
+        director.VelocityDivisionFactor = LevelScene.CollisionSpeedDivisor;
         var band = new AllLevelData();
         band.RoundDataList_Level.Add(new Round { AllowedPlayers = 1, TargetCarValues = s_prices, NumberOfFoods = new FoodCount() });
         director.Current_levelObj = band;

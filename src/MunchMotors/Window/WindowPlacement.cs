@@ -5,8 +5,9 @@ namespace MunchMotors.Window;
 /// <summary>
 /// The window's size and place, kept in the settings store between runs ("window.x", "window.y", "window.width",
 /// "window.height"; full screen is kept with the <see cref="DisplayOptions"/>), and brought back so it fits the
-/// desktop as it is now: on the monitor it mostly stood on (or the first one, when it stands on none, say after a
-/// monitor was unplugged), no bigger than that monitor, with its title bar on screen.
+/// desktop as it is now: a window that stands wholly on a monitor stays as it is; any other is moved onto the monitor
+/// it mostly stood on (or the first one, when it stands on none, say after a monitor was unplugged), no bigger than
+/// that monitor, with room above it for its title bar.
 /// </summary>
 public static class WindowPlacement
 {
@@ -68,6 +69,12 @@ public static class WindowPlacement
                 most = shared;
                 monitor = monitors[i];
             }
+        }
+        bool whole = most == (long)wanted.Width * wanted.Height;
+        if (whole && wanted.Width >= MinWidth && wanted.Height >= MinHeight)
+        {
+            // It stood wholly on a monitor last time, as the system had placed it: leave it there.
+            return wanted;
         }
         int width = Math.Clamp(wanted.Width, Math.Min(MinWidth, monitor.Width), monitor.Width);
         int height = Math.Clamp(wanted.Height, Math.Min(MinHeight, monitor.Height - TitleBar), Math.Max(1, monitor.Height - TitleBar));

@@ -34,9 +34,9 @@ public sealed class QueryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4f, false)]
+    [InlineData(4.4f, false)]
     [InlineData(4.6f, true)]
-    public void Raycast_StopsAtItsMaximumDistance(float maxDistance, bool expected) =>
+    public void Raycast_StopsAtItsMaximumDistance_JustShortOfTheFaceAt4Point5(float maxDistance, bool expected) =>
         Assert.Equal(expected, Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, maxDistance));
 
     [Theory]

@@ -38,9 +38,11 @@ public sealed class CharacterUIHelperTests : IDisposable
 
     [Theory]
     [InlineData(0, CharacterState.Poor, 0f)]
+    [InlineData(300, CharacterState.Hobo, 0.1f)]
     [InlineData(1500, CharacterState.Decent, 0.5f)]
+    [InlineData(2700, CharacterState.Rich, 0.9f)]
     [InlineData(4000, CharacterState.Millionaire, 1f)]
-    public void FirstRefresh_LabelsInRed_BarFillsToWeightOver3000_WithinItsRange(int weight, CharacterState state, float fill)
+    public void FirstRefresh_LabelsInRedForEveryState_BarFillsToWeightOver3000_WithinItsRange(int weight, CharacterState state, float fill)
     {
         _runner.CurrentWeight = weight;
         _runner.CharacterCurrentState = state;

@@ -101,6 +101,8 @@ public sealed class ObstacleManagerTests : IDisposable
             Assert.True(Rotation.Angle(Rotation.Euler(90f, 0f, 0f), wall.localRotation) < 0.01f);
         }
         Assert.All(manager.allPoses.Skip(5), slot => Assert.Equal(0, slot.childCount));
+        // The slots are shuffled across the groups: the ramps, placed first, are not packed into one group.
+        Assert.True(manager.allPoses.Take(3).Select(slot => slot.parent).Distinct().Count() > 1, "all three ramps in one group");
 
         Obstacles crossing = Assert.Single(AllPlaced(), o => o.obstacleType == ObstacleType.ZebraCrossing);
         Assert.Same(_road.transform, crossing.transform.parent);

@@ -137,6 +137,24 @@ public sealed class AIControlTests : IDisposable
         Assert.Same(first, _stage.Foods[^1]);
     }
 
+    /// <summary>The food stands two higher, out of reach of the runner's body: only the brain's arrival can eat it.</summary>
+    [Theory]
+    [InlineData(0.45f, true)]
+    [InlineData(0.6f, false)]
+    public void Arrival_IsWithinHalfAUnitOfTheTarget_AlongTheGround(float distance, bool eaten)
+    {
+        Collectibles food = _stage.Food(new Vector3(0f, 2f, distance), 100);
+        Character runner = RunnerStage.Computer(Vector3.Zero, RunnerStage.Bay(new Vector3(0f, 0f, 30f), 500));
+        runner.TargetObect = food.gameObject;
+        runner.maxCounterForFoodCons = 5;
+        runner.NoPathFound = false;
+
+        _stage.Frames(1);
+
+        Assert.Equal(eaten, food.Consumed);
+        Assert.Equal(eaten ? 100 : 0, runner.CurrentWeight);
+    }
+
     [Fact]
     public void EnoughWeight_SendsTheRunnerToItsBaysVehicle()
     {

@@ -196,10 +196,10 @@ public sealed class LevelDataLoaderTests
         string json = Good.Replace("\"AICountType\": [ \"Green\", \"Blue\" ]", "\"AICountType\": [ \"Green\", \"Red\" ]", StringComparison.Ordinal);
 
         Assert.True(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(json), File, out LevelData? data, out string error), error);
-        string warning = Assert.Single(LevelDataLoader.Warnings(data, File));
+        string warning = Assert.Single(LevelDataWarnings.For(data, File));
         Assert.StartsWith("bad.json: band 0: AICountType[1] is Red, the player's colour", warning, StringComparison.Ordinal);
         Assert.True(LevelDataLoader.TryParse(Encoding.UTF8.GetBytes(Good), File, out LevelData? good, out _));
-        Assert.Empty(LevelDataLoader.Warnings(good, File));
+        Assert.Empty(LevelDataWarnings.For(good, File));
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public sealed class LevelDataLoaderTests
         Assert.Equal(Stage.MaxPrice, DearestBay(bands[^1]));
         Assert.Equal(AIType.Quick, bands[^1].AiLevel);
         // The player is always Red: no rival takes its food, or shows its colour in a banner.
-        Assert.Empty(LevelDataLoader.Warnings(data, LevelDataLoader.BuiltInName));
+        Assert.Empty(LevelDataWarnings.For(data, LevelDataLoader.BuiltInName));
         Assert.Equal(3, bands.SelectMany(b => b.AICountType).Distinct().Count());
         foreach (Round round in bands.SelectMany(b => b.RoundDataList_Level))
         {

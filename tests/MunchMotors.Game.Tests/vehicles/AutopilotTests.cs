@@ -139,4 +139,40 @@ public sealed class AutopilotTests : IDisposable
         _w.Run(0.02f);
         Assert.Equal(0, pilot.currectNode);
     }
+
+    /// <summary>With nothing in sight the car aims 6 short of its wall along the road: a wall 3 to the right and 10 ahead is aimed at 4 ahead.</summary>
+    [Fact]
+    public void NothingInSight_SteersForThePointSixShortOfTheWall()
+    {
+        _w.Road();
+        Vehicle car = _w.Car(tier: 1, Vector3.Zero);
+        _w.Wall(new Vector3(3f, car.transform.position.Y, 10f), new Vector3(0.2f, 0.2f, 0.2f));
+        AICarController pilot = car.gameObject.AddComponent<AICarController>();
+        _w.Run(0.02f);
+
+        pilot.avoiding = false;
+        pilot.ApplySteer();
+
+        Vector3 aim = car.transform.InverseTransformPoint(new Vector3(3f, car.transform.position.Y, 4f));
+        Assert.Equal(Vector3.Normalize(aim).X, pilot.avoidMultiplier, 3);
+        Assert.InRange(pilot.avoidMultiplier, 0.55f, 0.65f);
+    }
+
+    [Theory]
+    [InlineData(0.9f, 1)]
+    [InlineData(1.1f, 0)]
+    public void Route_MovesOnOnceWithinOneOfItsNode(float distance, int nodeAfter)
+    {
+        _w.Road();
+        _w.Wall(new Vector3(0f, 0.75f, 20f), Vector3.One, "Near");
+        _w.Wall(new Vector3(0f, 0.75f, 60f), Vector3.One, "Far");
+        Vehicle car = _w.Car(tier: 1, Vector3.Zero);
+        AICarController pilot = car.gameObject.AddComponent<AICarController>();
+        _w.Run(0.02f);
+
+        car.transform.position = pilot.nodes[0].position + new Vector3(distance, 0f, 0f);
+        pilot.CheckWaypointDistance();
+
+        Assert.Equal(nodeAfter, pilot.currectNode);
+    }
 }

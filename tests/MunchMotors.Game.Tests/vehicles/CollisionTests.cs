@@ -9,7 +9,7 @@ using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.Tests.vehicles;
 
-/// <summary>The player's sports car (20 m/s) meets walls and obstacles; VelocityCoolDownTime 1 s, VelocityDivisionFactor 2.</summary>
+/// <summary>The player's sports car (20 m/s) meets walls and obstacles, with the shipped tuning: slowed for 1 s, speed halved.</summary>
 public sealed class CollisionTests : IDisposable
 {
     private const float HalfCoolDown = 0.5f;
@@ -85,6 +85,20 @@ public sealed class CollisionTests : IDisposable
         Assert.Equal(20f, SpeedZ, 0.3f);
         Assert.True(_w.Log.Contains("collided with collision enter SideWall"));
         Assert.True(_w.Log.Contains("collided with collision exit SideWall"));
+    }
+
+    /// <summary>A wall met at up to 12 along the road slows the car to 6 and lets it back up to 12; met faster, to half and back to that speed.</summary>
+    [Theory]
+    [InlineData(11.9f, 6f, 12f)]
+    [InlineData(12.1f, 6.05f, 12.1f)]
+    public void WallContact_AtUpToTwelve_DipsToSixAndComesBackToTwelve_AboveItHalves(float entry, float dip, float back)
+    {
+        _car.vehicleRigidbody!.velocity = new Vector3(0f, 0f, entry);
+
+        _car.WallDownCoroutine = _car.StartCoroutine(_car.HandleWallCollisionDownSpeed());
+
+        Assert.Equal(dip, _car.velocityZAtCollisionObstacle, 3);
+        Assert.Equal(back, _car.velocityZAtCollisionObstacleCoolDown, 3);
     }
 
     [Fact]

@@ -130,6 +130,36 @@ public sealed class DriveTests : IDisposable
         Assert.True(CameraManager.Instance!.isZoomingIn);
     }
 
+    /// <summary>
+    /// The stick pushed half round to the right turns the player's car toward it at the shipped rate, 120° a second:
+    /// some 8.5° in the first tenth of a second, then it holds the heading the stick gives.
+    /// </summary>
+    [Fact]
+    public void PlayersCar_SteeredRight_TurnsAtTheShippedRate_ThenHoldsItsHeading()
+    {
+        _w.Road();
+        Vehicle car = _w.Bay(tier: 2, Vector3.Zero).associatedVehicle!;
+        car.Speed = 2f;
+        Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
+        _w.HoldJoystick(true);
+        _w.Run(0.1f);
+        player.transform.position = s_inBay;
+        _w.Run(0.5f);
+        // Boarded with the stick held: let go once so the stick steers.
+        _w.HoldJoystick(false);
+        _w.Run(0.02f);
+        _w.HoldJoystick(true);
+        _w.Run(2f);
+
+        _w.Steer(1f);
+        _w.Run(0.1f);
+        float early = Rotation.ToEuler(car.transform.rotation).Y;
+        _w.Run(0.4f);
+
+        Assert.InRange(early, 7.5f, 9.5f);
+        Assert.InRange(Rotation.ToEuler(car.transform.rotation).Y, 14f, 15f);
+    }
+
     /// <summary>Turned out of the ±60° window about the road, the car is set back on the nearer limit (a tie goes to +60).</summary>
     [Theory]
     [InlineData(75f, 60f)]

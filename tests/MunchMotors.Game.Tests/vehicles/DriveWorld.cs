@@ -33,8 +33,9 @@ public sealed class DriveWorld : IDisposable
         Layers.Configure();
         Director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         Director.CurrentGameState = GameState.Running;
-        Director.VelocityCoolDownTime = 1f;
-        Director.VelocityDivisionFactor = 2f;
+        // The shipped collision tuning, so the tests that pin a collision's dip hold what ships.
+        Director.VelocityCoolDownTime = LevelScene.CollisionCoolDownSeconds;
+        Director.VelocityDivisionFactor = LevelScene.CollisionSpeedDivisor;
         var band = new AllLevelData();
         for (int r = 0; r < rounds; r++)
         {

@@ -90,7 +90,7 @@ public sealed class WallGlanceTests : IDisposable
         {
             clock += DriveWorld.Step;
             deepest = MathF.Max(deepest, DepthIn(body, face));
-            if (touched < 0f && _car.WallTouched is not null)
+            if (touched < 0f && _car.GetComponent<WallGlance>()!.WallTouched is not null)
             {
                 touched = clock;
                 _w.Steer(steering);
@@ -137,7 +137,7 @@ public sealed class WallGlanceTests : IDisposable
         _w.RunUntil(() =>
         {
             clock += DriveWorld.Step;
-            if (touched < 0f && _car.WallTouched is not null)
+            if (touched < 0f && _car.GetComponent<WallGlance>()!.WallTouched is not null)
             {
                 // Steered on into the closed end, as a player who does not know the way out would.
                 touched = clock;

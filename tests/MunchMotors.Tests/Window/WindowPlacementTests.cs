@@ -13,6 +13,7 @@ public sealed class WindowPlacementTests
         // Fits: stays as it was, on either monitor.
         { new WindowBox(50, 40, 1280, 720), new WindowBox(50, 40, 1280, 720) },
         { new WindowBox(2000, 100, 1600, 900), new WindowBox(2000, 100, 1600, 900) },
+        { new WindowBox(0, 0, 1366, 768), new WindowBox(0, 0, 1366, 768) },
         // Off every monitor (one was unplugged): onto the first, as close as it gets.
         { new WindowBox(9000, 5000, 1280, 720), new WindowBox(86, 48, 1280, 720) },
         { new WindowBox(-3000, -3000, 800, 600), new WindowBox(0, 32, 800, 600) },

@@ -1,17 +1,25 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.vehicles;
 
-// The end of a drive before the last round: parked past the round's line, or stopped where it is.
-public sealed partial class Vehicle
+/// <summary>
+/// Beside the <see cref="Vehicle"/> on its object: the end of a drive before the last round, parked past the
+/// round's line (<see cref="Park"/>) or stopped where it is (<see cref="Halt"/>).
+/// </summary>
+public sealed class VehicleParking : Behaviour
 {
     private const float ParkRollSeconds = 0.4f;
 
     /// <summary>Brake torque that holds a stopped vehicle, as the end screen brakes every vehicle.</summary>
     private const float HoldingBrakeTorque = 300f;
+
+    private Vehicle? _vehicle;
+
+    private Vehicle Owner => _vehicle ??= GetComponent<Vehicle>()!;
 
     /// <summary>
     /// Parks the vehicle past a round's line: the engine stops, it rolls a little further and stands there for
@@ -19,19 +27,20 @@ public sealed partial class Vehicle
     /// </summary>
     public void Park()
     {
-        if (VehicleCharacter?.GetComponentInChildren<SkinnedMeshRenderer>() is { } body)
+        Vehicle vehicle = Owner;
+        if (vehicle.VehicleCharacter?.GetComponentInChildren<SkinnedMeshRenderer>() is { } body)
         {
             body.enabled = true;
         }
-        if (VehicleCharacter is { } runner)
+        if (vehicle.VehicleCharacter is { } runner)
         {
-            SetRunnerSolid(runner, true);
+            Vehicle.SetRunnerSolid(runner, true);
         }
         Halt();
-        VehicleCharacter = null;
-        driverObject?.SetActive(false);
-        HideRiders();
-        cycleObject_Show?.SetActive(true);
+        vehicle.VehicleCharacter = null;
+        vehicle.driverObject?.SetActive(false);
+        vehicle.HideRiders();
+        vehicle.cycleObject_Show?.SetActive(true);
         Tween.Move(transform, transform.position + (transform.forward * Layout.ParkRollDistance), ParkRollSeconds)
             .SetEase(Ease.OutQuad)
             .SetLink(gameObject);
@@ -43,20 +52,21 @@ public sealed partial class Vehicle
     /// </summary>
     public void Halt()
     {
-        ActivateEngine = false;
-        if (VehicleAi is { } autopilot)
+        Vehicle vehicle = Owner;
+        vehicle.ActivateEngine = false;
+        if (vehicle.VehicleAi is { } autopilot)
         {
             autopilot.enabled = false;
         }
-        if (vehicleRigidbody is { } body)
+        if (vehicle.vehicleRigidbody is { } body)
         {
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
             body.isKinematic = true;
         }
-        frontDriverW?.brakeTorque = HoldingBrakeTorque;
-        frontPassengerW?.brakeTorque = HoldingBrakeTorque;
-        rearDriverW?.brakeTorque = HoldingBrakeTorque;
-        rearPassengerW?.brakeTorque = HoldingBrakeTorque;
+        vehicle.frontDriverW?.brakeTorque = HoldingBrakeTorque;
+        vehicle.frontPassengerW?.brakeTorque = HoldingBrakeTorque;
+        vehicle.rearDriverW?.brakeTorque = HoldingBrakeTorque;
+        vehicle.rearPassengerW?.brakeTorque = HoldingBrakeTorque;
     }
 }

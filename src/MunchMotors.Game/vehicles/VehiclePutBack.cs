@@ -1,19 +1,23 @@
 using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.vehicles;
 
-// The drive model only ever pushes forward, so a vehicle that goes over the road's edge falls for ever, and one
-// wedged nose-first against a wall, with a ramp's side, a parked car or another wall where it would slide off,
-// stays there for ever (sliding on the spot, as the glance pushes it along the wall): either way it never reaches
-// the finish and the round could never be decided. Such a vehicle is put back on the road where it last stood on
-// it (past the road's end there is nothing to stand on), facing down the road, standing still, at the nearest
-// place with room for it and the road clear some way ahead, so that it does not drive into the same corner again.
-public partial class Vehicle
+/// <summary>
+/// Beside the <see cref="Vehicle"/> on its object: puts a lost vehicle back on the road. The drive model only ever
+/// pushes forward, so a vehicle that goes over the road's edge falls for ever, and one wedged nose-first against a
+/// wall, with a ramp's side, a parked car or another wall where it would slide off, stays there for ever (sliding on
+/// the spot, as the glance pushes it along the wall): either way it never reaches the finish and the round could
+/// never be decided. Such a vehicle is put back on the road where it last stood on it (past the road's end there is
+/// nothing to stand on), facing down the road, standing still, at the nearest place with room for it and the road
+/// clear some way ahead, so that it does not drive into the same corner again.
+/// </summary>
+public sealed class VehiclePutBack : Behaviour
 {
     /// <summary>This far below its parking height a vehicle has gone over the edge.</summary>
     private const float FallDepth = 10f;
@@ -46,24 +50,36 @@ public partial class Vehicle
     private static readonly Vector3 s_room = new(1.3f, 0.6f, 2.6f);
 
     private readonly Collider[] _near = new Collider[32];
+    private Rigidbody? _body;
     private float _parkedHeight = float.NaN;
     private float _stuckSeconds;
     private float _progressZ = float.NaN;
     private float _lastRoadZ = float.NaN;
 
-    private void PutBackWhenLost()
+    /// <summary>Notes where the vehicle is parked: its height there is the road's, wherever it is put back.</summary>
+    protected override void Start()
+    {
+        _body = GetComponent<Rigidbody>();
+        _parkedHeight = transform.position.Y;
+    }
+
+    /// <summary>
+    /// Once per drive step, before the step's input: puts the vehicle back when it has fallen off the road or stood
+    /// wedged, and says whether it did (the caller then lets go of whatever was setting its speed).
+    /// </summary>
+    /// <param name="grounded">The vehicle's ground ray hit something on the step before.</param>
+    /// <param name="driven">Something drives it on: not a player's vehicle coasting to a stop on purpose, stick let go.</param>
+    public bool PutBackWhenLost(bool grounded, bool driven)
     {
         Vector3 at = transform.position;
         if (float.IsNaN(_parkedHeight))
         {
-            return;
+            return false;
         }
-        if (m_IsGrounded && MathF.Abs(at.X) < Layout.RoadWidth * 0.5f)
+        if (grounded && MathF.Abs(at.X) < Layout.RoadWidth * 0.5f)
         {
             _lastRoadZ = at.Z;
         }
-        // A player's vehicle with the stick let go coasts to a stop on purpose.
-        bool driven = !(IsPlayerDriver && !JoystickHeld);
         if (!driven || float.IsNaN(_progressZ) || at.Z > _progressZ + WedgedProgress)
         {
             _progressZ = at.Z;
@@ -76,23 +92,20 @@ public partial class Vehicle
         bool fell = at.Y < _parkedHeight - FallDepth;
         if (!fell && _stuckSeconds < WedgedSeconds)
         {
-            return;
+            return false;
         }
         float z = float.IsNaN(_lastRoadZ) ? at.Z : Math.Min(at.Z, _lastRoadZ);
         Vector3 place = PlaceToPutBack(at.X, z);
         transform.SetPositionAndRotation(place, Quaternion.Identity);
         _progressZ = place.Z;
         _stuckSeconds = 0f;
-        // A collision slow-down still running would go on writing the old speed (and its sideways slide) into the
-        // vehicle put back; it starts afresh instead.
-        ObstacleCollisionTween.Kill();
-        StopCollision(clearsObstacleFlag: true);
-        StopWallRoutines();
-        colldidingObstacle = false;
-        wallCollisionOn = false;
-        vehicleRigidbody!.velocity = Vector3.Zero;
-        vehicleRigidbody.angularVelocity = Vector3.Zero;
+        if (_body is not null)
+        {
+            _body.velocity = Vector3.Zero;
+            _body.angularVelocity = Vector3.Zero;
+        }
         Log.Info(fell ? "vehicle put back on the road after a fall at z " : "vehicle put back on the road after standing wedged at z ", at.Z);
+        return true;
     }
 
     /// <summary>
@@ -154,7 +167,7 @@ public partial class Vehicle
         for (int i = 0; i < n; i++)
         {
             Collider other = _near[i];
-            if (ReferenceEquals(other.attachedRigidbody, vehicleRigidbody) || other.transform.IsChildOf(transform))
+            if ((_body is not null && ReferenceEquals(other.attachedRigidbody, _body)) || other.transform.IsChildOf(transform))
             {
                 continue;
             }
