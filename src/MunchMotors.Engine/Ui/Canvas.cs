@@ -30,6 +30,24 @@ public sealed class Canvas : UiElement
     /// <summary>World canvases: metres per canvas unit (0.01 makes a 200-unit gauge 2 m wide).</summary>
     public float worldUnitsPerCanvasUnit { get; set; } = 0.01f;
 
+    /// <summary>
+    /// World canvases: the smallest canvas-unit-to-pixel factor it is drawn at, for the reference resolution (it
+    /// grows with the window as a screen canvas does); 0 leaves it the size its distance makes it. A label that
+    /// would shrink with distance past reading stays this large.
+    /// </summary>
+    public float minimumScale { get; set; }
+
+    /// <summary>
+    /// World canvases: those of the same group other than 0 are kept from covering each other on screen. The one of
+    /// higher <see cref="overlapPriority"/> keeps its place, of equal priority the nearer one, and each of the
+    /// others moves to the nearest spot beside or above what it would cover.
+    /// </summary>
+    public int overlapGroup { get; set; }
+
+    public int overlapPriority { get; set; }
+
+    internal bool SharesGroup(Canvas other) => overlapGroup != 0 && overlapGroup == other.overlapGroup;
+
     /// <summary>Screen canvases: whether presses reach its widgets and joysticks.</summary>
     public bool receivesPointer { get; set; } = true;
 

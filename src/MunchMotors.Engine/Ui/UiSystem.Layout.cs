@@ -7,6 +7,10 @@ namespace MunchMotors.Engine.Ui;
 public sealed partial class UiSystem
 {
     private readonly List<Canvas> _ordered = [];
+    private readonly List<Canvas> _grouped = [];
+
+    /// <summary>Pixels left between world canvases kept apart.</summary>
+    private const float OverlapGap = 2f;
     private readonly List<HitTarget> _hits = [];
 
     private void Layout(Vector2 screen)
@@ -22,6 +26,7 @@ public sealed partial class UiSystem
                 _ordered.Add(canvas);
             }
         }
+        KeepApart(_ordered);
         SortForDrawing(_ordered);
         for (int i = 0; i < _ordered.Count; i++)
         {
@@ -59,6 +64,7 @@ public sealed partial class UiSystem
             return false;
         }
         float k = camera.FocalLengthPixels(screen.Y) * canvas.worldUnitsPerCanvasUnit / depth;
+        k = MathF.Max(k, canvas.minimumScale * canvas.ScreenScaleFor(screen));
         Vector3 local = canvas.transform.localScale;
         var scale = new Vector2(k * local.X, -k * local.Y);
         Vector2 size = rt.sizeDelta;
@@ -73,6 +79,101 @@ public sealed partial class UiSystem
         rt._screenRect = ScreenRect.FromCorners(rt._ownOrigin, rt._ownOrigin + (scale * size));
         return true;
     }
+
+    /// <summary>
+    /// Lifts world canvases of an overlap group above the ones of their group they would cover: those that keep
+    /// their place first (higher priority, then nearer), each of the others lifted until it covers none placed
+    /// before it.
+    /// </summary>
+    private void KeepApart(List<Canvas> placed)
+    {
+        _grouped.Clear();
+        for (int i = 0; i < placed.Count; i++)
+        {
+            if (placed[i].renderMode == CanvasRenderMode.WorldSpace && placed[i].overlapGroup != 0)
+            {
+                _grouped.Add(placed[i]);
+            }
+        }
+        for (int i = 1; i < _grouped.Count; i++)
+        {
+            Canvas item = _grouped[i];
+            int j = i - 1;
+            while (j >= 0 && PlacedAfter(_grouped[j], item))
+            {
+                _grouped[j + 1] = _grouped[j];
+                j--;
+            }
+            _grouped[j + 1] = item;
+        }
+        for (int i = 1; i < _grouped.Count; i++)
+        {
+            RectTransform rt = _grouped[i].rectTransform;
+            ScreenRect own = rt._screenRect;
+            if (FirstCovered(own, i) < 0)
+            {
+                continue;
+            }
+            // Beside or above a canvas it would cover, where that covers nothing else: the nearest such spot.
+            Vector2 best = Vector2.Zero;
+            float bestDistance = float.PositiveInfinity;
+            for (int j = 0; j < i; j++)
+            {
+                ScreenRect other = _grouped[j].rectTransform._screenRect;
+                if (!_grouped[i].SharesGroup(_grouped[j]) || !Covers(own, other))
+                {
+                    continue;
+                }
+                ReadOnlySpan<Vector2> moves =
+                [
+                    new(other.X - OverlapGap - own.Right, 0f),
+                    new(other.Right + OverlapGap - own.X, 0f),
+                    new(0f, other.Y - OverlapGap - own.Bottom),
+                ];
+                foreach (Vector2 move in moves)
+                {
+                    float distance = move.LengthSquared();
+                    if (distance < bestDistance && FirstCovered(Moved(own, move), i) < 0)
+                    {
+                        best = move;
+                        bestDistance = distance;
+                    }
+                }
+            }
+            if (float.IsPositiveInfinity(bestDistance))
+            {
+                // Hemmed in on every side: lifted above whatever it covers, one canvas at a time (each lift is
+                // upward and clears one, so this ends).
+                for (int j = FirstCovered(own, i); j >= 0; j = FirstCovered(Moved(own, best), i))
+                {
+                    best.Y += _grouped[j].rectTransform._screenRect.Y - OverlapGap - Moved(own, best).Bottom;
+                }
+            }
+            rt._ownOrigin += best;
+            rt._screenRect = Moved(own, best);
+        }
+        _grouped.Clear();
+    }
+
+    /// <summary>The first canvas of the group placed before <paramref name="count"/> that <paramref name="rect"/> covers, or -1.</summary>
+    private int FirstCovered(ScreenRect rect, int count)
+    {
+        for (int j = 0; j < count; j++)
+        {
+            if (_grouped[count].SharesGroup(_grouped[j]) && Covers(rect, _grouped[j].rectTransform._screenRect))
+            {
+                return j;
+            }
+        }
+        return -1;
+    }
+
+    private static bool Covers(ScreenRect a, ScreenRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static ScreenRect Moved(ScreenRect r, Vector2 by) => r with { X = r.X + by.X, Y = r.Y + by.Y };
+
+    private static bool PlacedAfter(Canvas a, Canvas b) =>
+        a.overlapPriority != b.overlapPriority ? a.overlapPriority < b.overlapPriority : a._depth > b._depth;
 
     /// <summary>World canvases far to near, then screen canvases by sorting order; ties keep their enable order.</summary>
     private static void SortForDrawing(List<Canvas> canvases)

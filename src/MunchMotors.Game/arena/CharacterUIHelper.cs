@@ -60,7 +60,7 @@ public sealed class CharacterUIHelper : Behaviour
         CharacterState state = PlayerCharacter.CharacterCurrentState;
         int weight = PlayerCharacter.CurrentWeight;
         CharacterState_txt.text = StateName(state);
-        CharacterAmount_txt.text = NumberText.Of(weight);
+        CharacterAmount_txt.text = MoneyText.Of(weight);
         Color c = GetcolorAsPerValue(state);
         CharacterState_txt.color = c;
         slider_Image.color = c;
@@ -105,7 +105,7 @@ public sealed class CharacterUIHelper : Behaviour
     protected override void Start()
     {
         _canvas = GetComponent<Canvas>();
-        NumberText.Prepare();
+        MoneyText.Prepare();
         offset = transform.position - PlayerCharacter.transform.position;
         _barRest = slider.rectTransform.anchoredPosition;
         SetupCharacterUI();
@@ -114,10 +114,12 @@ public sealed class CharacterUIHelper : Behaviour
     protected override void LateUpdate()
     {
         transform.position = PlayerCharacter.transform.position + offset;
-        // Before play starts the home screen's card stands over the runner, and the gauge would show through it.
+        // Before play starts the home screen's card stands over the runner, and the gauge would show through it; on
+        // the end screen it would stand out in the view of the finish.
         if (_canvas is not null)
         {
-            _canvas.enabled = UIManager.Instance?.homeScreen is not { activeSelf: true };
+            UIManager? ui = UIManager.Instance;
+            _canvas.enabled = ui?.homeScreen is not { activeSelf: true } && ui?.endScreen is not { activeSelf: true };
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
@@ -9,9 +10,11 @@ using MunchMotors.Game.flow;
 namespace MunchMotors.Game.arena;
 
 /// <summary>
-/// The small badge over a computer runner: its weight, and a bar in its colour that fills toward the price of the
-/// bay it is heading for (the bay that carries a band of the same colour), so the player sees the race for a bay.
-/// It is hidden while its runner rides or is out, and before play starts (the home screen's card stands there), and
+/// The badge over a computer runner: its name ("GREEN", "GREEN 2" where two eat Green) beside the picture of its
+/// food, its weight, and a bar in its colour that fills toward the price of the bay it is heading for (the bay
+/// that carries a band of the same colour), so the player sees the race for a bay and whose it is, colour or not.
+/// It is hidden while its runner rides or is out, on another stage than the player's, before play starts (the home
+/// screen's card stands there) and on the end screen, and
 /// faded while its runner is bunched with the player's, whose own gauge it would cover.
 /// </summary>
 public sealed class RunnerBadge : Behaviour
@@ -19,7 +22,13 @@ public sealed class RunnerBadge : Behaviour
     /// <summary>The runner it follows; authored.</summary>
     public Character Runner = null!;
 
-    /// <summary>The weight label and the bar; authored.</summary>
+    /// <summary>The name, the food's picture, the plate behind them, the weight label and the bar; authored.</summary>
+    public Text NameText = null!;
+
+    public Image Icon = null!;
+
+    public Image Plate = null!;
+
     public Text WeightText = null!;
 
     public Slider Bar = null!;
@@ -35,7 +44,7 @@ public sealed class RunnerBadge : Behaviour
 
     private const float BunchedBehind = 4f;
 
-    private const float FadedAlpha = 0.25f;
+    private const float FadedAlpha = 0.5f;
 
     private int _shownWeight = -1;
     private int _shownPrice = -1;
@@ -44,18 +53,27 @@ public sealed class RunnerBadge : Behaviour
     private Canvas? _canvas;
     private Image? _track;
     private Color _trackColour;
+    private Color _plateColour;
     private Color _colour;
+    private bool _verdict;
+    private float _verdictUntil;
+    private Color _verdictColour;
 
     protected override void Start()
     {
         _canvas = GetComponent<Canvas>();
         _track = Bar.GetComponent<Image>();
         _trackColour = _track?.color ?? default;
+        _plateColour = Plate.color;
     }
 
     protected override void LateUpdate()
     {
-        bool shown = !Runner.PlayerOnMachine && !Runner.IsOut && UIManager.Instance?.homeScreen is not { activeSelf: true };
+        UIManager? ui = UIManager.Instance;
+        // Drawn no smaller than readable, a badge far off would stand out of all proportion: those on another
+        // stage than the player's, and all of them over the end screen's view of the finish, are left out.
+        bool shown = !Runner.PlayerOnMachine && !Runner.IsOut && ui?.homeScreen is not { activeSelf: true } && ui?.endScreen is not { activeSelf: true }
+            && Runner.CurrentRound == (GameManager.Instance?.PlayerCharacter?.CurrentRound ?? Runner.CurrentRound);
         if (_canvas is not null)
         {
             _canvas.enabled = shown;
@@ -66,12 +84,17 @@ public sealed class RunnerBadge : Behaviour
         }
         int weight = Runner.CurrentWeight;
         int price = Runner.TargetEndPoint?.VehiclePrice ?? 0;
-        if (weight != _shownWeight || price != _shownPrice)
+        bool verdictOver = _verdict && Time.time >= _verdictUntil;
+        if (weight != _shownWeight || price != _shownPrice || verdictOver)
         {
             _shownWeight = weight;
             _shownPrice = price;
-            WeightText.text = NumberText.Of(weight);
             Bar.value = price > 0 ? Math.Clamp((float)weight / price, 0f, 1f) : 0f;
+            if (!_verdict || verdictOver)
+            {
+                _verdict = false;
+                WeightText.text = MoneyText.Of(weight);
+            }
         }
         bool faded = IsBunchedWithPlayer();
         bool recoloured = Runner.CharacterCollectibleType != _shownColour;
@@ -79,13 +102,21 @@ public sealed class RunnerBadge : Behaviour
         {
             _shownColour = Runner.CharacterCollectibleType;
             _colour = Paint.Named(_shownColour.ToString());
+            NameText.text = RoundTexts.Name(Runner);
+            Icon.texture = FoodIcons.Of(_shownColour);
         }
-        if (recoloured || faded != _faded)
+        if (recoloured || faded != _faded || verdictOver)
         {
             _faded = faded;
             // The text's outline fades with its colour.
             float alpha = faded ? FadedAlpha : 1f;
-            WeightText.color = _colour.WithAlpha(alpha);
+            // The name in white reads on the dark plate whatever the colour; the plate's rim, the bar and the food's
+            // picture carry the colour.
+            NameText.color = Color.white.WithAlpha(alpha);
+            Icon.color = Color.white.WithAlpha(alpha);
+            Plate.color = _plateColour.WithAlpha(_plateColour.a * alpha);
+            Plate.outlineColor = _colour.WithAlpha(alpha);
+            WeightText.color = (_verdict ? _verdictColour : Color.white).WithAlpha(alpha);
             BarFill.color = _colour.WithAlpha(alpha);
             if (_track is not null)
             {
@@ -93,6 +124,22 @@ public sealed class RunnerBadge : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> in place of the weight for <paramref name="seconds"/>: a weight door's verdict
+    /// on this runner ("too heavy"), on its own badge, so that nobody takes it for the player's.
+    /// </summary>
+    public void ShowVerdict(string text, Color colour, float seconds)
+    {
+        _verdict = true;
+        _verdictUntil = Time.time + seconds;
+        _verdictColour = colour;
+        WeightText.text = text;
+        WeightText.color = colour.WithAlpha(_faded ? FadedAlpha : 1f);
+    }
+
+    /// <summary>Whether the badge shows a door's verdict now.</summary>
+    public bool ShowsVerdict => _verdict && Time.time < _verdictUntil;
 
     private bool IsBunchedWithPlayer()
     {

@@ -37,6 +37,11 @@ public static class CameraRig
 
     public const float FinishFieldOfView = 42f;
 
+    /// <summary>The same for a runner knocked out on foot: nearer and from above, over the food around it.</summary>
+    public static readonly Vector3 FinishRunnerOffset = new(2.6f, 3.4f, 5.2f);
+
+    public static readonly Vector3 FinishRunnerAim = new(2.3f, 0.8f, 0f);
+
     /// <summary>On-foot lens at rest (zoomed in); it widens while the joystick is held.</summary>
     public const float OnFootFieldOfView = 30f;
 
@@ -73,6 +78,8 @@ public static class CameraRig
         manager.VirtualCamera = onFoot;
         manager.VirtualCameraCar = vehicle;
         manager.VirtualCameraFinish = finish;
+        manager.FinishRunnerOffset = FinishRunnerOffset;
+        manager.FinishRunnerAim = FinishRunnerAim;
         manager.PlayerCharacter = player;
         return manager;
     }

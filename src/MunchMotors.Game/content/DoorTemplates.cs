@@ -59,12 +59,15 @@ public static class DoorTemplates
         door.Blocker.center = new Vector3(0f, DoorModels.LeafHeight * 0.5f, 0f);
         door.Blocker.size = new Vector3(half * 2f, DoorModels.LeafHeight + 0.1f, BlockerThickness);
 
-        Drawn(Part(go, "Frame", Vector3.Zero), DoorModels.Frame, Paint.VertexColoured);
+        // What stands up of the door, under one parent so that it can sink away as a whole.
+        GameObject model = Part(go, "Model", Vector3.Zero);
+        door.Model = model.transform;
+        Drawn(Part(model, "Frame", Vector3.Zero), DoorModels.Frame, Paint.VertexColoured);
         float hinge = half - DoorModels.PostWidth;
         Mesh leaf = DoorModels.Leaf(hinge);
         Material white = MaterialLibrary.Get("Finish");
-        door.LeftLeaf = Drawn(Part(go, "LeftLeaf", new Vector3(-hinge, 0f, 0f)), leaf, white).transform;
-        door.RightLeaf = Drawn(Part(go, "RightLeaf", new Vector3(hinge, 0f, 0f)), leaf, white).transform;
+        door.LeftLeaf = Drawn(Part(model, "LeftLeaf", new Vector3(-hinge, 0f, 0f)), leaf, white).transform;
+        door.RightLeaf = Drawn(Part(model, "RightLeaf", new Vector3(hinge, 0f, 0f)), leaf, white).transform;
         // Turned round, the right leaf reaches left from its hinge; see WeightDoor.LeftLeaf.
         door.RightLeaf.localRotation = Rotation.Yaw(180f);
 
@@ -77,20 +80,20 @@ public static class DoorTemplates
             wall.size = new Vector3(0.15f, DoorModels.FenceHeight, s_fenceLength);
         }
 
-        GameObject range = Part(go, "RangeLabel", new Vector3(0.35f, DoorModels.FrameHeight + 0.32f, -0.2f));
+        GameObject range = Part(model, "RangeLabel", new Vector3(0.35f, DoorModels.FrameHeight + 0.32f, -0.2f));
         door.RangeLabel = range.AddComponent<TextMesh>();
         door.RangeLabel.characterSize = 0.42f;
         door.RangeLabel.color = BayModels.PriceColour;
-        GameObject reason = Part(go, "ReasonLabel", new Vector3(0f, DoorModels.FrameHeight + 1.05f, -0.3f));
+        GameObject reason = Part(model, "ReasonLabel", new Vector3(0f, DoorModels.FrameHeight + 1.05f, -0.3f));
         door.ReasonLabel = reason.AddComponent<TextMesh>();
         door.ReasonLabel.characterSize = 0.5f;
 
-        BuildScale(go);
+        BuildScale(go, model);
         return door;
     }
 
     /// <summary>The scale: the plate in front of the door, and the dial on the frame reading it.</summary>
-    private static void BuildScale(GameObject door)
+    private static void BuildScale(GameObject door, GameObject model)
     {
         GameObject go = Part(door, "Scale", s_platePosition);
         WeighingScale scale = go.AddComponent<WeighingScale>();
@@ -100,7 +103,7 @@ public static class DoorTemplates
         plate.center = new Vector3(0f, PlateTriggerHeight * 0.5f, 0f);
         plate.size = new Vector3(DoorModels.PlateSize.X, PlateTriggerHeight, DoorModels.PlateSize.Y);
         Drawn(Part(go, "Plate", Vector3.Zero), DoorModels.Plate, Paint.VertexColoured);
-        GameObject dial = Drawn(Part(door, "Dial", DoorModels.DialPosition), DoorModels.Dial(scale.FullWeight, LevelScene.WealthThresholds), Paint.VertexColoured);
+        GameObject dial = Drawn(Part(model, "Dial", DoorModels.DialPosition), DoorModels.Dial(scale.FullWeight, LevelScene.WealthThresholds), Paint.VertexColoured);
         scale.Needle = Drawn(Part(dial, "Needle", Vector3.Zero), DoorModels.Needle, Paint.VertexColoured).transform;
     }
 

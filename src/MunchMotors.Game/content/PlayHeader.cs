@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Engine.Ui;
@@ -22,6 +23,9 @@ internal sealed class PlayHeader : Behaviour
     public Text? nameLabel;
 
     public Text? goalLabel;
+
+    /// <summary>The picture of the player's food, beside the goal while it says what to eat.</summary>
+    public Image? goalIcon;
 
     /// <summary>"Round 2 of 3 — first 2 go through"; empty in a level of one round.</summary>
     public Text? roundLabel;
@@ -67,6 +71,7 @@ internal sealed class PlayHeader : Behaviour
             if (_driving)
             {
                 goalLabel?.text = DriveHint;
+                goalIcon?.gameObject.SetActive(false);
             }
             else
             {
@@ -85,9 +90,20 @@ internal sealed class PlayHeader : Behaviour
             _goalColour = colour;
             _goal = colour == CollectibleType.None
                 ? "Eat to get richer, then walk into the best vehicle you can afford"
-                : "Eat the " + colour.ToString().ToUpperInvariant() + " food to get richer, then walk into the best vehicle you can afford";
+                : "Eat the " + colour.ToString().ToUpperInvariant() + " " + FoodIcons.Noun(colour) + " to get richer, then walk into the best vehicle you can afford";
         }
         goalLabel?.text = _goal;
+        UiTexture? icon = FoodIcons.Of(colour);
+        if (goalIcon is not null && goalLabel is not null)
+        {
+            goalIcon.texture = icon;
+            goalIcon.gameObject.SetActive(icon is not null);
+            // Just before the line's first letter. Game code cannot measure text; the game's own font runs about
+            // 0.41 of its size a letter, and a picture a few pixels off its line does no harm.
+            float halfLine = _goal.Length * goalLabel.fontSize * 0.41f * 0.5f;
+            Vector2 at = goalLabel.rectTransform.anchoredPosition;
+            goalIcon.rectTransform.anchoredPosition = new Vector2(at.X - halfLine - (goalIcon.rectTransform.sizeDelta.X * 0.5f) - 6f, at.Y);
+        }
     }
 
     /// <summary>Writes the round line when the player's runner has moved on to another round (and only then).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
+using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 
@@ -23,12 +24,15 @@ internal sealed class ResultSummary : Behaviour
 
     public Text? wealthLabel;
 
-    /// <summary>"Final wealth: Rich  •  Weight 2300", or "Final weight: 2300" while the runner has no wealth state.</summary>
+    /// <summary>
+    /// "Final wealth: Rich  •  2300 $", or "Final wealth: 2300 $" while the runner has no wealth state: the number in
+    /// the words the eating popup and the gauge use.
+    /// </summary>
     public static string Wealth(Character? runner)
     {
-        string weight = (runner?.CurrentWeight ?? 0).ToString(CultureInfo.InvariantCulture);
+        string weight = MoneyText.Of(runner?.CurrentWeight ?? 0);
         CharacterState state = runner?.CharacterCurrentState ?? CharacterState.None;
-        return state == CharacterState.None ? "Final weight: " + weight : "Final wealth: " + state + "  \u2022  Weight " + weight;
+        return state == CharacterState.None ? "Final wealth: " + weight : "Final wealth: " + state + "  \u2022  " + weight;
     }
 
     /// <summary>"Bad luck, Ada! Out in round 1: the first 3 went through without you."</summary>

@@ -68,17 +68,16 @@ internal sealed class RoundBanner : Behaviour
 
     private void OnWentThrough(RoundHandOn _, RoundPassage passage)
     {
-        // "1st of 1" tells nothing: a round that lets one through says only that it was this one.
-        string place = passage.Allowed == 1 ? string.Empty : " " + RoundTexts.Ordinal(passage.Place + 1) + " of " + passage.Allowed;
+        string line = RoundTexts.Through(RoundTexts.Name(passage.Runner), passage.Place, passage.Allowed);
         if (passage.Runner.Controller is PlayerController)
         {
             GameSounds.Through(players: true);
-            Show(headline, "THROUGH!" + place, ref _headlineTween);
+            Show(headline, line, ref _headlineTween);
         }
         else
         {
             GameSounds.Through(players: false);
-            Show(news, "The " + RoundTexts.ColourName(passage.Runner) + " runner is through" + (place.Length == 0 ? string.Empty : " \u2014" + place), ref _newsTween);
+            Show(news, line, ref _newsTween);
         }
     }
 
@@ -98,11 +97,8 @@ internal sealed class RoundBanner : Behaviour
             _outFrame = Time.frameCount;
             _outNames.Clear();
         }
-        _outNames.Add(RoundTexts.ColourName(runner));
-        string names = _outNames.Count == 1
-            ? "the " + _outNames[0] + " runner is"
-            : "the " + string.Join(", ", _outNames[..^1]) + " and " + _outNames[^1] + " runners are";
-        Show(news, "Round " + (passage.Round + 1) + " is full: " + names + " out", ref _newsTween);
+        _outNames.Add(RoundTexts.Name(runner));
+        Show(news, RoundTexts.Out(passage.Round, _outNames), ref _newsTween);
     }
 
     /// <summary>Greys the runner's every body part where it stands and writes "OUT" over it.</summary>
@@ -150,7 +146,8 @@ internal sealed class RoundBanner : Behaviour
         return new Material(material) { color = new Color(g, g, g, c.a) };
     }
 
-    private static void Show(Text? label, string text, ref TweenHandle tween)
+    /// <summary>Shows <paramref name="text"/> on <paramref name="label"/> with a little pop, for a moment, then fades it.</summary>
+    internal static void Show(Text? label, string text, ref TweenHandle tween)
     {
         if (label is null)
         {

@@ -35,7 +35,7 @@ public static class Screens
     public static readonly Vector2 PopupRestPosition = new(0f, 20f);
 
     /// <summary>Where the popup's anchor floats over the player's runner: just above its gauge, world metres.</summary>
-    public static readonly Vector3 PopupAboveRunner = GaugeTemplate.LocalPosition + new Vector3(0f, 0.9f, 0f);
+    public static readonly Vector3 PopupAboveRunner = GaugeTemplate.LocalPosition + new Vector3(0f, 1.3f, 0f);
 
     /// <summary>Builds the screens and their service; <paramref name="joystick"/> is the play screen's joystick.</summary>
     public static UIManager Build(Character player, out Joystick joystick)
@@ -107,6 +107,9 @@ public static class Screens
         header.roundLabel.fontStyle = FontStyle.Bold;
         header.roundLabel.rectTransform.Stretch(24f);
         header.goalLabel = OverlayLabel(play.transform, "Goal", string.Empty, 21f, Color.white, Bottom, new Vector2(0f, 34f), new Vector2(1000f, 30f));
+        // The food's picture before "Eat the RED apples …"; the header puts it at the line's start.
+        header.goalIcon = UiBuilder.CreateImage(play.transform, "GoalFood", Color.white);
+        header.goalIcon.rectTransform.SetAnchor(Bottom, new Vector2(0f, 34f), new Vector2(32f, 32f));
 
         // The popup rises from the player's runner: it rests just over the runner's gauge, wherever the runner is.
         RectTransform popupAnchor = UiBuilder.CreateRect(play.transform, "PopupAnchor");
@@ -118,47 +121,61 @@ public static class Screens
         popup.outlineColor = new Color(0.3f, 0.14f, 0f, 0.9f);
         manager.CollectibleText = popup;
 
-        BuildSpeedIndicator(play.transform, manager);
+        BuildSpeedIndicator(play.transform, manager, player);
 
         RoundBanner banner = play.gameObject.AddComponent<RoundBanner>();
         banner.headline = OverlayLabel(play.transform, "RoundHeadline", string.Empty, 64f, WinAccent, Centre, new Vector2(0f, 130f), new Vector2(900f, 90f), bold: true);
         banner.headline.outlineWidth = 3f;
         banner.headline.outlineColor = new Color(0f, 0.2f, 0.05f, 0.9f);
         banner.news = OverlayLabel(play.transform, "RoundNews", string.Empty, 26f, Gold, Bottom, new Vector2(0f, 84f), new Vector2(1000f, 36f), bold: true);
+
+        RaceCues cues = play.gameObject.AddComponent<RaceCues>();
+        cues.player = player;
+        cues.cue = OverlayLabel(play.transform, "RaceCue", string.Empty, 26f, new Color(1f, 0.72f, 0.35f), Bottom, new Vector2(0f, 124f), new Vector2(1000f, 36f), bold: true);
         return joystick;
     }
 
-    /// <summary>The badges the player's vehicle shows when it is slowed down and when it picks up speed again.</summary>
-    private static void BuildSpeedIndicator(Transform play, UIManager manager)
+    /// <summary>
+    /// The notices the player's vehicle shows when it is slowed down and when it picks up speed again: a line of text
+    /// on a dark strip just above the car, where the player looks (the vehicle camera keeps the car low in the
+    /// middle), and a hint under it; the <see cref="SpeedNotice"/> words them and takes them down.
+    /// </summary>
+    private static void BuildSpeedIndicator(Transform play, UIManager manager, Character player)
     {
         RectTransform group = UiBuilder.CreateRect(play, "SpeedIndicator");
-        // At the right edge, half way down: clear of the finish gate's banner and the round news at the top and middle
-        // of the road, and of the car, which the vehicle camera keeps in the middle.
-        group.SetAnchor(new Vector2(1f, 0.5f), new Vector2(-200f, 60f), new Vector2(360f, 130f));
+        group.SetAnchor(Centre, new Vector2(0f, 0f), new Vector2(460f, 80f));
         UiTriggerAnimator animator = group.gameObject.AddComponent<UiTriggerAnimator>();
         manager.SpeedAnimator = animator;
 
-        Image up = Badge(group.transform, "SpeedUpAnimationObj", "SPEED UP!", WinAccent);
-        Image down = Badge(group.transform, "SpeedDownAnimationObj", "SLOW DOWN!", LoseAccent);
+        Image up = Notice(group.transform, "SpeedUpAnimationObj", SpeedNotice.SpeedBackText, WinAccent, out _);
+        Image down = Notice(group.transform, "SpeedDownAnimationObj", SpeedNotice.HitWallText, new Color(1f, 0.55f, 0.4f), out Text downLabel);
         manager.SpeedUpAnimationObj = up.gameObject;
         manager.SpeedDownAnimationObj = down.gameObject;
-        animator.AddClip(new UiTriggerClip("up", up.rectTransform) { fadeIn = up });
-        animator.AddClip(new UiTriggerClip("down", down.rectTransform) { fromScale = new Vector2(1.5f, 1.5f), ease = Engine.Tweens.Ease.OutQuad, fadeIn = down });
+        animator.AddClip(new UiTriggerClip("up", up.rectTransform) { fromScale = new Vector2(0.8f, 0.8f), fadeIn = up });
+        animator.AddClip(new UiTriggerClip("down", down.rectTransform) { fromScale = new Vector2(1.15f, 1.15f), ease = Engine.Tweens.Ease.OutQuad, fadeIn = down });
 
-        Text speed = OverlayLabel(group.transform, "SpeedText", "SPEED", 24f, Color.white, Top, new Vector2(0f, -16f), new Vector2(200f, 30f), bold: true);
-        manager.speedText = speed.gameObject;
+        Text hint = OverlayLabel(group.transform, "SpeedText", "Steer round the walls", 20f, Color.white, Bottom, new Vector2(0f, 4f), new Vector2(420f, 26f));
+        manager.speedText = hint.gameObject;
+
+        SpeedNotice notice = group.gameObject.AddComponent<SpeedNotice>();
+        notice.player = player;
+        notice.slowDown = down.gameObject;
+        notice.slowDownLabel = downLabel;
+        notice.speedUp = up.gameObject;
+        notice.hint = hint.gameObject;
     }
 
-    private static Image Badge(Transform parent, string name, string text, Color color)
+    /// <summary>A notice: a line of text on a dark strip, square-cornered so it reads as news rather than a button.</summary>
+    private static Image Notice(Transform parent, string name, string text, Color color, out Text label)
     {
-        Image badge = Panel(parent, name, color, Centre, new Vector2(0f, -18f), new Vector2(300f, 66f), new Color(0f, 0f, 0f, 0.35f));
-        badge.cornerRadius = 33f;
-        badge.raycastTarget = false;
-        Text label = UiBuilder.CreateText(badge.transform, "Label", text, 34f, Color.white);
+        Image strip = UiBuilder.CreateImage(parent, name, new Color(0.05f, 0.06f, 0.1f, 0.55f));
+        strip.rectTransform.SetAnchor(Top, new Vector2(0f, -22f), new Vector2(440f, 44f));
+        strip.raycastTarget = false;
+        label = UiBuilder.CreateText(strip.transform, "Label", text, 26f, color);
         label.fontStyle = FontStyle.Bold;
         label.outlineWidth = 1.5f;
         label.rectTransform.Stretch();
-        return badge;
+        return strip;
     }
 
     private static void BuildEnd(Transform canvas, UIManager manager, Character player)

@@ -6,6 +6,7 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Tweens;
+using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
@@ -35,6 +36,9 @@ public sealed class WeightDoor : Behaviour
     public const string TooLightText = "too light";
 
     public const string TooHeavyText = "too heavy";
+
+    /// <summary>What the board says once the bay behind the door is taken, in place of the range.</summary>
+    public const string TakenText = "taken";
 
     /// <summary>In front of the leaves by less than this (along the door's axis), a runner has come up to them: its capsule and a little.</summary>
     private const float TouchDistance = 0.75f;
@@ -73,6 +77,18 @@ public sealed class WeightDoor : Behaviour
     /// <summary>The leaves' yaw when open, degrees: their +X then points through the doorway (+Z).</summary>
     internal const float OpenYaw = -90f;
 
+    /// <summary>
+    /// Everything that stands up of the door (frame, leaves, board, dial), under one parent; authored. Once the bay
+    /// behind has taken the player's runner it sinks into the floor: from the cameras behind the runner, the shut
+    /// leaves and the board would hide the runner and then its vehicle leaving the bay.
+    /// </summary>
+    internal Transform Model = null!;
+
+    /// <summary>How deep the door's model sinks, and how long it takes, seconds.</summary>
+    internal const float SinkDepth = 4f;
+
+    internal const float SinkSeconds = 0.5f;
+
     /// <summary>The solid across the doorway, off while the door stands open; authored.</summary>
     internal BoxCollider Blocker = null!;
 
@@ -98,6 +114,12 @@ public sealed class WeightDoor : Behaviour
     private TweenHandle _leftTween;
     private TweenHandle _rightTween;
     private float _reasonUntil = float.NegativeInfinity;
+    private bool _shownTaken;
+    private bool _sunk;
+    private Color _rangeColour;
+
+    /// <summary>The board's colour once the bay is taken: a grey that says the door no longer matters.</summary>
+    private static readonly Color s_takenColour = new(0.62f, 0.62f, 0.66f);
 
     /// <summary>Whether the leaves are open or opening.</summary>
     public bool IsOpen { get; private set; }
@@ -157,6 +179,7 @@ public sealed class WeightDoor : Behaviour
     {
         _leftClosed = LeftLeaf.localEulerAngles;
         _rightClosed = RightLeaf.localEulerAngles;
+        _rangeColour = RangeLabel.color;
         ReasonLabel.gameObject.SetActive(false);
     }
 
@@ -178,9 +201,15 @@ public sealed class WeightDoor : Behaviour
             }
             float along = transform.InverseTransformPoint(runner.transform.position).Z;
             doorway |= MathF.Abs(along) < DoorwayHalfDepth;
-            if (along < 0f && along > -TouchDistance && !runner.reachtodestinaion && !Admits(runner))
+            bool atLeaves = along < 0f && along > -TouchDistance && !runner.reachtodestinaion;
+            if (atLeaves && !Admits(runner))
             {
                 Knock(runner);
+            }
+            else if (atLeaves && ShowsReason && runner.Controller is PlayerController)
+            {
+                // Let in now (heavier since, or with the key): an old refusal on the board would say otherwise.
+                ReasonLabel.gameObject.SetActive(false);
             }
             // Taken in by the bay, a runner wants neither in nor out any more.
             open |= !runner.reachtodestinaion && (along > 0f || Admits(runner));
@@ -192,6 +221,27 @@ public sealed class WeightDoor : Behaviour
         if (ShowsReason && Time.time >= _reasonUntil)
         {
             ReasonLabel.gameObject.SetActive(false);
+        }
+        ShowTaken();
+        if (!_sunk && Bay?.ReservedCharacter is { Controller: PlayerController })
+        {
+            _sunk = true;
+            Tween.MoveLocalY(Model, -SinkDepth, SinkSeconds).SetEase(Ease.InOutSine).SetLink(gameObject);
+        }
+    }
+
+    /// <summary>Whether the door has sunk away behind the player's runner.</summary>
+    public bool IsSunk => _sunk;
+
+    /// <summary>Once the bay is taken the board says so, before anyone walks in for it.</summary>
+    private void ShowTaken()
+    {
+        bool taken = Bay is not null && (Bay.PlayerInZone || Bay.ReservedCharacter is not null);
+        if (taken != _shownTaken)
+        {
+            _shownTaken = taken;
+            RangeLabel.text = taken ? TakenText : RangeText;
+            RangeLabel.color = taken ? s_takenColour : _rangeColour;
         }
     }
 
@@ -247,18 +297,25 @@ public sealed class WeightDoor : Behaviour
         }
     }
 
+    /// <summary>
+    /// Tells a runner why not. The door's board above the leaves is the player's: a computer runner is told on its
+    /// own badge, so that "too heavy" never stands over a door that opens for the player.
+    /// </summary>
     private void Refuse(Character runner, DoorVerdict verdict)
     {
         LastRefusal = verdict;
-        ReasonLabel.text = verdict == DoorVerdict.TooLight ? TooLightText : TooHeavyText;
+        string reason = verdict == DoorVerdict.TooLight ? TooLightText : TooHeavyText;
+        if (runner.Controller is not PlayerController)
+        {
+            runner.GetComponentInChildren<RunnerBadge>()?.ShowVerdict(reason, ReasonColour(verdict), ReasonSeconds);
+            return;
+        }
+        ReasonLabel.text = reason;
         ReasonLabel.color = ReasonColour(verdict);
         ReasonLabel.gameObject.SetActive(true);
         _reasonUntil = Time.time + ReasonSeconds;
         // As with every sound of the match, only the player's own moments are heard.
-        if (runner.Controller is PlayerController)
-        {
-            Audio.PlayOneShot(SoundNames.Buzz, 0.8f);
-        }
+        Audio.PlayOneShot(SoundNames.Buzz, 0.8f);
     }
 
     private void SetOpen(bool open)

@@ -37,8 +37,17 @@ public sealed class Destination : Behaviour
         UIManager.Instance!.ShowResult(result);
         if (result is GameState.Win or GameState.Loose)
         {
-            // The end screen shows the vehicle that decided the level at the line (on a loss, who won it).
-            CameraManager.Instance?.ShowFinish(vehicle.transform);
+            // The end screen shows the vehicle that decided the level at the line (on a loss, who won it); the
+            // player's runner knocked out of a round before the last is shown where it stands, grey and out.
+            // The director's runner is authored, so none only where a test builds a world without one.
+            if (director.PlayerCharacter is { IsOut: true } player)
+            {
+                CameraManager.Instance?.ShowFinish(player.transform, onFoot: true);
+            }
+            else
+            {
+                CameraManager.Instance?.ShowFinish(vehicle.transform);
+            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
@@ -52,6 +53,15 @@ public sealed class CameraManager : Singleton<CameraManager>
     // Kept per direction: the joystick is pressed and let go all match, and each switch starts a zoom.
     private ZoomRoutine? _zoomIn;
     private ZoomRoutine? _zoomOut;
+
+    /// <summary>The end camera's place and aim when it frames a runner on foot (knocked out), seen from the right; authored.</summary>
+    public Vector3 FinishRunnerOffset;
+
+    public Vector3 FinishRunnerAim;
+
+    // The end camera's framing as the rig authored it, seen from the right; turned to the other side as needed.
+    private Vector3 _finishOffset;
+    private Vector3 _finishAim;
 
     public bool isZoomingIn;
 
@@ -111,7 +121,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     /// Cuts to the finish camera, framing <paramref name="vehicle"/> where it crossed the line; the zooms stop and
     /// the on-foot and vehicle cameras stay off for the rest of the scene.
     /// </summary>
-    public void ShowFinish(Transform vehicle)
+    public void ShowFinish(Transform vehicle, bool onFoot = false)
     {
         if (VirtualCameraFinish is not { } finish)
         {
@@ -122,10 +132,18 @@ public sealed class CameraManager : Singleton<CameraManager>
         IsDrivingVehicle = true;
         VirtualCamera?.gameObject.SetActive(false);
         VirtualCameraCar?.gameObject.SetActive(false);
+        // From the side of the road's middle line, so the camera stands over the road, never out over the grass or in
+        // a post of the finish gate; the aim is turned with it, so the target shows beside the end screen's panel
+        // (on its left seen from the right, on its right seen from the left). A runner, smaller, is seen from nearer.
+        float side = vehicle.position.X > 0f ? -1f : 1f;
+        finish.followOffset = Mirrored(onFoot ? FinishRunnerOffset : _finishOffset, side);
+        finish.lookAtOffset = Mirrored(onFoot ? FinishRunnerAim : _finishAim, side);
         finish.Follow = vehicle;
         finish.LookAt = vehicle;
         finish.gameObject.SetActive(true);
     }
+
+    private static Vector3 Mirrored(Vector3 offset, float side) => offset with { X = MathF.Abs(offset.X) * side };
 
     public void InitialiseOnFootCamera()
     {
@@ -139,6 +157,11 @@ public sealed class CameraManager : Singleton<CameraManager>
     /// <summary>Replaces the base creation handler: the accessor finds this service by searching the scene.</summary>
     protected override void Awake()
     {
+        if (VirtualCameraFinish is { } authored)
+        {
+            _finishOffset = authored.followOffset;
+            _finishAim = authored.lookAtOffset;
+        }
         VirtualCameraCar?.gameObject.SetActive(false);
         VirtualCameraFinish?.gameObject.SetActive(false);
     }

@@ -55,5 +55,8 @@ public static class GameSounds
     /// <summary>A computer runner is out of its round: a falling sweep.</summary>
     public static void KnockedOut() => Audio.PlayOneShot(SoundNames.SlowDown, 0.6f);
 
+    /// <summary>A short high blip under a line of the race's news (a rival nearly at its bay, close on the road).</summary>
+    public static void RaceCue() => Audio.PlayOneShot(SoundNames.Blip, 0.6f, 1.5f);
+
     public static void Lose() => Audio.PlayOneShot(SoundNames.Lose);
 }

@@ -33,6 +33,9 @@ public sealed partial class Vehicle
     private float _entrySpeedZ;
     private bool _hasEntrySpeed;
 
+    /// <summary>What the vehicle last hit that slowed it: a wall or a crossing (walls tagged to slow count as walls).</summary>
+    public ObstacleType LastHit { get; private set; }
+
     private static float VelocityCoolDownTime => GameManager.Instance?.VelocityCoolDownTime ?? 0f;
 
     private static float VelocityDivisionFactor => GameManager.Instance?.VelocityDivisionFactor ?? 1f;
@@ -126,6 +129,7 @@ public sealed partial class Vehicle
             {
                 return;
             }
+            LastHit = obstacle.obstacleType;
             StopWallRoutines();
             StopCollision(clearsObstacleFlag: true);
             wallCollisionOn = false;
@@ -137,6 +141,7 @@ public sealed partial class Vehicle
             return;
         }
         Log.Error("collided with collision enter ", other.name);
+        LastHit = ObstacleType.Wall;
         collided = true;
         StopCollision(clearsObstacleFlag: false);
         StopWallRoutines();

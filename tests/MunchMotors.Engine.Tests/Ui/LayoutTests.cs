@@ -124,6 +124,55 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void WorldCanvasesOfAGroup_DoNotCoverEachOther_TheFirstByPriorityThenNearnessKeepsItsPlace()
+    {
+        // Three labels over one point, at 10, 12 and 14 m; the farthest is the one that must not move.
+        Canvas[] labels = [Label(10f), Label(12f), Label(14f)];
+        Canvas loose = Label(11f);
+        foreach (Canvas label in labels)
+        {
+            label.overlapGroup = 1;
+        }
+        labels[2].overlapPriority = 1;
+        _f.Ui.Camera = new UiCamera(Vector3.Zero, Quaternion.Identity, 90f);
+
+        _f.Frame();
+
+        ScreenRect kept = labels[2].rectTransform.screenRect;
+        Assert.Equal((640f, 360f), (kept.Center.X, kept.Bottom));
+        ScreenRect[] rects = [.. labels.Select(l => l.rectTransform.screenRect)];
+        for (int a = 0; a < rects.Length; a++)
+        {
+            for (int b = a + 1; b < rects.Length; b++)
+            {
+                Assert.False(rects[a].X < rects[b].Right && rects[b].X < rects[a].Right && rects[a].Y < rects[b].Bottom && rects[b].Y < rects[a].Bottom, rects[a] + " covers " + rects[b]);
+            }
+        }
+        // Moved no further than beside what it would cover: the nearer one is wider than the kept one, not farther.
+        Assert.InRange(MathF.Abs(rects[0].Center.X - 640f), 0f, rects[0].Width);
+        // Not of the group: left over the others.
+        Assert.Equal(360f, loose.rectTransform.screenRect.Bottom, 2);
+
+        static Canvas Label(float z) => UiBuilder.CreateWorldCanvas("Label" + z, new Vector2(200f, 50f), new Vector3(0f, 0f, z));
+    }
+
+    [Fact]
+    public void WorldCanvas_FarAway_IsDrawnNoSmallerThanItsMinimumScale()
+    {
+        Canvas label = UiBuilder.CreateWorldCanvas("Label", new Vector2(200f, 50f), new Vector3(0f, 0f, 10f));
+        _f.Ui.Camera = new UiCamera(Vector3.Zero, Quaternion.Identity, 90f);
+        _f.Frame();
+        Assert.Equal(72f, label.rectTransform.screenRect.Width, 2);
+
+        label.minimumScale = 0.5f;
+        _f.Frame();
+        Assert.Equal(100f, label.rectTransform.screenRect.Width, 2);
+        label.transform.position = new Vector3(0f, 0f, 2f);
+        _f.Frame();
+        Assert.Equal(360f, label.rectTransform.screenRect.Width, 2);
+    }
+
+    [Fact]
     public void WorldCanvases_DrawFarToNear_BelowScreenCanvases_AndNeverTakeThePointer()
     {
         Canvas near = UiBuilder.CreateWorldCanvas("Near", new Vector2(100f, 100f), new Vector3(0f, 0f, 5f));

@@ -52,7 +52,7 @@ public sealed class CharacterUIHelperTests : IDisposable
         _game.Frames(15);
 
         Assert.Equal(state.ToString(), Label("State").text);
-        Assert.Equal(weight.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Weight").text);
+        Assert.Equal(weight.ToString(System.Globalization.CultureInfo.InvariantCulture) + " $", Label("Weight").text);
         Assert.Equal(s_red, Label("State").color);
         Assert.Equal(s_red, Label("Weight").color);
         Assert.Equal(s_red, Fill.color);
@@ -91,7 +91,7 @@ public sealed class CharacterUIHelperTests : IDisposable
         long quietest = Allocations.QuietestOfThree(() => Meals(50));
 
         Assert.Equal(0, quietest);
-        Assert.Equal("1200", Label("Weight").text);
+        Assert.Equal("1200 $", Label("Weight").text);
         Assert.Equal("Poor", Label("State").text);
         Assert.Equal("+ 5 $", popup.text);
     }

@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
@@ -20,13 +21,17 @@ public sealed class PlayHeaderTests : IDisposable
         UIManager.Instance!.startGameBtn!.Click();
         _game.Frames(1);
         PlayHeader header = EngineObject.FindObjectOfType<PlayHeader>()!;
-        Assert.StartsWith("Eat the RED food", header.goalLabel!.text, StringComparison.Ordinal);
+        Assert.StartsWith("Eat the RED apples", header.goalLabel!.text, StringComparison.Ordinal);
+        // The apple beside the words: the food's shape, not its colour alone, says which is the player's.
+        Assert.True(header.goalIcon!.gameObject.activeSelf);
+        Assert.Equal(FoodIcons.Of(CollectibleType.Red), header.goalIcon.texture);
 
         Character player = _game.Director.PlayerCharacter;
         player.PlayerOnMachine = true;
         _game.Frames(1);
 
         Assert.Equal(PlayHeader.DriveHint, header.goalLabel.text);
+        Assert.False(header.goalIcon.gameObject.activeSelf);
     }
 
     [Fact]
@@ -47,6 +52,6 @@ public sealed class PlayHeaderTests : IDisposable
         _game.Frames(1);
 
         Assert.Equal("Round 2 of 2 — first to the finish wins", header.roundLabel.text);
-        Assert.StartsWith("Eat the RED food", header.goalLabel!.text, StringComparison.Ordinal);
+        Assert.StartsWith("Eat the RED apples", header.goalLabel!.text, StringComparison.Ordinal);
     }
 }

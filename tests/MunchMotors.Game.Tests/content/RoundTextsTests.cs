@@ -1,3 +1,4 @@
+using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
 
 namespace MunchMotors.Game.Tests.content;
@@ -31,4 +32,33 @@ public sealed class RoundTextsTests
     [InlineData(1, -1, 2, "round 2: player out")]
     public void PlayerRound_IsTheHeadlessLinesPart(int round, int place, int allowed, string text) =>
         Assert.Equal(text, RoundTexts.PlayerRound(round, place, allowed));
+
+    [Theory]
+    [InlineData("Green,Blue,Yellow", "GREEN,BLUE,YELLOW")]
+    [InlineData("Green,Blue,Yellow,Green", "GREEN 1,BLUE,YELLOW,GREEN 2")]
+    [InlineData("Red,Green", "RED 1,GREEN")]
+    public void Name_IsYouForThePlayer_AndARivalsColour_NumberedWhereAnotherRunnerEatsIt(string colours, string names)
+    {
+        CollectibleType[] rivals = [.. colours.Split(',').Select(Enum.Parse<CollectibleType>)];
+        using var game = new GameFixture();
+        game.LoadLevel(LevelBuilder.Levels(LevelBuilder.Band(1, [LevelBuilder.Round([.. rivals.Select(_ => 1000)])], rivals)), LevelContent.Default);
+
+        Assert.Equal(RoundTexts.You, RoundTexts.Name(game.Director.PlayerCharacter));
+        Assert.Equal(names.Split(','), game.Director.AICharacters.Select(RoundTexts.Name));
+    }
+
+    [Theory]
+    [InlineData("you", 1, 3, "You are through! 2nd of 3")]
+    [InlineData("you", 0, 1, "You are through!")]
+    [InlineData("GREEN 2", 0, 2, "The GREEN 2 runner is through \u2014 1st of 2")]
+    [InlineData("BLUE", 0, 1, "The BLUE runner is through")]
+    public void Through_SaysYouForThePlayer_AndTheRivalsNameOtherwise(string name, int place, int allowed, string text) =>
+        Assert.Equal(text, RoundTexts.Through(name, place, allowed));
+
+    [Theory]
+    [InlineData("BLUE", "Round 2 is full: the BLUE runner is out")]
+    [InlineData("BLUE,GREEN 2", "Round 2 is full: the BLUE and GREEN 2 runners are out")]
+    [InlineData("BLUE,YELLOW,GREEN 2", "Round 2 is full: the BLUE, YELLOW and GREEN 2 runners are out")]
+    public void Out_NamesEveryoneKnockedOutTogether(string names, string text) =>
+        Assert.Equal(text, RoundTexts.Out(1, [.. names.Split(',')]));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
@@ -50,7 +51,13 @@ public sealed class WeightDoorTests : IDisposable
         Assert.Equal(verdict, WeightDoor.Judge(1500, 2500, weight));
         Character runner = Walker(weight);
 
-        _w.Run(6f);
+        RunnerBadge badge = runner.GetComponentInChildren<RunnerBadge>()!;
+        string told = string.Empty;
+        _w.RunUntil(() =>
+        {
+            told = badge.ShowsVerdict ? badge.WeightText.text : told;
+            return false;
+        }, 6f);
 
         if (verdict == DoorVerdict.Pass)
         {
@@ -58,6 +65,8 @@ public sealed class WeightDoorTests : IDisposable
             Assert.False(_door.ShowsReason);
             // Closed behind it: the runner is the bay's now and wants neither in nor out.
             Assert.False(_door.IsOpen);
+            // And the board says the bay is gone, to anyone who would walk up for it.
+            Assert.Equal(WeightDoor.TakenText, _door.RangeLabel.text);
         }
         else
         {
@@ -66,8 +75,10 @@ public sealed class WeightDoorTests : IDisposable
             Assert.Null(_bay.ReservedCharacter);
             Assert.False(_door.IsOpen);
             Assert.Equal(verdict, _door.LastRefusal);
-            Assert.Equal(verdict == DoorVerdict.TooLight ? "too light" : "too heavy", _door.ReasonLabel.text);
-            Assert.Equal(WeightDoor.ReasonColour(verdict), _door.ReasonLabel.color);
+            // A computer runner's verdict is its own: on its badge, not on the door's board.
+            Assert.False(_door.ShowsReason);
+            Assert.Equal(verdict == DoorVerdict.TooLight ? "too light" : "too heavy", told);
+            Assert.Equal("1500\u20132500", _door.RangeLabel.text);
         }
     }
 
@@ -88,10 +99,47 @@ public sealed class WeightDoorTests : IDisposable
     [Fact]
     public void RefusalReason_ShowsForAMoment_ThenGoes()
     {
-        Walker(3000);
-        Assert.True(_w.RunUntil(() => _door.ShowsReason, 6f) < 6f);
+        RunnerBadge badge = Walker(3000).GetComponentInChildren<RunnerBadge>()!;
+        Assert.True(_w.RunUntil(() => badge.ShowsVerdict, 6f) < 6f);
 
         _w.Run(WeightDoor.ReasonSeconds + 0.1f);
+
+        Assert.False(badge.ShowsVerdict);
+        Assert.Equal("3000 $", badge.WeightText.text);
+    }
+
+    [Fact]
+    public void DoorOpeningForThePlayer_NeverSaysTooHeavy_WhileARivalTooHeavyKnocksBesideIt()
+    {
+        // A dear bay, so that nobody is taken in and the door's verdicts are all there is to see.
+        _bay.VehiclePrice = 5000;
+        Character rival = Walker(3000);
+        rival.transform.position = new Vector3(0.6f, 0.06f, -Layout.DoorDistance - 1.5f);
+        Character player = _w.Player(new Vector3(-0.6f, 0.06f, -Layout.DoorDistance - 1.5f), weight: 2500);
+
+        bool sawTooHeavyOpen = false;
+        _w.RunUntil(() =>
+        {
+            sawTooHeavyOpen |= _door.IsOpen && _door.ShowsReason;
+            return Walk(player) > -Layout.DoorDistance + 0.5f;
+        }, 4f);
+
+        Assert.True(player.transform.position.Z > -Layout.DoorDistance + 0.5f, "the player went through: z = " + player.transform.position.Z);
+        Assert.False(sawTooHeavyOpen, "the board said why not while the door stood open for the player");
+        Assert.Equal(DoorVerdict.TooHeavy, _door.LastRefusal);
+        Assert.Equal(WeightDoor.TooHeavyText, rival.GetComponentInChildren<RunnerBadge>()!.WeightText.text);
+    }
+
+    [Fact]
+    public void PlayerTooHeavy_IsToldOnTheBoard_AndTheOldReasonGoesOnceLetIn()
+    {
+        _bay.VehiclePrice = 5000;
+        Character player = _w.Player(new Vector3(0f, 0.06f, -Layout.DoorDistance - 1.5f), weight: 2600);
+        Assert.True(_w.RunUntil(() => Walk(player) > 0f || _door.ShowsReason, 3f) < 3f);
+        Assert.Equal(WeightDoor.TooHeavyText, _door.ReasonLabel.text);
+
+        player.CurrentWeight = 2500;
+        Assert.True(_w.RunUntil(() => Walk(player) > 0f || _door.IsOpen, 1f) < 1f);
 
         Assert.False(_door.ShowsReason);
     }
@@ -192,6 +240,37 @@ public sealed class WeightDoorTests : IDisposable
     public void Scale_AngleRunsFromLowerLeftOverTheTopToLowerRight(float weight, float degrees)
     {
         Assert.Equal(degrees, WeighingScale.AngleOf(weight, 5000), 3);
+    }
+
+    [Fact]
+    public void PlayerTakenInBehindTheDoor_TheDoorSinksAway_SoTheShutLeavesDoNotHideIt()
+    {
+        Character rival = Walker(2000);
+        Assert.True(_w.RunUntil(() => _bay.ReservedCharacter is not null, 6f) < 6f);
+        Assert.Same(rival, _bay.ReservedCharacter);
+        _w.Run(1f);
+        // A computer runner's bay: the door stands for everyone else to see.
+        Assert.False(_door.IsSunk);
+
+        EndPoint mine = _w.Bay(tier: 1, new Vector3(8f, 0f, 0f), price: 1000);
+        WeightDoor door = DoorTemplates.Door.Instantiate(new Vector3(8f, 0f, -Layout.DoorDistance), Quaternion.Identity);
+        door.SetRange(1500, 2500);
+        door.Bay = mine;
+        mine.Door = door;
+        Character player = _w.Player(new Vector3(8f, 0.06f, -Layout.DoorDistance - 1.5f), weight: 2000);
+        Assert.True(_w.RunUntil(() => Walk(player) > 0f || mine.ReservedCharacter is not null, 6f) < 6f);
+        Assert.Same(player, mine.ReservedCharacter);
+        _w.Run(WeightDoor.SinkSeconds + 0.1f);
+
+        Assert.True(door.IsSunk);
+        Assert.True(door.Model.position.Y < -DoorModels.FrameHeight, "the door's top is under the floor: y = " + door.Model.position.Y);
+    }
+
+    /// <summary>Moves the player's runner a step toward the bay, as its stick would; its z after the step.</summary>
+    private static float Walk(Character player)
+    {
+        player.GetComponent<CharacterController>()!.Move(new Vector3(0f, 0f, 2f * DriveWorld.Step));
+        return player.transform.position.Z;
     }
 
     /// <summary>A computer runner of <paramref name="weight"/> walking from <see cref="s_start"/> toward the mark.</summary>

@@ -203,7 +203,7 @@ public sealed class UIManagerTests : IDisposable
 
         Text[] labels = ui.winScreen!.GetComponentsInChildren<Text>();
         Assert.Contains(labels, l => l.text == "Level 5 complete!");
-        Assert.Contains(labels, l => l.text == "Final wealth: Rich  \u2022  Weight 2300");
+        Assert.Contains(labels, l => l.text == "Final wealth: Rich  \u2022  2300 $");
     }
 
     /// <summary>A driving vehicle with its rigid body and four wheels.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
@@ -79,7 +80,28 @@ public sealed class EndToEndTests
             Assert.Same(cameras.VirtualCameraFinish, host.FindSystem<CameraBrain>()!.ActiveVirtualCamera);
             Vehicle decided = match.AllAvailableEndPoints.SelectMany(r => r).Single(b => ReferenceEquals(b.ReservedCharacter, winner)).associatedVehicle!;
             Assert.Same(decided.transform, cameras.VirtualCameraFinish!.Follow);
+            AssertFramedBesideThePanel(host, decided.transform);
         }
+    }
+
+    /// <summary>
+    /// Once the end camera has settled, it stands over the road (not out over the grass or in a post of the finish
+    /// gate), and <paramref name="target"/> shows beside the end screen's panel, not behind it.
+    /// </summary>
+    internal static void AssertFramedBesideThePanel(GameHost host, Transform target)
+    {
+        for (int frame = 0; frame < 1.5f / HeadlessRun.FrameSeconds; frame++)
+        {
+            host.Frame(HeadlessRun.FrameSeconds);
+        }
+        host.MakeCurrent();
+        Camera camera = Camera.main!;
+        Assert.InRange(camera.transform.position.X, -(Layout.RoadWidth * 0.5f) + 1f, (Layout.RoadWidth * 0.5f) - 1f);
+        Vector3 seen = camera.WorldToScreenPoint(target.position + new Vector3(0f, 0.8f, 0f));
+        Assert.True(seen.Z > 0f, "in front of the camera");
+        // The panel is 680 wide in the middle of a 1280-wide screen.
+        Assert.True(seen.X is > 0f and < 300f or > 980f and < 1280f, "beside the panel: x = " + seen.X);
+        Assert.InRange(seen.Y, 0f, 720f);
     }
 
     [Theory]

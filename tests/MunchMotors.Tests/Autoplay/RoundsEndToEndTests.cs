@@ -97,6 +97,9 @@ public sealed partial class RoundsEndToEndTests
         Assert.Equal([Screens.TryAgainButtonName], HeadlessSession.ActiveButtons(host));
         Text message = host.Graph.AllObjects.Select(o => o.GetComponent<Text>()).OfType<Text>().Single(t => t.name == "Message" && t.gameObject.activeInHierarchy);
         Assert.Contains("Out in round 1: the first 3 went through without you.", message.text, StringComparison.Ordinal);
+        // The end camera shows the player's runner where it was knocked out, not the vehicle that filled the round.
+        Assert.Same(player.transform, CameraManager.Instance!.VirtualCameraFinish!.Follow);
+        EndToEndTests.AssertFramedBesideThePanel(host, player.transform);
     }
 
     [Fact]
@@ -158,6 +161,37 @@ public sealed partial class RoundsEndToEndTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.True(!oldScene.Any(o => o.IsAlive), "Still reachable: " + string.Join(", ", oldScene.Where(o => o.IsAlive).Select(o => ((GameObject)o.Target!).name).Distinct()));
+    }
+
+    [Fact]
+    public void Banners_SayYouForThePlayer_AndNameRivalsThatShareAColour_EvenTheOneOnThePlayersRed()
+    {
+        // A file may give a rival the player's Red (it plays, with a warning) and two rivals Green.
+        string shared = ThreeRounds.Replace("\"Green\", \"Blue\", \"Yellow\"", "\"Red\", \"Green\", \"Green\"", StringComparison.Ordinal);
+        using var game = new HeadlessSession(seed: 1, levelData: shared);
+        GameHost host = game.Session.Start();
+        host.Input.ScreenSize = HeadlessRun.ScreenSize;
+        GameManager match = GameManager.Instance!;
+        var player = new AutoplayPlayer();
+        var shown = new List<string>();
+        for (int frame = 0; frame < MaxFrames && match.CurrentGameState is not (GameState.Win or GameState.Loose); frame++)
+        {
+            player.Tick(host);
+            host.Frame(HeadlessRun.FrameSeconds);
+            foreach (Text banner in host.Graph.AllObjects.Select(o => o.GetComponent<Text>()).OfType<Text>().Where(t => t.name is "RoundHeadline" or "RoundNews" && t.color.a > 0f))
+            {
+                if (!shown.Contains(banner.text))
+                {
+                    shown.Add(banner.text);
+                }
+            }
+        }
+
+        Assert.Contains(match.PlayerCharacter, match.CurrentPlayers[0]);
+        Assert.Contains(shown, s => s.StartsWith("You are through! ", StringComparison.Ordinal));
+        Assert.Contains(shown, s => s.Contains("GREEN 1", StringComparison.Ordinal) || s.Contains("GREEN 2", StringComparison.Ordinal) || s.Contains("RED 1", StringComparison.Ordinal));
+        // Never a bare colour that could be the player's, nor one that could be either of two rivals.
+        Assert.DoesNotContain(shown, s => Regex.IsMatch(s, @"\b(RED|GREEN)\b(?! \d)"));
     }
 
     /// <summary>Restarts the level as the pause menu does, and lets the new scene run a few frames.</summary>
