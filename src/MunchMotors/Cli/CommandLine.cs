@@ -3,7 +3,6 @@ using System.Globalization;
 using MunchMotors.Autoplay;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
-using MunchMotors.Platform;
 using MunchMotors.Replays;
 using MunchMotors.Scenes;
 
