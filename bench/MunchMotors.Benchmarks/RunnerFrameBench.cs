@@ -38,7 +38,7 @@ public class RunnerFrameBench
         GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         director.CurrentGameState = GameState.Running;
         director.CharacterUpgradePriceList = [500, 1500, 2500, 4000];
-        director.CharacterMaterials = [new CharacterMaterial { CollectibleType = CollectibleType.Blue, AssociatedMaterial = MaterialLibrary.Get("Blue") }];
+        director.CharacterMaterials = [new CharacterMaterial { CollectibleType = CollectibleType.Blue, AssociatedMaterial = GameMaterials.Get("Blue") }];
         director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
         director.AIAnimatorControllers = RunnerAnimations.AIControllers();
         director.aiController = new AIController();

@@ -24,7 +24,7 @@ public static class LevelBuilder
         var band = new AllLevelData
         {
             MaxLevel = maxLevel,
-            AIMats = [.. materials.Select(MaterialLibrary.Get)],
+            AIMats = [.. materials.Select(GameMaterials.Get)],
             AISmartness = smartness,
         };
         band.AICountType.AddRange(computers);

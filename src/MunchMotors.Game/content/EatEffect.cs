@@ -65,7 +65,7 @@ public static class EatEffect
         confetti.endSize = 0.13f;
         confetti.mesh = s_flake;
         confetti.emission = 0.85f;
-        confetti.startColor = MaterialLibrary.ColourOf(colour);
-        confetti.startColor2 = MaterialLibrary.ColourOf(colour2);
+        confetti.startColor = GameMaterials.ColourOf(colour);
+        confetti.startColor2 = GameMaterials.ColourOf(colour2);
     }
 }

@@ -125,7 +125,7 @@ public static class LevelScene
     {
         foreach (CollectibleType colour in (CollectibleType[])[CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow])
         {
-            yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = MaterialLibrary.Get(colour.ToString()) };
+            yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = GameMaterials.Get(colour.ToString()) };
         }
     }
 }

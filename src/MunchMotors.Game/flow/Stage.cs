@@ -79,7 +79,7 @@ public sealed class Stage : Behaviour
                 key.Door = door;
                 door.Key = key;
             }
-            door.SetColour(MaterialLibrary.Get(DoorColours[i]));
+            door.SetColour(GameMaterials.Get(DoorColours[i]));
             placed.Add(door);
         }
         return placed;

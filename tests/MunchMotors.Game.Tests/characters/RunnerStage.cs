@@ -32,7 +32,7 @@ public sealed class RunnerStage : IDisposable
         Director.CharacterMaterials =
         [
             .. new[] { CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow }
-                .Select(c => new CharacterMaterial { CollectibleType = c, AssociatedMaterial = MaterialLibrary.Get(c.ToString()) }),
+                .Select(c => new CharacterMaterial { CollectibleType = c, AssociatedMaterial = GameMaterials.Get(c.ToString()) }),
         ];
         Director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
         Director.AIAnimatorControllers = RunnerAnimations.AIControllers();

@@ -168,7 +168,7 @@ public sealed class LevelDataLoaderTests
         Assert.Equal(3, band.MaxLevel);
         Assert.Equal(2, band.AISmartness);
         Assert.Equal(["Teal", "Orange"], band.AIMats.Select(m => m.name));
-        Assert.Same(MaterialLibrary.Get("Teal"), band.AIMats[0]);
+        Assert.Same(GameMaterials.Get("Teal"), band.AIMats[0]);
         Assert.Equal([CollectibleType.Green, CollectibleType.Blue], band.AICountType);
         Assert.Equal(AIType.Quick, band.AiLevel);
         Round first = band.RoundDataList_Level[0];

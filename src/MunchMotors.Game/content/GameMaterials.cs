@@ -10,7 +10,7 @@ namespace MunchMotors.Game.content;
 /// everything of one name draws with the same object.
 /// </summary>
 /// <remarks>The materials are shared and never changed: a look changes by swapping the material, not by editing it.</remarks>
-public static class MaterialLibrary
+public static class GameMaterials
 {
     /// <summary>White and unlit by nothing: draws a model in its vertex colours (vehicles, bays, food, obstacles, scenery).</summary>
     public const string VertexColoured = "VertexColoured";
