@@ -1,4 +1,5 @@
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

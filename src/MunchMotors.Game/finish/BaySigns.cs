@@ -5,8 +5,8 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.finish;
 

@@ -1,5 +1,5 @@
 using MunchMotors.Engine.Audio;
-using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.flow;
 

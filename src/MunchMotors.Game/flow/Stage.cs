@@ -2,9 +2,9 @@ using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.content;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.flow;
 

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 using MunchMotors.Testing;
 using RenderMaterial = MunchMotors.Engine.Rendering.Material;
 

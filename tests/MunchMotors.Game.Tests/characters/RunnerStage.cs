@@ -8,6 +8,7 @@ using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.characters;
 

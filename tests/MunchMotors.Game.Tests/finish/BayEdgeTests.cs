@@ -1,8 +1,8 @@
 using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 
 namespace MunchMotors.Game.Tests.finish;

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using MunchMotors.Engine.Rendering;
 using EngineLibrary = MunchMotors.Engine.Rendering.MaterialLibrary;
 
-namespace MunchMotors.Game.content;
+namespace MunchMotors.Game.shared;
 
 /// <summary>
 /// The content's named materials: the one place a material is looked up by name. Level data (the computer runners'

@@ -1,6 +1,6 @@
 using MunchMotors.Engine.Rendering;
 
-namespace MunchMotors.Game.content;
+namespace MunchMotors.Game.shared;
 
 /// <summary>
 /// The materials of the models that carry their colours per vertex (vehicles, bays, the finish gate, food, obstacles,
