@@ -6,7 +6,6 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;

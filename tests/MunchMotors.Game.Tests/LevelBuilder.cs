@@ -1,4 +1,3 @@
-using MunchMotors.Game.arena;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;
 

@@ -4,6 +4,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.arena;
 

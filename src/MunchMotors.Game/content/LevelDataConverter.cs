@@ -1,5 +1,3 @@
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;
 

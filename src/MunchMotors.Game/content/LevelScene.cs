@@ -3,7 +3,6 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;

@@ -3,7 +3,6 @@ using MunchMotors.Engine.Animation;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.shared;
 

@@ -3,7 +3,6 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;

@@ -1,6 +1,5 @@
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.flow;
 

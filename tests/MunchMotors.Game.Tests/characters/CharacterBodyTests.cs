@@ -2,7 +2,6 @@ using System.Numerics;
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.shared;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;

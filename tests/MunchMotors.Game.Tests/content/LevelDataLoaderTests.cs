@@ -1,6 +1,4 @@
 using System.Text;
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;

@@ -3,8 +3,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Json.Schema;
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.shared;
 

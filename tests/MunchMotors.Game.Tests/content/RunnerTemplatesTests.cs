@@ -2,7 +2,6 @@ using MunchMotors.Engine.Animation;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;

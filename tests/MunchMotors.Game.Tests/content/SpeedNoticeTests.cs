@@ -7,6 +7,7 @@ using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 using MunchMotors.Game.vehicles;
 

@@ -125,7 +125,7 @@ public sealed class BayEdgeTests : IDisposable
     public void BayAComputerRunnerHeadsFor_ShowsItsColour_UntilItIsTaken()
     {
         Character rival = _w.Computer("Rival", new Vector3(0f, 0.06f, -7f), weight: 1000);
-        rival.CharacterCollectibleType = MunchMotors.Game.arena.CollectibleType.Blue;
+        rival.CharacterCollectibleType = MunchMotors.Game.shared.CollectibleType.Blue;
         rival.TargetEndPoint = _bay;
         _w.Director.AICharacters.Add(rival);
         _w.Run(0.1f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MunchMotors.Engine.Physics;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
