@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;

@@ -1,4 +1,3 @@
-using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;

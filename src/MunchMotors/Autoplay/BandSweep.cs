@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Autoplay;

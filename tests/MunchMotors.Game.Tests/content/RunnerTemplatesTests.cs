@@ -4,7 +4,6 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.content;
