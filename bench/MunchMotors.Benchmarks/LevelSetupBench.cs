@@ -3,9 +3,10 @@ using BenchmarkDotNet.Attributes;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.levels;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Benchmarks;

@@ -3,8 +3,9 @@ using BenchmarkDotNet.Attributes;
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.levels;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Benchmarks;

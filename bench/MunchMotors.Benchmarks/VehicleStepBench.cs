@@ -6,8 +6,8 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 

@@ -1,7 +1,8 @@
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services.Logging;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.models;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests;

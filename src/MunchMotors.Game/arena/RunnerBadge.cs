@@ -4,8 +4,8 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.arena;

@@ -1,3 +1,4 @@
+
 namespace MunchMotors.Game.shared;
 
 /// <summary>The computer runners' pace class.</summary>

@@ -1,3 +1,4 @@
+
 namespace MunchMotors.Game.shared;
 
 /// <summary>The match state and a round's result.</summary>

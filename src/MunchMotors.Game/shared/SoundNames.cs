@@ -1,3 +1,4 @@
+
 namespace MunchMotors.Game.shared;
 
 /// <summary>The game's sounds, by the names the content's sound recipes (<c>SoundRecipes</c>) make them under; pass these to <c>Audio.PlayOneShot</c>.</summary>

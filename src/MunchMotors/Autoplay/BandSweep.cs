@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using MunchMotors.Game.content;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Autoplay;

@@ -1,8 +1,9 @@
 using MunchMotors.Engine.Core;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Autoplay;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using MunchMotors.Game.content;
+using MunchMotors.Game.scene;
 
 namespace MunchMotors.Autoplay;
 

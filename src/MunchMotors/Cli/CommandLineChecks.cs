@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using MunchMotors.Autoplay;
-using MunchMotors.Game.content;
+using MunchMotors.Game.scene;
 using MunchMotors.Replays;
 using MunchMotors.Scenes;
 

@@ -1,4 +1,4 @@
-using MunchMotors.Game.content;
+using MunchMotors.Game.levels;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Cli;

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using MunchMotors.Game.content;
+using MunchMotors.Game.scene;
 using MunchMotors.Replays;
 
 namespace MunchMotors.Cli;

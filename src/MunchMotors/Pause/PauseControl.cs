@@ -3,8 +3,8 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 using MunchMotors.Window;
 

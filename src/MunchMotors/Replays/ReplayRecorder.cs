@@ -1,7 +1,7 @@
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.scene;
 
 namespace MunchMotors.Replays;
 

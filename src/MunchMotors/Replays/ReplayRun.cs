@@ -1,6 +1,6 @@
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
-using MunchMotors.Game.content;
+using MunchMotors.Game.scene;
 using MunchMotors.Pause;
 
 namespace MunchMotors.Replays;

@@ -1,4 +1,4 @@
-using MunchMotors.Game.content;
+using MunchMotors.Game.scene;
 
 namespace MunchMotors.Scenes;
 

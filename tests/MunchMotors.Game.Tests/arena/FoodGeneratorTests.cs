@@ -3,7 +3,7 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.content;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;
 

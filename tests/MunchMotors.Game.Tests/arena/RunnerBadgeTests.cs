@@ -2,8 +2,8 @@ using System.Numerics;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 

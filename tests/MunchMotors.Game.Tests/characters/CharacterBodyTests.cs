@@ -3,7 +3,7 @@ using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 using MunchMotors.Testing;
 using RenderMaterial = MunchMotors.Engine.Rendering.Material;

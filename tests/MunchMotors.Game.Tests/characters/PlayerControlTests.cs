@@ -5,7 +5,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
+using MunchMotors.Game.models;
 
 namespace MunchMotors.Game.Tests.characters;
 

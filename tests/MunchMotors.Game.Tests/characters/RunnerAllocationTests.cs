@@ -3,7 +3,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
+using MunchMotors.Game.models;
 
 namespace MunchMotors.Game.Tests.characters;
 

@@ -5,9 +5,9 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.characters;

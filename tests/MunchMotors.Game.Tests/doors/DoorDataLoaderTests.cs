@@ -1,5 +1,5 @@
 using System.Text;
-using MunchMotors.Game.content;
+using MunchMotors.Game.levels;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.doors;

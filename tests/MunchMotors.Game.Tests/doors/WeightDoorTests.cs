@@ -3,9 +3,9 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 using MunchMotors.Game.vehicles;

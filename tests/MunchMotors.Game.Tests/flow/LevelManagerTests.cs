@@ -81,7 +81,7 @@ public sealed class LevelManagerTests : IDisposable
         Settings.SetInt(Constants.PREFS_CURRENT_LEVEL, stored);
 
         Assert.Equal(read, LevelManager.GetCurrentLevel());
-        Assert.Equal(label, MunchMotors.Game.content.PlayHeader.LevelText());
+        Assert.Equal(label, MunchMotors.Game.hud.PlayHeader.LevelText());
         LevelManager.IncreaseLevel();
         Assert.Equal(afterWin, Settings.GetInt(Constants.PREFS_CURRENT_LEVEL));
     }
@@ -103,7 +103,7 @@ public sealed class LevelManagerTests : IDisposable
     {
         Settings.SetString(Constants.PREFS_USER_NAME, stored);
 
-        Assert.Equal(shown, MunchMotors.Game.content.PlayHeader.DisplayName());
+        Assert.Equal(shown, MunchMotors.Game.hud.PlayHeader.DisplayName());
         Assert.True(PlayerName.Clean(stored).Length <= PlayerName.MaxLength);
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.flow;

@@ -1,7 +1,8 @@
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.levels;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.shipped;

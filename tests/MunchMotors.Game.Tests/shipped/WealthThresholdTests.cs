@@ -1,5 +1,6 @@
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
+using MunchMotors.Game.levels;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.shipped;

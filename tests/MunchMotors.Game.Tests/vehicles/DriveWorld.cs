@@ -9,9 +9,10 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.models;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 

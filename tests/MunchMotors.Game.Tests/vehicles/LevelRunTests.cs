@@ -1,8 +1,8 @@
 using System.Numerics;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 

@@ -7,8 +7,10 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
+using MunchMotors.Game.levels;
+using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 

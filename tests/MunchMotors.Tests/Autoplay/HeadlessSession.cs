@@ -3,8 +3,8 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.scene;
 
 namespace MunchMotors.Tests.Autoplay;
 

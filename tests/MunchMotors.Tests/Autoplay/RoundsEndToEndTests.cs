@@ -7,9 +7,9 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 

@@ -100,7 +100,7 @@ internal sealed class MenuDriver : IDisposable
     /// <summary>Clicks PLAY as a player would: the level runs.</summary>
     public void Play()
     {
-        Click(Button(Game.content.Screens.StartButtonName).rectTransform.screenRect.Center);
+        Click(Button(Game.hud.Screens.StartButtonName).rectTransform.screenRect.Center);
         Assert.Equal(GameState.Running, Match.CurrentGameState);
     }
 

@@ -3,7 +3,7 @@ using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Debugging;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Services.Settings;
-using MunchMotors.Game.content;
+using MunchMotors.Game.hud;
 using MunchMotors.Pause;
 using MunchMotors.Window;
 

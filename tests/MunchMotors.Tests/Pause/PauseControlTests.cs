@@ -1,8 +1,8 @@
 using System.Numerics;
 using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 using MunchMotors.Pause;
 

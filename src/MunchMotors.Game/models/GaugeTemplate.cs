@@ -1,0 +1,136 @@
+using System.Numerics;
+using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Ui;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
+using MunchMotors.Game.shared;
+
+namespace MunchMotors.Game.models;
+
+/// <summary>
+/// The weight gauge the player's runner carries: a small world canvas above the runner's head with the state
+/// label, the bar and the weight label; and the smaller badge over each computer runner. Call them from the
+/// runner's builder.
+/// </summary>
+public static class GaugeTemplate
+{
+    /// <summary>Where the gauge's bottom centre floats, relative to the runner's feet.</summary>
+    public static readonly Vector3 LocalPosition = new(0f, Layout.RunnerHeight + 0.35f, 0f);
+
+    /// <summary>The gauge in canvas units (centimetres).</summary>
+    public static readonly Vector2 Size = new(150f, 104f);
+
+    /// <summary>A computer runner's badge in canvas units: its name and food, its weight and the bar toward its bay.</summary>
+    public static readonly Vector2 BadgeSize = new(210f, 92f);
+
+    /// <summary>
+    /// The smallest canvas-unit-to-pixel factor the gauge and the badges are drawn at (at 1280 by 720): far down the
+    /// field, with the view widened while the stick is held, they would shrink past reading.
+    /// </summary>
+    public const float MinimumScale = 0.62f;
+
+    /// <summary>The gauge and the badges are kept from covering each other; the player's gauge keeps its place.</summary>
+    public const int LabelGroup = 1;
+
+    private static Color Track => new(0.05f, 0.06f, 0.1f, 0.7f);
+
+    private static Color Outline => new(1f, 1f, 1f, 0.9f);
+
+    private static Color Plate => new(0.06f, 0.07f, 0.1f, 0.62f);
+
+    /// <summary>Builds a gauge for <paramref name="runner"/> as a child of its object and returns it (not yet linked as the runner's).</summary>
+    public static CharacterUIHelper Build(Character runner)
+    {
+        Canvas canvas = UiBuilder.CreateWorldCanvas("WeightGauge", Size, runner.transform.position + LocalPosition);
+        canvas.transform.SetParent(runner.transform, worldPositionStays: false);
+        canvas.transform.localPosition = LocalPosition;
+        canvas.minimumScale = MinimumScale;
+        canvas.overlapGroup = LabelGroup;
+        canvas.overlapPriority = 1;
+
+        // "YOU" and the apple over the state: the gauge says whose it is, and which food, without its colour.
+        Image icon = UiBuilder.CreateImage(canvas.transform, "Food", Color.white);
+        icon.texture = FoodIcons.Of(GameManager.PlayerColour);
+        icon.rectTransform.SetAnchor(new Vector2(0.5f, 1f), new Vector2(-30f, -15f), new Vector2(28f, 28f));
+        Text you = UiBuilder.CreateText(canvas.transform, "You", RoundTexts.You.ToUpperInvariant(), 24f, Color.white, TextAnchor.MiddleLeft);
+        you.fontStyle = FontStyle.Bold;
+        you.outlineWidth = 2f;
+        you.outlineColor = new Color(0f, 0f, 0f, 0.8f);
+        you.rectTransform.SetAnchor(new Vector2(0.5f, 1f), new Vector2(24f, -15f), new Vector2(80f, 28f));
+
+        Text state = UiBuilder.CreateText(canvas.transform, "State", string.Empty, 26f, Color.red);
+        state.fontStyle = FontStyle.Bold;
+        state.outlineWidth = 2f;
+        state.outlineColor = Outline;
+        state.rectTransform.SetAnchor(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(Size.X, 28f));
+
+        Slider bar = UiBuilder.CreateSlider(canvas.transform, "Bar", Track, Color.red);
+        bar.minValue = 0f;
+        bar.maxValue = 1f;
+        bar.value = 0f;
+        bar.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(Size.X - 14f, 16f));
+        Image fill = bar.fillRect!.gameObject.GetComponent<Image>()!;
+
+        Text weight = UiBuilder.CreateText(canvas.transform, "Weight", MoneyText.Of(0), 22f, Color.red);
+        weight.fontStyle = FontStyle.Bold;
+        weight.outlineWidth = 2f;
+        weight.outlineColor = Outline;
+        weight.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(Size.X, 24f));
+
+        CharacterUIHelper gauge = canvas.gameObject.AddComponent<CharacterUIHelper>();
+        gauge.slider = bar;
+        gauge.slider_Image = fill;
+        gauge.CharacterState_txt = state;
+        gauge.CharacterAmount_txt = weight;
+        gauge.PlayerCharacter = runner;
+        return gauge;
+    }
+
+    /// <summary>Builds the badge of the computer runner <paramref name="runner"/> as a child of its object.</summary>
+    public static RunnerBadge BuildBadge(Character runner)
+    {
+        Canvas canvas = UiBuilder.CreateWorldCanvas("RunnerBadge", BadgeSize, runner.transform.position + LocalPosition);
+        canvas.transform.SetParent(runner.transform, worldPositionStays: false);
+        canvas.transform.localPosition = LocalPosition;
+        canvas.minimumScale = MinimumScale;
+        canvas.overlapGroup = LabelGroup;
+
+        Image plate = UiBuilder.CreateImage(canvas.transform, "Plate", Plate, ImageShape.Rounded);
+        plate.cornerRadius = 16f;
+        plate.outlineWidth = 3f;
+        plate.rectTransform.Stretch();
+
+        Image icon = UiBuilder.CreateImage(canvas.transform, "Food", Color.white);
+        icon.rectTransform.SetAnchor(new Vector2(0f, 1f), new Vector2(28f, -25f), new Vector2(36f, 36f));
+
+        Text name = UiBuilder.CreateText(canvas.transform, "Name", string.Empty, 28f, Color.white, TextAnchor.MiddleLeft);
+        name.fontStyle = FontStyle.Bold;
+        name.outlineWidth = 2f;
+        name.outlineColor = new Color(0f, 0f, 0f, 0.85f);
+        name.rectTransform.SetAnchor(new Vector2(0f, 1f), new Vector2(54f + ((BadgeSize.X - 58f) * 0.5f), -25f), new Vector2(BadgeSize.X - 58f, 32f));
+
+        Text weight = UiBuilder.CreateText(canvas.transform, "Weight", MoneyText.Of(0), 24f, Color.white);
+        weight.fontStyle = FontStyle.Bold;
+        weight.outlineWidth = 2f;
+        weight.outlineColor = new Color(0f, 0f, 0f, 0.8f);
+        weight.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(BadgeSize.X, 28f));
+
+        Slider bar = UiBuilder.CreateSlider(canvas.transform, "Bar", Track, Color.white);
+        bar.minValue = 0f;
+        bar.maxValue = 1f;
+        bar.value = 0f;
+        bar.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(BadgeSize.X - 24f, 12f));
+
+        RunnerBadge badge = canvas.gameObject.AddComponent<RunnerBadge>();
+        badge.Runner = runner;
+        badge.NameText = name;
+        badge.Icon = icon;
+        badge.Plate = plate;
+        badge.WeightText = weight;
+        badge.Bar = bar;
+        badge.BarFill = bar.fillRect!.gameObject.GetComponent<Image>()!;
+        return badge;
+    }
+}

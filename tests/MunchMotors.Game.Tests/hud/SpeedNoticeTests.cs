@@ -1,0 +1,75 @@
+using System.Numerics;
+using MunchMotors.Engine.Physics;
+using MunchMotors.Engine.Scene;
+using MunchMotors.Engine.Ui;
+using MunchMotors.Game.arena;
+using MunchMotors.Game.characters;
+using MunchMotors.Game.finish;
+using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
+using MunchMotors.Game.shared;
+using MunchMotors.Game.Tests.vehicles;
+using MunchMotors.Game.vehicles;
+
+namespace MunchMotors.Game.Tests.hud;
+
+/// <summary>The player's sports car, with the real play screen, knocks a wall block down the road.</summary>
+public sealed class SpeedNoticeTests : IDisposable
+{
+    private readonly DriveWorld _w = new();
+    private readonly Vehicle _car;
+    private readonly UIManager _ui;
+
+    public SpeedNoticeTests()
+    {
+        _w.Road(400f);
+        EndPoint bay = _w.Bay(tier: 2, Vector3.Zero);
+        _w.Director.AllAvailableEndPoints[0].Add(bay);
+        _car = bay.associatedVehicle!;
+        _car.Speed = 2f;
+        Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
+        _w.Host.Input.ScreenSize = new Vector2(1280f, 720f);
+        _ui = Screens.Build(player, out _);
+        _w.Run(0.04f);
+        _ui.startGame();
+        _w.HoldJoystick(true);
+        _w.Run(0.1f);
+        player.transform.position = new Vector3(0f, 0.06f, -3f);
+        _w.Run(0.5f);
+        // Boarded with the stick held: let go once so the stick steers.
+        _w.HoldJoystick(false);
+        _w.Run(0.02f);
+        _w.HoldJoystick(true);
+        _w.Run(2.5f);
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void HittingAWall_SaysSoAboveTheCar_NotABigButton_AndTheNoticeGoesOnceTheSpeedIsBack()
+    {
+        GameObject block = _w.Box("Block", new Vector3(0f, 0.75f, 80f), new Vector3(0.6f, 1.5f, 0.6f));
+        block.AddComponent<Obstacles>().obstacleType = ObstacleType.Wall;
+        block.AddComponent<Rigidbody>().mass = 5f;
+        _w.RunUntil(() => _car.colldidingObstacle, 5f);
+        EngineObject.Destroy(block);
+        _w.Run(0.1f);
+
+        GameObject down = _ui.SpeedDownAnimationObj!;
+        Assert.True(down.activeInHierarchy);
+        Assert.Equal(SpeedNotice.HitWallText, down.GetComponentInChildren<Text>()!.text);
+        // Where the player looks, in the middle above the car, and a line of text rather than a badge.
+        ScreenRect at = down.GetComponent<RectTransform>()!.screenRect;
+        Assert.InRange(at.Center.X, 600f, 680f);
+        Assert.InRange(at.Center.Y, 300f, 480f);
+        Assert.InRange(at.Height, 30f, 50f);
+        Assert.NotEqual(ImageShape.Rounded, down.GetComponent<Image>()!.shape);
+
+        // The speed comes back: the slow-down notice gives way to the speed-up one, which goes in turn.
+        Assert.True(_w.RunUntil(() => _ui.SpeedUpAnimationObj!.activeSelf, 2f) < 2f);
+        Assert.False(down.activeSelf);
+        _w.RunUntil(() => !_car.colldidingObstacle, 4f);
+        _w.Run(0.04f);
+        Assert.False(down.activeSelf || _ui.SpeedUpAnimationObj!.activeSelf || _ui.speedText!.activeSelf);
+    }
+}
