@@ -45,7 +45,7 @@ public sealed class SpeedNoticeTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public void HittingAWall_SaysSoAboveTheCar_NotABigButton_AndTheNoticeGoesOnceTheSpeedIsBack()
+    public void HittingAWall_SaysSoUnderTheCar_NotABigButton_AndTheNoticeGoesOnceTheSpeedIsBack()
     {
         GameObject block = _w.Box("Block", new Vector3(0f, 0.75f, 80f), new Vector3(0.6f, 1.5f, 0.6f));
         block.AddComponent<Obstacles>().obstacleType = ObstacleType.Wall;
@@ -57,10 +57,11 @@ public sealed class SpeedNoticeTests : IDisposable
         GameObject down = _ui.SpeedDownAnimationObj!;
         Assert.True(down.activeInHierarchy);
         Assert.Equal(SpeedNotice.HitWallText, down.GetComponentInChildren<Text>()!.text);
-        // Where the player looks, in the middle above the car, and a line of text rather than a badge.
+        // Where the player looks, in the middle just under the car (clear of the road ahead), and a line of text
+        // rather than a badge.
         ScreenRect at = down.GetComponent<RectTransform>()!.screenRect;
         Assert.InRange(at.Center.X, 600f, 680f);
-        Assert.InRange(at.Center.Y, 300f, 480f);
+        Assert.InRange(at.Center.Y, 480f, 600f);
         Assert.InRange(at.Height, 30f, 50f);
         Assert.NotEqual(ImageShape.Rounded, down.GetComponent<Image>()!.shape);
 
