@@ -31,15 +31,7 @@ public sealed class SpeedNoticeTests : IDisposable
         _ui = Screens.Build(player, out _);
         _w.Run(0.04f);
         _ui.startGame();
-        _w.HoldJoystick(true);
-        _w.Run(0.1f);
-        player.transform.position = new Vector3(0f, 0.06f, -3f);
-        _w.Run(0.5f);
-        // Boarded with the stick held: let go once so the stick steers.
-        _w.HoldJoystick(false);
-        _w.Run(0.02f);
-        _w.HoldJoystick(true);
-        _w.Run(2.5f);
+        _w.BoardAndDrive(player, 2.5f);
     }
 
     public void Dispose() => _w.Dispose();

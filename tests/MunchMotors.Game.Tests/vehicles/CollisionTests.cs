@@ -30,15 +30,7 @@ public sealed class CollisionTests : IDisposable
         _car = _w.Bay(tier: 2, Vector3.Zero).associatedVehicle!;
         _car.Speed = 2f;
         _player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
-        _w.HoldJoystick(true);
-        _w.Run(0.1f);
-        _player.transform.position = new Vector3(0f, 0.06f, -3f);
-        _w.Run(0.5f);
-        // Boarded with the stick held: let go once so the stick steers.
-        _w.HoldJoystick(false);
-        _w.Run(0.02f);
-        _w.HoldJoystick(true);
-        _w.Run(2.5f);
+        _w.BoardAndDrive(_player, 2.5f);
     }
 
     public void Dispose() => _w.Dispose();

@@ -153,6 +153,22 @@ public sealed class DriveWorld : IDisposable
         return Runner("Player", feet, new PlayerController(), weight, state);
     }
 
+    /// <summary>
+    /// Walks the player's runner (standing 7 in front of a bay at the origin) into the bay and drives off with the
+    /// stick held for <paramref name="seconds"/>: boarded with the stick held, it lets go once so the stick steers.
+    /// </summary>
+    public void BoardAndDrive(Character player, float seconds)
+    {
+        HoldJoystick(true);
+        Run(0.1f);
+        player.transform.position = new Vector3(0f, 0.06f, -3f);
+        Run(0.5f);
+        HoldJoystick(false);
+        Run(0.02f);
+        HoldJoystick(true);
+        Run(seconds);
+    }
+
     /// <summary>Holds the player's joystick forward (a movement key counts as holding it) or lets go.</summary>
     public void HoldJoystick(bool held) => Host.Input.SetKey(Key.W, held);
 

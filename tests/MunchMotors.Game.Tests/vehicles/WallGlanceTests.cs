@@ -37,15 +37,7 @@ public sealed class WallGlanceTests : IDisposable
         _car = _w.Bay(tier: 1, Vector3.Zero).associatedVehicle!;
         _car.Speed = 1.25f;
         Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
-        _w.HoldJoystick(true);
-        _w.Run(0.1f);
-        player.transform.position = new Vector3(0f, 0.06f, -3f);
-        _w.Run(0.5f);
-        // Boarded with the stick held: let go once so the stick steers.
-        _w.HoldJoystick(false);
-        _w.Run(0.02f);
-        _w.HoldJoystick(true);
-        _w.Run(2f);
+        _w.BoardAndDrive(player, 2f);
     }
 
     public void Dispose() => _w.Dispose();
