@@ -7,6 +7,7 @@ using MunchMotors.Game.flow;
 using MunchMotors.Platform;
 using MunchMotors.Replays;
 using MunchMotors.Scenes;
+using MunchMotors.Window;
 
 namespace MunchMotors;
 

@@ -1,6 +1,6 @@
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
-using MunchMotors.Platform;
+using MunchMotors.Window;
 
 namespace MunchMotors.Autoplay;
 

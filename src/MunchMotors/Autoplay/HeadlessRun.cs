@@ -4,7 +4,6 @@ using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
-using MunchMotors.Replays;
 
 namespace MunchMotors.Autoplay;
 

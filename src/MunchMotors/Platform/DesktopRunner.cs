@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using MunchMotors.Autoplay;
 using MunchMotors.Cli;
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Core;
@@ -10,7 +11,6 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Pause;
-using MunchMotors.Replays;
 using MunchMotors.Window;
 using Raylib_cs;
 using Toasts = MunchMotors.Engine.Ui.Toasts;

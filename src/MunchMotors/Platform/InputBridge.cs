@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Input;
+using MunchMotors.Window;
 using Raylib_cs;
 using EngineKey = MunchMotors.Engine.Input.Key;
 using EngineMouseButton = MunchMotors.Engine.Input.MouseButton;

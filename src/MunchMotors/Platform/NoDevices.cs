@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Input;
+using MunchMotors.Window;
 
 namespace MunchMotors.Platform;
 

@@ -1,3 +1,4 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Game.flow;

@@ -1,3 +1,4 @@
+using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;

@@ -3,9 +3,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.Tests.vehicles;
 using MunchMotors.Game.vehicles;
@@ -22,16 +20,17 @@ public sealed class SpeedNoticeTests : IDisposable
     public SpeedNoticeTests()
     {
         _w.Road(400f);
-        EndPoint bay = _w.Bay(tier: 2, Vector3.Zero);
-        _w.Director.AllAvailableEndPoints[0].Add(bay);
-        _car = bay.associatedVehicle!;
-        _car.Speed = 2f;
-        Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
         _w.Host.Input.ScreenSize = new Vector2(1280f, 720f);
-        _ui = Screens.Build(player, out _);
-        _w.Run(0.04f);
-        _ui.startGame();
-        _w.BoardAndDrive(player, 2.5f);
+        UIManager? ui = null;
+        _car = _w.PlayerDriving(tier: 2, speed: 2f, seconds: 2.5f, (bay, player) =>
+        {
+            // The play screen as the level builds it, and the bay one of the round's.
+            _w.Director.AllAvailableEndPoints[0].Add(bay);
+            ui = Screens.Build(player, out _);
+            _w.Run(0.04f);
+            ui.startGame();
+        });
+        _ui = ui!;
     }
 
     public void Dispose() => _w.Dispose();

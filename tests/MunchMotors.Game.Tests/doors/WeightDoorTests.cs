@@ -200,8 +200,9 @@ public sealed class WeightDoorTests : IDisposable
         Assert.True(_w.RunUntil(() => scale.Load > 0, 6f) < 6f);
         Assert.Equal(3000, scale.Load);
 
+        // It eases, a little under a third of the way in a tenth of a second (1 - e^(-4 t)), rather than jump.
         _w.Run(0.1f);
-        Assert.InRange(scale.ShownWeight, 1f, 2999f);
+        Assert.InRange(scale.ShownWeight, 3000f * 0.22f, 3000f * 0.42f);
 
         _w.Run(3f);
         Assert.Equal(3000f, scale.ShownWeight);

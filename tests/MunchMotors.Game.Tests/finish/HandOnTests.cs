@@ -101,7 +101,15 @@ public sealed class HandOnTests : IDisposable
             Assert.Equal(1, passage.Runner.CurrentRound);
             Assert.False(passage.Runner.PlayerOnMachine || passage.Runner.reachtodestinaion);
         }
-        Assert.Equal(4, _through.Select(p => Layout.NextStageStart(0, p.Place)).Distinct().Count());
+        // Side by side on the next stage's start line, 1.5 apart: the first in the middle, then right, left, right.
+        Assert.Equal([0f, 1.5f, -1.5f, 3f], _through.Select(p => _stoodAt[p.Runner].X - Layout.PlayerStart.X));
+        Assert.All(_through, p => Assert.Equal(Layout.NextStageStart(0, 0).Z, _stoodAt[p.Runner].Z, 3));
+        // The player is on foot again: its gauge shows and the on-foot camera frames it.
+        CameraManager cameras = CameraManager.Instance!;
+        Assert.True(Director.PlayerCharacter.UiHelper!.gameObject.activeSelf);
+        Assert.True(cameras.VirtualCamera!.gameObject.activeSelf);
+        Assert.False(cameras.VirtualCameraCar!.gameObject.activeSelf);
+        Assert.False(cameras.IsDrivingVehicle);
     }
 
     [Theory]

@@ -3,7 +3,6 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
 
@@ -16,7 +15,6 @@ public sealed class CollisionTests : IDisposable
 
     private readonly DriveWorld _w = new();
     private readonly Vehicle _car;
-    private readonly Character _player;
     private readonly UIManager _ui;
 
     public CollisionTests()
@@ -27,10 +25,7 @@ public sealed class CollisionTests : IDisposable
         _ui.SpeedDownAnimationObj = new GameObject("SpeedDown");
         _ui.SpeedUpAnimationObj = new GameObject("SpeedUp");
         _ui.SpeedAnimator = _ui.speedText.AddComponent<UiTriggerAnimator>();
-        _car = _w.Bay(tier: 2, Vector3.Zero).associatedVehicle!;
-        _car.Speed = 2f;
-        _player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
-        _w.BoardAndDrive(_player, 2.5f);
+        _car = _w.PlayerDriving(tier: 2, speed: 2f, seconds: 2.5f);
     }
 
     public void Dispose() => _w.Dispose();

@@ -138,18 +138,7 @@ public sealed class DriveTests : IDisposable
     public void PlayersCar_SteeredRight_TurnsAtTheShippedRate_ThenHoldsItsHeading()
     {
         _w.Road();
-        Vehicle car = _w.Bay(tier: 2, Vector3.Zero).associatedVehicle!;
-        car.Speed = 2f;
-        Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
-        _w.HoldJoystick(true);
-        _w.Run(0.1f);
-        player.transform.position = s_inBay;
-        _w.Run(0.5f);
-        // Boarded with the stick held: let go once so the stick steers.
-        _w.HoldJoystick(false);
-        _w.Run(0.02f);
-        _w.HoldJoystick(true);
-        _w.Run(2f);
+        Vehicle car = _w.PlayerDriving(tier: 2, speed: 2f, seconds: 2f);
 
         _w.Steer(1f);
         _w.Run(0.1f);

@@ -154,19 +154,27 @@ public sealed class DriveWorld : IDisposable
     }
 
     /// <summary>
-    /// Walks the player's runner (standing 7 in front of a bay at the origin) into the bay and drives off with the
-    /// stick held for <paramref name="seconds"/>: boarded with the stick held, it lets go once so the stick steers.
+    /// The player's runner (weight 3000) boarded with the stick held into the vehicle of a bay of <paramref name="tier"/>
+    /// at the origin, at speed factor <paramref name="speed"/>; the stick is let go once, so it steers, and held on for
+    /// <paramref name="seconds"/> of driving straight. <paramref name="beforeBoarding"/> is handed the bay and the
+    /// runner before it walks in (to build what the test watches the drive with).
     /// </summary>
-    public void BoardAndDrive(Character player, float seconds)
+    public Vehicle PlayerDriving(int tier, float speed, float seconds, Action<EndPoint, Character>? beforeBoarding = null)
     {
+        EndPoint bay = Bay(tier, Vector3.Zero);
+        Vehicle car = bay.associatedVehicle!;
+        car.Speed = speed;
+        Character player = Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
+        beforeBoarding?.Invoke(bay, player);
         HoldJoystick(true);
         Run(0.1f);
         player.transform.position = new Vector3(0f, 0.06f, -3f);
         Run(0.5f);
         HoldJoystick(false);
-        Run(0.02f);
+        Run(Step);
         HoldJoystick(true);
         Run(seconds);
+        return car;
     }
 
     /// <summary>Holds the player's joystick forward (a movement key counts as holding it) or lets go.</summary>

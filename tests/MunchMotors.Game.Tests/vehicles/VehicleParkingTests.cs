@@ -50,7 +50,12 @@ public sealed class VehicleParkingTests : IDisposable
         Vector3 forward = _car.transform.forward;
 
         _car.GetComponent<VehicleParking>()!.Park();
-        _w.Run(1f);
+        _w.Run(0.3f);
+        float rolled = Vector3.Dot(_car.transform.position - from, forward);
+        _w.Run(0.7f);
+
+        // Most of the roll in the first 0.3 s, easing out; all of it in 0.4 s.
+        Assert.InRange(rolled, 0.85f * Layout.ParkRollDistance, 0.98f * Layout.ParkRollDistance);
 
         Assert.Null(_car.VehicleCharacter);
         Assert.False(_car.ActivateEngine);

@@ -28,14 +28,14 @@ public sealed class SourceBoundaryTests
         var library = new Regex(names);
         string root = Path.Combine(Repository.Root, "src", project);
         var breaches = new List<string>();
-        foreach (string relative in SourceFiles(root))
+        foreach (string relative in SourceTree.Files(root))
         {
             bool inside = relative.StartsWith(folder + "/", StringComparison.Ordinal);
             string[] lines = File.ReadAllLines(Path.Combine(root, relative));
             for (int i = 0; i < lines.Length; i++)
             {
                 string code = lines[i].TrimStart();
-                if (code.StartsWith("//", StringComparison.Ordinal) || !library.IsMatch(code))
+                if (SourceTree.IsComment(code) || !library.IsMatch(code))
                 {
                     continue;
                 }
@@ -66,21 +66,6 @@ public sealed class SourceBoundaryTests
         Assert.Matches(raylib, "var c = new Raylib_cs.Color(1, 2, 3, 4);");
         Assert.DoesNotMatch(raylib, "private readonly RaylibRenderer _renderer;");
         Assert.Matches(new Regex(JitterNames), "using Jitter2.LinearMath;");
-        Assert.Contains(SourceFiles(Path.Combine(Repository.Root, "src", "MunchMotors")), f => f.StartsWith("Platform/", StringComparison.Ordinal));
-    }
-
-    /// <summary>The project's C# files, relative to its folder with forward slashes, build output left out.</summary>
-    private static List<string> SourceFiles(string root)
-    {
-        var files = new List<string>();
-        foreach (string file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(root, file).Replace('\\', '/');
-            if (!relative.StartsWith("obj/", StringComparison.Ordinal) && !relative.StartsWith("bin/", StringComparison.Ordinal))
-            {
-                files.Add(relative);
-            }
-        }
-        return files;
+        Assert.Contains(SourceTree.Files(Path.Combine(Repository.Root, "src", "MunchMotors")), f => f.StartsWith("Platform/", StringComparison.Ordinal));
     }
 }

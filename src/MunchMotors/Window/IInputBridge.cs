@@ -1,6 +1,6 @@
 using MunchMotors.Engine.Input;
 
-namespace MunchMotors.Platform;
+namespace MunchMotors.Window;
 
 /// <summary>Writes the window's keyboard and mouse into the engine's <see cref="InputState"/>, once per frame before the frame runs.</summary>
 public interface IInputBridge

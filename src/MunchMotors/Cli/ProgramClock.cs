@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace MunchMotors.Platform;
+namespace MunchMotors.Cli;
 
 /// <summary>Real seconds since the process started: the time the log file writes in front of its lines.</summary>
 internal static class ProgramClock

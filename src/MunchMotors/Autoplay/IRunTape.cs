@@ -1,6 +1,6 @@
 using MunchMotors.Engine.Core;
 
-namespace MunchMotors.Replays;
+namespace MunchMotors.Autoplay;
 
 /// <summary>
 /// A recording or a replay riding along a run's frames, in the window or headless. The run calls <see cref="Begin"/>

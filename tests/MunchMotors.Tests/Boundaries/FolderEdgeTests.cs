@@ -1,0 +1,102 @@
+namespace MunchMotors.Tests.Boundaries;
+
+/// <summary>
+/// The folders of a project import one way, so the project can be drawn as layers: each folder names only the
+/// layers below its own, but for the crossings listed here with the reason the design needs each. A new backward
+/// import fails with its file and line; a crossing nothing needs any more fails too, so the list stays exact.
+/// </summary>
+public sealed class FolderEdgeTests
+{
+    /// <summary>
+    /// The desktop program: the window (<c>Platform/</c>, the only folder that calls Raylib) on top of everything
+    /// it runs, so the command line, the built-in player, the replays and the menus' logic are built and tested
+    /// without it.
+    /// </summary>
+    private static readonly FolderLayers s_program = new(
+        [
+            ["Window", "Scenes"],
+            ["Pause", "Autoplay"],
+            ["Replays"],
+            ["Cli"],
+            ["Platform"],
+        ],
+        []);
+
+    private static readonly Dictionary<string, FolderLayers> s_projects = new()
+    {
+        ["MunchMotors"] = s_program,
+    };
+
+    public static TheoryData<string> Projects => [.. s_projects.Keys];
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void EveryFolder_NamesOnlyTheLayersBelowIt_ButForTheListedCrossings(string project)
+    {
+        FolderImports read = FolderImports.Of(Path.Combine(Repository.Root, "src", project), project);
+        List<string> breaches = s_projects[project].Breaches(read.Imports, read.Folders);
+        Assert.True(breaches.Count == 0, project + ":\n" + string.Join('\n', breaches));
+    }
+
+    [Fact]
+    public void TheReader_SeesAFolderNamedInEveryWayCodeCanNameIt()
+    {
+        var reader = new FolderImports("MunchMotors.Game", new()
+        {
+            ["flow"] = ["GameManager", "GameSounds"],
+            ["content"] = ["Layout"],
+        });
+        string[] naming =
+        [
+            "using MunchMotors.Game.flow;",
+            "global using MunchMotors.Game.flow;",
+            "using static MunchMotors.Game.flow.GameSounds;",
+            "using Sounds = MunchMotors.Game.flow.GameSounds;",
+            "var director = MunchMotors.Game.flow.GameManager.Instance;",
+            "var director = flow.GameManager.Instance;",
+        ];
+        foreach (string line in naming)
+        {
+            Assert.Equal(["flow"], reader.Named(line));
+        }
+        string[] notNaming =
+        [
+            "namespace MunchMotors.Game.flow;",
+            "// using MunchMotors.Game.flow;",
+            "log.Info(\"MunchMotors.Game.flow is up\");",
+            "float spacing = content.RoundSpacing;",
+            "var x = other.flow.GameManager;",
+            "using MunchMotors.Game.Physics;",
+        ];
+        foreach (string line in notNaming)
+        {
+            Assert.Empty(reader.Named(line));
+        }
+        Assert.Equal(["content", "flow"], reader.Named("var at = MunchMotors.Game.content.Layout.FirstFloorPosition + flow.GameManager.Instance!.Offset;"));
+    }
+
+    [Fact]
+    public void TheLayers_RefuseAnImportThatIsNotDownOrListed_AndACrossingNothingNeeds()
+    {
+        var layers = new FolderLayers(
+            [["leaves", "gone"], ["rules", "doors"], ["top"]],
+            [new Crossing("rules", "doors", "a field declared on a rule"), new Crossing("doors", "rules", "never used"), new Crossing("top", "leaves", "down anyway")]);
+        FolderImport[] imports =
+        [
+            new("rules/A.cs", 1, "rules", "leaves", "using Leaves;"),
+            new("top/B.cs", 2, "top", "rules", "using Rules;"),
+            new("rules/C.cs", 3, "rules", "doors", "using Doors;"),
+            new("rules/D.cs", 4, "rules", "top", "using Top;"),
+            new("leaves/E.cs", 5, "leaves", "doors", "using Doors;"),
+            new("Root.cs", 6, "", "top", "using Top;"),
+        ];
+        List<string> breaches = layers.Breaches(imports, ["leaves", "rules", "doors", "top", "extra"]);
+        Assert.Equal(6, breaches.Count);
+        Assert.Contains(breaches, b => b.StartsWith("rules/D.cs:4: ", StringComparison.Ordinal) && b.Contains("above it", StringComparison.Ordinal));
+        Assert.Contains(breaches, b => b.StartsWith("leaves/E.cs:5: ", StringComparison.Ordinal));
+        Assert.Contains(breaches, b => b.StartsWith("extra/ stands in no layer", StringComparison.Ordinal));
+        Assert.Contains(breaches, b => b.Contains("doors/ -> rules/ is no longer needed", StringComparison.Ordinal));
+        Assert.Contains(breaches, b => b.Contains("top/ -> leaves/ goes down the layers anyway", StringComparison.Ordinal));
+        Assert.Contains("gone/ is in a layer but holds no code: renamed or gone?", breaches);
+    }
+}
