@@ -6,6 +6,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Benchmarks;
 

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Benchmarks;
 

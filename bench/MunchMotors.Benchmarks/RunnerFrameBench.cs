@@ -6,11 +6,11 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Benchmarks;
 
@@ -38,7 +38,7 @@ public class RunnerFrameBench
         GameManager director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         director.CurrentGameState = GameState.Running;
         director.CharacterUpgradePriceList = [500, 1500, 2500, 4000];
-        director.CharacterMaterials = [new CharacterMaterial { CollectibleType = CollectibleType.Blue, AssociatedMaterial = MaterialLibrary.Get("Blue") }];
+        director.CharacterMaterials = [new CharacterMaterial { CollectibleType = CollectibleType.Blue, AssociatedMaterial = GameMaterials.Get("Blue") }];
         director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
         director.AIAnimatorControllers = RunnerAnimations.AIControllers();
         director.aiController = new AIController();

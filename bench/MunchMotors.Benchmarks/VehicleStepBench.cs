@@ -8,6 +8,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Benchmarks;

@@ -3,7 +3,7 @@ using MunchMotors.Cli;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Platform;
 using MunchMotors.Replays;
 using MunchMotors.Scenes;

@@ -2,6 +2,7 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests;
 

@@ -1,6 +1,4 @@
-using MunchMotors.Game.arena;
-using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests;
 
@@ -24,7 +22,7 @@ public static class LevelBuilder
         var band = new AllLevelData
         {
             MaxLevel = maxLevel,
-            AIMats = [.. materials.Select(MaterialLibrary.Get)],
+            AIMats = [.. materials.Select(GameMaterials.Get)],
             AISmartness = smartness,
         };
         band.AICountType.AddRange(computers);

@@ -1,7 +1,7 @@
 using MunchMotors.Engine.Routines;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests;
 

@@ -27,7 +27,7 @@ public static class DebugPicker
         if (host.FindSystem<PhysicsSystem>() is { } physics)
         {
             RaycastHit[] hits = s_hits ??= new RaycastHit[32];
-            int n = physics.RaycastNonAlloc(ray.origin, ray.direction, hits, MaxDistance, Physics.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            int n = physics.Queries.RaycastNonAlloc(ray.origin, ray.direction, hits, MaxDistance, Physics.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
             for (int i = 0; i < n; i++)
             {
                 GameObject go = hits[i].collider.gameObject;

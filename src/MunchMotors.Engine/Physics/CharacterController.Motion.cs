@@ -34,7 +34,7 @@ public sealed partial class CharacterController
         Vector3 reach = new(r + skin, half + r + skin, r + skin);
         float margin = motion.Length() + MathF.Max(stepOffset, 0f) + ContactOffset + 0.05f;
         var area = new JBoundingBox(start - reach - new Vector3(margin), start + reach + new Vector3(margin));
-        system.GatherMoverCandidates(this, area, _nearby);
+        system.Queries.GatherMoverCandidates(this, area, _nearby);
 
         float cosSlope = MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * GameMath.Deg2Rad);
         Vector3 from = Depenetrate(new MoveContext(capsule, reach, cosSlope, 0f), start);

@@ -9,6 +9,9 @@ internal sealed class LayerCollisionMatrix
 
     public bool Collides(int a, int b) => (_collides[a] & (1u << b)) != 0;
 
+    /// <summary>Whether the layers of two colliders' objects collide.</summary>
+    public bool Collides(Collider a, Collider b) => Collides(a.gameObject.layer, b.gameObject.layer);
+
     /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
     public int MaskFor(int layer) => unchecked((int)_collides[layer]);
 

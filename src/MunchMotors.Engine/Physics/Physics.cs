@@ -34,26 +34,26 @@ public static class Physics
     /// <summary>Whether queries report triggers when they pass <see cref="QueryTriggerInteraction.UseGlobal"/>; true unless changed.</summary>
     public static bool queriesHitTriggers
     {
-        get => World.QueriesHitTriggers;
-        set => World.QueriesHitTriggers = value;
+        get => World.Queries.HitTriggers;
+        set => World.Queries.HitTriggers = value;
     }
 
     /// <summary>The nearest hit on a ray (see the remarks on <see cref="Physics"/> for what it hits).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
+        World.Queries.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Whether a ray hits anything.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        World.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>Every hit on a ray, nearest first, in a new array (allocates; prefer <see cref="RaycastNonAlloc"/> each step).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new RaycastHit[64];
-        int n = World.RaycastNonAlloc(origin, direction, buffer, maxDistance, layerMask, queryTriggerInteraction);
+        int n = World.Queries.RaycastNonAlloc(origin, direction, buffer, maxDistance, layerMask, queryTriggerInteraction);
         Array.Resize(ref buffer, n);
         return buffer;
     }
@@ -61,14 +61,14 @@ public static class Physics
     /// <summary>Every hit on a ray, nearest first, into <paramref name="results"/>; returns how many (at most its length).</summary>
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, queryTriggerInteraction);
+        World.Queries.RaycastNonAlloc(origin, direction, results, maxDistance, layerMask, queryTriggerInteraction);
 
     /// <summary>The colliders overlapping a sphere, in a new array.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new Collider[256];
-        int n = World.OverlapSphereNonAlloc(position, radius, buffer, layerMask, queryTriggerInteraction);
+        int n = World.Queries.OverlapSphereNonAlloc(position, radius, buffer, layerMask, queryTriggerInteraction);
         Array.Resize(ref buffer, n);
         return buffer;
     }
@@ -76,14 +76,14 @@ public static class Physics
     /// <summary>The colliders overlapping a sphere, into <paramref name="results"/>; returns how many.</summary>
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.OverlapSphereNonAlloc(position, radius, results, layerMask, queryTriggerInteraction);
+        World.Queries.OverlapSphereNonAlloc(position, radius, results, layerMask, queryTriggerInteraction);
 
     /// <summary>The colliders overlapping a box (half size <paramref name="halfExtents"/>), in a new array.</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation = default, int layerMask = AllLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new Collider[256];
-        int n = World.OverlapBoxNonAlloc(center, halfExtents, buffer, OrIdentity(orientation), layerMask, queryTriggerInteraction);
+        int n = World.Queries.OverlapBoxNonAlloc(center, halfExtents, buffer, OrIdentity(orientation), layerMask, queryTriggerInteraction);
         Array.Resize(ref buffer, n);
         return buffer;
     }
@@ -91,7 +91,7 @@ public static class Physics
     /// <summary>The colliders overlapping a box, into <paramref name="results"/>; returns how many.</summary>
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation = default,
         int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        World.OverlapBoxNonAlloc(center, halfExtents, results, OrIdentity(orientation), layerMask, queryTriggerInteraction);
+        World.Queries.OverlapBoxNonAlloc(center, halfExtents, results, OrIdentity(orientation), layerMask, queryTriggerInteraction);
 
     /// <summary>Makes two layers stop (or, with false, start again) colliding, triggering each other and meeting in wheel rays.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);

@@ -26,8 +26,14 @@ namespace MunchMotors.Engine.Physics;
 /// Callbacks run after the world has stepped, so they may enable, disable, spawn or destroy anything.
 /// This system runs after systems of a lower <see cref="Order"/> (the animation system, whose root motion sets
 /// velocities for the step).
+/// <para>
+/// The system holds the world and the order of a step; its parts do the work: the <see cref="PhysicsRegistry"/>
+/// (who is in the world, where each shape lives), <see cref="ShapeFollowing"/> (shapes kept where their objects
+/// are), <see cref="ContactTracker"/> (what touches what), <see cref="CallbackDispatcher"/> (the callbacks),
+/// <see cref="CarParking"/> (idle cars put to sleep) and <see cref="PhysicsQueries"/> (rays and overlaps).
+/// </para>
 /// </remarks>
-public sealed partial class PhysicsSystem : EngineSystem, IDisposable
+public sealed class PhysicsSystem : EngineSystem, IDisposable
 {
     public const int LayerCount = 32;
 
@@ -36,6 +42,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     private readonly GameHost _host;
     private readonly World _world;
     private readonly LayerCollisionMatrix _matrix = new();
+    private readonly ContactTracker _contacts;
+    private readonly PhysicsRegistry _registry;
+    private readonly ShapeFollowing _following;
+    private readonly CallbackDispatcher _dispatcher;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _disposed;
 
@@ -45,10 +55,14 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         _world = new World
         {
             Gravity = _gravity,
-            BroadPhaseFilter = new ContactFilter(this),
+            BroadPhaseFilter = new ContactFilter(_matrix),
             SolveMode = SolveMode.Deterministic,
         };
-        InitQueries();
+        _contacts = new ContactTracker(this, _world, _matrix);
+        _registry = new PhysicsRegistry(this, _world, _contacts);
+        _following = new ShapeFollowing(this, _world, _registry);
+        _dispatcher = new CallbackDispatcher(_host, _contacts);
+        Queries = new PhysicsQueries(_world, _matrix);
         WarmPenetrationSolver();
     }
 
@@ -83,13 +97,13 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         }
     }
 
-    /// <summary>Whether queries report trigger colliders when they are not told (true unless changed).</summary>
-    public bool QueriesHitTriggers { get; set; } = true;
-
     /// <summary>Physics steps taken so far.</summary>
     public int StepCount { get; private set; }
 
     internal Logger Logger => _host.Logger;
+
+    /// <summary>Ray casts and overlaps (game code reaches them through <see cref="Physics"/>).</summary>
+    internal PhysicsQueries Queries { get; }
 
     internal LayerNames LayerNames { get; } = new();
 
@@ -105,7 +119,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         _matrix.Set(layer1, layer2, !ignore);
         if (ignore)
         {
-            DropFilteredContacts(null);
+            _contacts.DropFilteredContacts(null);
         }
     }
 
@@ -130,8 +144,49 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             return;
         }
         _disposed = true;
+        Queries.Close();
         _world.Dispose();
     }
+
+    internal void Register(Collider c)
+    {
+        if (!_disposed)
+        {
+            _registry.Register(c);
+        }
+    }
+
+    internal void Unregister(Collider c) => _registry.Unregister(c);
+
+    /// <summary>Rebuilds a collider's shape after its size, centre or scale changed.</summary>
+    internal void Rebuild(Collider c) => _registry.Rebuild(c);
+
+    /// <summary>A collider became or stopped being a trigger, or its object changed layer.</summary>
+    internal void FilterChanged(Collider c)
+    {
+        if (c._system != this)
+        {
+            return;
+        }
+        _contacts.DropFilteredContacts(c);
+        c._attached?.WakeUp();
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (!_disposed)
+        {
+            _registry.AddRigidbody(rb);
+        }
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb) => _registry.RemoveRigidbody(rb);
+
+    /// <summary>A collider is gone for good (or its geometry changed while it was switched off): its spare body leaves the world.</summary>
+    internal void DropSpare(Collider c) => _registry.DropSpare(c);
+
+    /// <summary>Moves a controller's body to its object after someone else moved the object.</summary>
+    internal void FollowMoverTransform(CharacterController mover) => _following.FollowMoverTransform(mover);
 
     protected internal override void FixedStep(float dt)
     {
@@ -140,57 +195,60 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             return;
         }
         StepCount++;
-        _stamp++;
-        FollowMovedColliders();
-        FollowMovedMovers();
-        for (int i = 0; i < _bodies.Count; i++)
+        _contacts.BeginStep();
+        _following.FollowMovedColliders();
+        _following.FollowMovedMovers();
+        List<Rigidbody> bodies = _registry.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            _bodies[i].BeginStep(dt);
+            bodies[i].BeginStep(dt);
         }
         StepWheels(dt);
         _world.Step(dt, false);
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            _bodies[i].EndStep();
+            bodies[i].EndStep();
         }
-        ParkIdleCars(dt);
-        DetectTriggers();
-        ScanContacts();
-        EndUnseenPairs();
-        Dispatch();
-        for (int i = 0; i < _movers.Count; i++)
+        CarParking.ParkIdleCars(bodies, _gravity, dt);
+        List<CharacterController> movers = _registry.Movers;
+        _contacts.DetectTriggers(bodies, movers, _following.MovedStatics);
+        _contacts.ScanContacts(_registry.ShapeOwners);
+        _contacts.EndUnseenPairs();
+        _dispatcher.Dispatch();
+        for (int i = 0; i < movers.Count; i++)
         {
-            _movers[i].RecordStepPose();
+            movers[i].RecordStepPose();
         }
     }
 
     /// <summary>Wheels prepare from one state, push, then settle their grip over a few passes (alternating direction, so no wheel goes first).</summary>
     private void StepWheels(float dt)
     {
-        int count = _wheels.Count;
+        List<WheelCollider> wheels = _registry.Wheels;
+        int count = wheels.Count;
         if (count == 0)
         {
             return;
         }
         for (int i = 0; i < count; i++)
         {
-            _wheels[i].Prepare(this, dt);
+            wheels[i].Prepare(this, dt);
         }
         for (int i = 0; i < count; i++)
         {
-            _wheels[i].ApplySuspension();
+            wheels[i].ApplySuspension();
         }
         for (int pass = 0; pass < GripPasses; pass++)
         {
             bool forward = (pass & 1) == 0;
             for (int i = 0; i < count; i++)
             {
-                _wheels[forward ? i : count - 1 - i].SolveGrip(dt);
+                wheels[forward ? i : count - 1 - i].SolveGrip(dt);
             }
         }
         for (int i = 0; i < count; i++)
         {
-            _wheels[i].Finish(dt);
+            wheels[i].Finish(dt);
         }
     }
 
@@ -199,24 +257,13 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
         // Everything of the old scene has left the world as its objects were destroyed; what it left queued must
         // not reach the new scene. Objects kept across loads keep their bodies, so the world is emptied only when
         // nothing is left in it.
-        _events.Clear();
-        _movedStatics.Clear();
-        CompactPairs();
-        if (_shapeColliders.Count == 0 && _movers.Count == 0 && _bodies.Count == 0)
-        {
-            _world.Clear();
-            foreach (Collider c in _spares)
-            {
-                c._spareBody = null;
-                c._spareShape = null;
-            }
-            _spares.Clear();
-        }
+        _contacts.ClearEvents();
+        _following.MovedStatics.Clear();
+        _contacts.CompactPairs();
+        _registry.ClearIfEmpty();
     }
 
     protected internal override void Shutdown() => Dispose();
-
-    private bool Collides(Collider a, Collider b) => _matrix.Collides(a.gameObject.layer, b.gameObject.layer);
 
     private static void CheckLayer(int layer)
     {
@@ -225,7 +272,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
     }
 
     /// <summary>Keeps Jitter from making contacts for triggers and for layers that do not collide.</summary>
-    private sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter
+    private sealed class ContactFilter(LayerCollisionMatrix matrix) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
@@ -235,7 +282,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IDisposable
             }
             Collider ca = a.Owner;
             Collider cb = b.Owner;
-            return !ca.isTrigger && !cb.isTrigger && system.Collides(ca, cb);
+            return !ca.isTrigger && !cb.isTrigger && matrix.Collides(ca, cb);
         }
     }
 }

@@ -239,7 +239,7 @@ public sealed partial class Rigidbody
         }
         if (_parkingSteps > 0)
         {
-            PhysicsSystem.EndParking(this, _body);
+            CarParking.EndParking(this, _body);
             _body.SetActivationState(true);
         }
         else if (!_body.IsActive)

@@ -219,7 +219,7 @@ public sealed partial class Rigidbody : Behaviour, ISlotted
     {
         if (_body is not null && _parkingSteps > 0)
         {
-            PhysicsSystem.EndParking(this, _body);
+            CarParking.EndParking(this, _body);
         }
         _body?.SetActivationState(true);
     }

@@ -174,7 +174,7 @@ public sealed class WheelCollider : Collider
                 _body = null;
                 return false;
             }
-            PhysicsSystem.EndParking(owner, body);
+            CarParking.EndParking(owner, body);
             owner.WakeUp();
         }
         return true;
@@ -194,7 +194,7 @@ public sealed class WheelCollider : Collider
     private bool FindGround(PhysicsSystem system, RigidBody body, Vector3 up, float travelMax, out RaycastHit ground, out float hitTravel)
     {
         Vector3 mount = transform.TransformPoint(_center);
-        if (!system.WheelRay(mount, -up, travelMax + _radius, this, body, out ground))
+        if (!system.Queries.WheelRay(mount, -up, travelMax + _radius, this, body, out ground))
         {
             isGrounded = false;
             _travel = travelMax;

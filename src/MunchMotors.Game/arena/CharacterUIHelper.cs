@@ -6,6 +6,7 @@ using MunchMotors.Engine.Tweens;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.arena;
 

@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.arena;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.arena;
 

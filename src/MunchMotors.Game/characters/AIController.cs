@@ -5,6 +5,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.characters;

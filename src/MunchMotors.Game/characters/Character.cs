@@ -8,6 +8,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.characters;
 

@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Animation;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.characters;
 

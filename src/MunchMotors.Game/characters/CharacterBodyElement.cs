@@ -1,5 +1,6 @@
 using MunchMotors.Engine.Animation;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.characters;
 

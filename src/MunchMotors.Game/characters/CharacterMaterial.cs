@@ -1,5 +1,5 @@
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.arena;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.characters;
 

@@ -3,10 +3,10 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 
@@ -37,7 +37,7 @@ public static class BodyLineupScene
             director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.CurrentGameState = GameState.None;
             director.CharacterUpgradePriceList = [.. LevelScene.WealthThresholds];
-            director.CharacterMaterials = [.. s_colours.Distinct().Select(c => new CharacterMaterial { CollectibleType = c, AssociatedMaterial = MaterialLibrary.Get(c.ToString()) })];
+            director.CharacterMaterials = [.. s_colours.Distinct().Select(c => new CharacterMaterial { CollectibleType = c, AssociatedMaterial = GameMaterials.Get(c.ToString()) })];
             director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
             director.AIAnimatorControllers = RunnerAnimations.AIControllers();
             director.aiController = new AIController();
@@ -49,7 +49,7 @@ public static class BodyLineupScene
             var ground = new GameObject("Ground");
             ground.transform.localScale = new Vector3(30f, 1f, 30f);
             ground.AddComponent<MeshRenderer>().mesh = Primitives.Plane;
-            ground.GetComponent<MeshRenderer>()!.sharedMaterial = MaterialLibrary.Get("Floor");
+            ground.GetComponent<MeshRenderer>()!.sharedMaterial = GameMaterials.Get("Floor");
 
             var camera = new GameObject("Camera") { tag = Camera.MainCameraTag };
             camera.transform.position = new Vector3(0f, 1.5f, -5.6f);

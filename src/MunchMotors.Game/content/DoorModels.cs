@@ -2,6 +2,7 @@ using System.Numerics;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.doors;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

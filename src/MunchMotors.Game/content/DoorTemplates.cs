@@ -4,6 +4,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.doors;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 
@@ -65,7 +66,7 @@ public static class DoorTemplates
         Drawn(Part(model, "Frame", Vector3.Zero), DoorModels.Frame, Paint.VertexColoured);
         float hinge = half - DoorModels.PostWidth;
         Mesh leaf = DoorModels.Leaf(hinge);
-        Material white = MaterialLibrary.Get("Finish");
+        Material white = GameMaterials.Get("Finish");
         door.LeftLeaf = Drawn(Part(model, "LeftLeaf", new Vector3(-hinge, 0f, 0f)), leaf, white).transform;
         door.RightLeaf = Drawn(Part(model, "RightLeaf", new Vector3(hinge, 0f, 0f)), leaf, white).transform;
         // Turned round, the right leaf reaches left from its hinge; see WeightDoor.LeftLeaf.
@@ -116,7 +117,7 @@ public static class DoorTemplates
         trigger.center = new Vector3(0f, 0.8f, 0f);
         trigger.size = new Vector3(1f, 1.6f, 1f);
         GameObject spin = Part(go, "Spin", new Vector3(0f, 0.9f, 0f));
-        GameObject model = Drawn(Part(spin, "Model", Vector3.Zero), DoorModels.Key, MaterialLibrary.Get("Finish"));
+        GameObject model = Drawn(Part(spin, "Model", Vector3.Zero), DoorModels.Key, GameMaterials.Get("Finish"));
         // Twice the size of a real key, so it reads as a pickup among the food.
         model.transform.localScale = new Vector3(2f);
         key.Model = spin.transform;

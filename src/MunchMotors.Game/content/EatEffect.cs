@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 
@@ -65,7 +66,7 @@ public static class EatEffect
         confetti.endSize = 0.13f;
         confetti.mesh = s_flake;
         confetti.emission = 0.85f;
-        confetti.startColor = MaterialLibrary.ColourOf(colour);
-        confetti.startColor2 = MaterialLibrary.ColourOf(colour2);
+        confetti.startColor = GameMaterials.ColourOf(colour);
+        confetti.startColor2 = GameMaterials.ColourOf(colour2);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.arena;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

@@ -3,6 +3,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

@@ -8,6 +8,7 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

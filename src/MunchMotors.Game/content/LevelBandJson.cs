@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
-using MunchMotors.Game.characters;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

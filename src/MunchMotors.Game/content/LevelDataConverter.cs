@@ -1,6 +1,4 @@
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 
@@ -24,7 +22,7 @@ internal static class LevelDataConverter
             var converted = new AllLevelData
             {
                 MaxLevel = band.MaxLevel,
-                AIMats = [.. band.AIMats.Select(static name => MaterialLibrary.Get(name!))],
+                AIMats = [.. band.AIMats.Select(static name => GameMaterials.Get(name!))],
                 AISmartness = band.AISmartness,
                 AICountType = [.. band.AICountType.Select(static name => ParseColour(name)!.Value)],
                 RoundDataList_Level = band.RoundDataList_Level,

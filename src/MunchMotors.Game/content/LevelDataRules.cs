@@ -1,4 +1,5 @@
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 
@@ -48,9 +49,9 @@ internal static class LevelDataRules
             for (int i = 0; i < band.AIMats.Length; i++)
             {
                 string? name = band.AIMats[i];
-                if (name is null || !MaterialLibrary.TryGet(name, out _))
+                if (name is null || !GameMaterials.TryGet(name, out _))
                 {
-                    problems.Add(at + ": AIMats[" + i + "] is " + Quote(name) + ", which the material library does not have; it has " + string.Join(", ", MaterialLibrary.Names) + ".");
+                    problems.Add(at + ": AIMats[" + i + "] is " + Quote(name) + ", which the material library does not have; it has " + string.Join(", ", GameMaterials.Names) + ".");
                 }
             }
             if (LevelDataConverter.ParsePace(band.AiLevel) is null)

@@ -1,5 +1,5 @@
-using MunchMotors.Game.arena;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

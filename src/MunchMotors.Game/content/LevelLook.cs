@@ -1,6 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 
@@ -15,7 +16,7 @@ internal static class LevelLook
     {
         MeshRenderer renderer = part.AddComponent<MeshRenderer>();
         renderer.mesh = Primitives.Cube;
-        renderer.sharedMaterial = MaterialLibrary.Get(colour);
+        renderer.sharedMaterial = GameMaterials.Get(colour);
         return part;
     }
 
@@ -26,7 +27,7 @@ internal static class LevelLook
         ground.transform.position = new Vector3(0f, height, centreZ);
         MeshRenderer renderer = ground.AddComponent<MeshRenderer>();
         renderer.mesh = Primitives.CreatePlane(600f, 600f, tiles: new Vector2(150f, 150f));
-        renderer.sharedMaterial = MaterialLibrary.Get("Grass");
+        renderer.sharedMaterial = GameMaterials.Get("Grass");
         renderer.castShadows = false;
     }
 
@@ -51,7 +52,7 @@ internal static class LevelLook
         GameObject lines = SceneParts.Child(road, "Markings", Vector3.Zero);
         MeshRenderer renderer = lines.AddComponent<MeshRenderer>();
         renderer.mesh = b.Build("RoadMarkings");
-        renderer.sharedMaterial = MaterialLibrary.Get("Finish");
+        renderer.sharedMaterial = GameMaterials.Get("Finish");
         renderer.castShadows = false;
     }
 }

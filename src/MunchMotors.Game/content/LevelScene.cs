@@ -3,10 +3,10 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.content;
@@ -125,7 +125,7 @@ public static class LevelScene
     {
         foreach (CollectibleType colour in (CollectibleType[])[CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow])
         {
-            yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = MaterialLibrary.Get(colour.ToString()) };
+            yield return new CharacterMaterial { CollectibleType = colour, AssociatedMaterial = GameMaterials.Get(colour.ToString()) };
         }
     }
 }

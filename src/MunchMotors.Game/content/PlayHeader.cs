@@ -3,9 +3,9 @@ using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

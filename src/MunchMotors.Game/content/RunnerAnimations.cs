@@ -1,5 +1,6 @@
 using MunchMotors.Engine.Animation;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

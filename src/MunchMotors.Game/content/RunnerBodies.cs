@@ -4,6 +4,7 @@ using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

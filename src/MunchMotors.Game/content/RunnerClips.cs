@@ -1,6 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Animation;
-using MunchMotors.Game.characters;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

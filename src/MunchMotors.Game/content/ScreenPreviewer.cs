@@ -1,5 +1,6 @@
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

@@ -1,4 +1,5 @@
 using MunchMotors.Engine.Audio;
+using MunchMotors.Game.shared;
 using static MunchMotors.Engine.Audio.SoundSynth;
 
 namespace MunchMotors.Game.content;

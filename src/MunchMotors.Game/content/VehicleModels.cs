@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.content;
 

@@ -5,7 +5,7 @@ using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.doors;
 

@@ -8,8 +8,8 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.doors;
 

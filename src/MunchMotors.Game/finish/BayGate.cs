@@ -1,7 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
-using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.finish;
 

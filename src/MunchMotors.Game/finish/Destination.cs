@@ -2,6 +2,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.finish;

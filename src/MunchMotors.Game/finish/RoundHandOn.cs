@@ -3,8 +3,8 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.finish;

@@ -4,9 +4,9 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.flow;
 

@@ -1,5 +1,6 @@
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Services.Settings;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.flow;
 

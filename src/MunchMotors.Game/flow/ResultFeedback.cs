@@ -1,6 +1,7 @@
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.flow;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.content;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.flow;
 
@@ -79,7 +79,7 @@ public sealed class Stage : Behaviour
                 key.Door = door;
                 door.Key = key;
             }
-            door.SetColour(MaterialLibrary.Get(DoorColours[i]));
+            door.SetColour(GameMaterials.Get(DoorColours[i]));
             placed.Add(door);
         }
         return placed;

@@ -8,6 +8,7 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Engine.Ui;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.flow;

@@ -6,6 +6,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.vehicles;
 

@@ -6,6 +6,7 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.vehicles;
 

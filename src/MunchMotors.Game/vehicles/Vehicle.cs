@@ -7,6 +7,7 @@ using MunchMotors.Engine.Tweens;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.vehicles;
 

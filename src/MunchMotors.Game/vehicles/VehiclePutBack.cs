@@ -4,7 +4,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.vehicles;
 

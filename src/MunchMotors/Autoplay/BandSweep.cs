@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Autoplay;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using MunchMotors.Engine.Core;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Autoplay;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
-using MunchMotors.Game.characters;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Autoplay;
 

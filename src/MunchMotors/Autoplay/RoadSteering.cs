@@ -2,8 +2,8 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Autoplay;

@@ -5,6 +5,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Window;
 
 namespace MunchMotors.Pause;

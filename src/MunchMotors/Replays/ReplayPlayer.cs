@@ -1,7 +1,7 @@
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Replays;
 

@@ -1,6 +1,6 @@
 using MunchMotors.Autoplay;
 using MunchMotors.Engine.Core;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Replays;
 

@@ -5,7 +5,7 @@ using MunchMotors.Engine.Routines;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Tweens;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Scenes;
 

@@ -7,6 +7,7 @@ using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using Material = MunchMotors.Engine.Rendering.Material;
 using Rotation = MunchMotors.Engine.Mathematics.Rotation;
 
@@ -44,7 +45,7 @@ public static class VehicleTestScene
         director.Current_levelObj = band;
         director.TotalPassedPlayerFromCurrentRound.Add(0);
         director.CurrentPlayers.Add([]);
-        director.CharacterMaterials = [new CharacterMaterial { CollectibleType = CollectibleType.Green, AssociatedMaterial = Game.content.MaterialLibrary.Get("Green") }];
+        director.CharacterMaterials = [new CharacterMaterial { CollectibleType = CollectibleType.Green, AssociatedMaterial = Game.shared.GameMaterials.Get("Green") }];
 
         Prop("Grass", Primitives.Cube, s_grass, new Vector3(0f, -0.52f, RoadLength * 0.5f), new Vector3(200f, 1f, RoadLength + 200f));
         GameObject road = Prop("Road", Primitives.Cube, s_asphalt, new Vector3(0f, -0.5f, (RoadLength * 0.5f) - 10f), new Vector3(24f, 1f, RoadLength + 20f)).gameObject;

@@ -6,6 +6,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Testing;
 
 namespace MunchMotors.Game.Tests.arena;

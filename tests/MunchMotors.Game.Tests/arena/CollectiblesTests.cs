@@ -2,6 +2,7 @@ using System.Numerics;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.arena;
 

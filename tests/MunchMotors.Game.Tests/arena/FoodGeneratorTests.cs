@@ -4,6 +4,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
 namespace MunchMotors.Game.Tests.arena;

@@ -3,6 +3,7 @@ using MunchMotors.Engine.Mathematics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.arena;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.arena;
 

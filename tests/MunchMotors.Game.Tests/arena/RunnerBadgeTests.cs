@@ -4,6 +4,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 
 namespace MunchMotors.Game.Tests.arena;

@@ -4,6 +4,7 @@ using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.characters;
 

@@ -2,11 +2,10 @@ using System.Numerics;
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 using MunchMotors.Testing;
-using MaterialLibrary = MunchMotors.Game.content.MaterialLibrary;
 using RenderMaterial = MunchMotors.Engine.Rendering.Material;
 
 namespace MunchMotors.Game.Tests.characters;
@@ -52,7 +51,7 @@ public sealed class CharacterBodyTests : IDisposable
         Assert.Equal(1, _stage.Count("controllernme aiAIRich"));
         Assert.All(runner.AllCharacterParts, e => Assert.Equal(e == rich, e.CharacterParts[0]!.activeSelf));
 
-        RenderMaterial blue = MaterialLibrary.Get("Blue");
+        RenderMaterial blue = GameMaterials.Get("Blue");
         RenderMaterial[] dressed = BodyOf(rich).materials;
         RenderMaterial[] authored = AuthoredMaterials(CharacterState.Rich);
         Assert.True(dressed.Length >= RunnerBodies.SlotCount);
@@ -75,7 +74,7 @@ public sealed class CharacterBodyTests : IDisposable
         runner.RestartBodyRoutine(true);
 
         Assert.Equal(state, runner.CharacterCurrentState);
-        RenderMaterial yellow = MaterialLibrary.Get("Yellow");
+        RenderMaterial yellow = GameMaterials.Get("Yellow");
         RenderMaterial[] dressed = BodyOf(Variant(runner, state)).materials;
         Assert.Equal(slots, Enumerable.Range(0, dressed.Length).Where(i => dressed[i] == yellow));
     }

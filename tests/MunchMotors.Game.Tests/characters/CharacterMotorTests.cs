@@ -1,7 +1,7 @@
 using System.Numerics;
 using MunchMotors.Engine.Mathematics;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.characters;
 

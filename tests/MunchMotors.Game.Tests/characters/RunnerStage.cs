@@ -8,6 +8,7 @@ using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.characters;
 
@@ -32,7 +33,7 @@ public sealed class RunnerStage : IDisposable
         Director.CharacterMaterials =
         [
             .. new[] { CollectibleType.Red, CollectibleType.Green, CollectibleType.Blue, CollectibleType.Yellow }
-                .Select(c => new CharacterMaterial { CollectibleType = c, AssociatedMaterial = MaterialLibrary.Get(c.ToString()) }),
+                .Select(c => new CharacterMaterial { CollectibleType = c, AssociatedMaterial = GameMaterials.Get(c.ToString()) }),
         ];
         Director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
         Director.AIAnimatorControllers = RunnerAnimations.AIControllers();

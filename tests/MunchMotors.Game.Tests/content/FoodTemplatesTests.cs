@@ -2,6 +2,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.content;
 

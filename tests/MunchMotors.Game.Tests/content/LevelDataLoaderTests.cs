@@ -1,8 +1,7 @@
 using System.Text;
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.content;
 
@@ -168,7 +167,7 @@ public sealed class LevelDataLoaderTests
         Assert.Equal(3, band.MaxLevel);
         Assert.Equal(2, band.AISmartness);
         Assert.Equal(["Teal", "Orange"], band.AIMats.Select(m => m.name));
-        Assert.Same(MaterialLibrary.Get("Teal"), band.AIMats[0]);
+        Assert.Same(GameMaterials.Get("Teal"), band.AIMats[0]);
         Assert.Equal([CollectibleType.Green, CollectibleType.Blue], band.AICountType);
         Assert.Equal(AIType.Quick, band.AiLevel);
         Round first = band.RoundDataList_Level[0];

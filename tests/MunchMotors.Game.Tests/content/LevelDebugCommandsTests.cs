@@ -3,6 +3,7 @@ using MunchMotors.Engine.Input;
 using MunchMotors.Engine.Routines;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
 namespace MunchMotors.Game.Tests.content;

@@ -3,9 +3,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Json.Schema;
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.content;
 
@@ -188,7 +187,7 @@ public sealed class LevelSchemaTests
         using JsonDocument schema = JsonDocument.Parse(File.ReadAllText(InOutput("levels.schema.json")));
         JsonElement defs = schema.RootElement.GetProperty("$defs");
 
-        AssertSameNames(MaterialLibrary.Names, defs.GetProperty("material"), "$defs.material (the material library in content/MaterialLibrary.cs)");
+        AssertSameNames(GameMaterials.Names, defs.GetProperty("material"), "$defs.material (the material library in content/GameMaterials.cs)");
         AssertSameNames(Enum.GetNames<CollectibleType>().Where(n => n != nameof(CollectibleType.None)), defs.GetProperty("colour"), "$defs.colour (the food colours)");
         AssertSameNames(Enum.GetNames<AIType>(), defs.GetProperty("band").GetProperty("properties").GetProperty("AiLevel"), "AiLevel (the pace classes)");
     }

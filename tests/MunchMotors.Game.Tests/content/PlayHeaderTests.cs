@@ -1,8 +1,8 @@
 using MunchMotors.Engine.Scene;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
 namespace MunchMotors.Game.Tests.content;

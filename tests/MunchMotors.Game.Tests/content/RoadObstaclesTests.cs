@@ -3,6 +3,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
 namespace MunchMotors.Game.Tests.content;

@@ -2,11 +2,9 @@ using MunchMotors.Engine.Animation;
 using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
-using MaterialLibrary = MunchMotors.Game.content.MaterialLibrary;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.content;
 
@@ -73,7 +71,7 @@ public sealed class RunnerTemplatesTests : IDisposable
 
         HashSet<Engine.Rendering.Material> outfits = [.. game.Director.AICharacters
             .Select(r => r.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!.materials[3])];
-        Assert.True(outfits.SetEquals([MaterialLibrary.Get("Purple"), MaterialLibrary.Get("Teal")]));
+        Assert.True(outfits.SetEquals([GameMaterials.Get("Purple"), GameMaterials.Get("Teal")]));
         Assert.All(game.Director.AICharacters, r => Assert.Equal(CharacterState.Hobo, r.CharacterCurrentState));
         Assert.Equal(CharacterState.Hobo, game.Director.PlayerCharacter.CharacterCurrentState);
     }

@@ -1,5 +1,6 @@
 using MunchMotors.Engine.Audio;
 using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.content;
 

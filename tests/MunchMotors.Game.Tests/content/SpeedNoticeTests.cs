@@ -5,6 +5,7 @@ using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 using MunchMotors.Game.vehicles;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.doors;
 

@@ -4,6 +4,7 @@ using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.characters;
 
 namespace MunchMotors.Game.Tests.doors;

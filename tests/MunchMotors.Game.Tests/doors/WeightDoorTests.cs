@@ -6,6 +6,7 @@ using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 
 namespace MunchMotors.Game.Tests.doors;

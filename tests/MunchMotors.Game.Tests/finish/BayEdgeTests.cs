@@ -1,8 +1,8 @@
 using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 
 namespace MunchMotors.Game.Tests.finish;
@@ -125,7 +125,7 @@ public sealed class BayEdgeTests : IDisposable
     public void BayAComputerRunnerHeadsFor_ShowsItsColour_UntilItIsTaken()
     {
         Character rival = _w.Computer("Rival", new Vector3(0f, 0.06f, -7f), weight: 1000);
-        rival.CharacterCollectibleType = MunchMotors.Game.arena.CollectibleType.Blue;
+        rival.CharacterCollectibleType = MunchMotors.Game.shared.CollectibleType.Blue;
         rival.TargetEndPoint = _bay;
         _w.Director.AICharacters.Add(rival);
         _w.Run(0.1f);

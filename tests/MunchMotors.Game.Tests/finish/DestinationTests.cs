@@ -3,7 +3,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 using MunchMotors.Game.vehicles;
 

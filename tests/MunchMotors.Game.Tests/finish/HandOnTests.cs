@@ -1,10 +1,10 @@
 using System.Numerics;
 using MunchMotors.Engine.Physics;
-using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 using static MunchMotors.Game.Tests.LevelBuilder;
 

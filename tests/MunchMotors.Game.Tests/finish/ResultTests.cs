@@ -1,7 +1,7 @@
 using System.Numerics;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 
 namespace MunchMotors.Game.Tests.finish;

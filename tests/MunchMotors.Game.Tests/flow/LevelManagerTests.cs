@@ -1,6 +1,7 @@
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
 namespace MunchMotors.Game.Tests.flow;

@@ -1,8 +1,8 @@
 using MunchMotors.Engine.Audio;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
-using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;
 
 namespace MunchMotors.Game.Tests.flow;

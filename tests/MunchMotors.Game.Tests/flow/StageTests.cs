@@ -4,6 +4,7 @@ using MunchMotors.Engine.Services.Logging;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.flow;
 

@@ -3,9 +3,9 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Engine.Ui;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 using static MunchMotors.Game.Tests.LevelBuilder;
 

@@ -2,6 +2,7 @@ using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.shipped;
 

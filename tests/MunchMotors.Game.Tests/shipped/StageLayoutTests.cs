@@ -2,6 +2,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Game.content;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.shipped;
 

@@ -1,6 +1,6 @@
 using MunchMotors.Game.characters;
 using MunchMotors.Game.content;
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.Tests.shipped;
 

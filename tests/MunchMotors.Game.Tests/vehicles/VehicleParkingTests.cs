@@ -2,7 +2,7 @@ using System.Numerics;
 using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.content;
+using MunchMotors.Game.shared;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.Tests.vehicles;

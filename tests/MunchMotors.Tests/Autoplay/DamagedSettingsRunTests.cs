@@ -2,6 +2,7 @@ using MunchMotors.Autoplay;
 using MunchMotors.Engine.Services.Settings;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
 namespace MunchMotors.Tests.Autoplay;
 

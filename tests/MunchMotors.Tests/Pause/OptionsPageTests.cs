@@ -31,7 +31,7 @@ public sealed class OptionsPageTests : IDisposable
         _game.Click(MenuItem.Back);
         Assert.False(_game.Pause.MenuShown);
         _game.Tap(Key.Enter);
-        Assert.Equal(Game.flow.GameState.Running, _game.Match.CurrentGameState);
+        Assert.Equal(Game.shared.GameState.Running, _game.Match.CurrentGameState);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Input;
 using MunchMotors.Game.content;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 using MunchMotors.Pause;
 using MunchMotors.Tests.Autoplay;
 

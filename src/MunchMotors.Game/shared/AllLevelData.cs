@@ -1,8 +1,6 @@
 using MunchMotors.Engine.Rendering;
-using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 
-namespace MunchMotors.Game.flow;
+namespace MunchMotors.Game.shared;
 
 /// <summary>One level band: the computer runners of its levels and its rounds.</summary>
 public sealed class AllLevelData

@@ -1,4 +1,4 @@
-namespace MunchMotors.Game.flow;
+namespace MunchMotors.Game.shared;
 
 /// <summary>The level data: the bands in the order the band choice searches them.</summary>
 public sealed class LevelData

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace MunchMotors.Game.flow;
+namespace MunchMotors.Game.shared;
 
 /// <summary>How many food items of each colour one stage receives (item counts, whatever the names say).</summary>
 public sealed class FoodCount

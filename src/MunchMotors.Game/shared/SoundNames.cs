@@ -1,6 +1,6 @@
-namespace MunchMotors.Game.content;
+namespace MunchMotors.Game.shared;
 
-/// <summary>The game's sounds, by the names <see cref="SoundRecipes"/> makes them under; pass these to <c>Audio.PlayOneShot</c>.</summary>
+/// <summary>The game's sounds, by the names the content's sound recipes (<c>SoundRecipes</c>) make them under; pass these to <c>Audio.PlayOneShot</c>.</summary>
 public static class SoundNames
 {
     /// <summary>A short rising blip (small rewards, UI feedback).</summary>

@@ -1,26 +1,33 @@
 using System.Numerics;
+using MunchMotors.Engine.Core;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services.Logging;
 
 namespace MunchMotors.Engine.Physics;
 
-// Sending the callbacks recorded during the step, to every enabled behaviour on each side's object and, for a
-// part of a compound body, on the body's object too.
-public sealed partial class PhysicsSystem
+/// <summary>
+/// Sends the callbacks the <see cref="ContactTracker"/> recorded during the step to every enabled behaviour on each
+/// side's object and, for a part of a compound body, on the body's object too.
+/// </summary>
+internal sealed class CallbackDispatcher(GameHost host, ContactTracker contacts)
 {
+    private readonly Collision _collision = new();
+    private bool _dispatching;
+
     /// <summary>Sends the recorded callbacks. They may change the world; what they cause is queued behind and sent in the same pass.</summary>
-    private void Dispatch()
+    public void Dispatch()
     {
         if (_dispatching)
         {
             return;
         }
         _dispatching = true;
+        List<PhysicsEvent> events = contacts.Events;
         try
         {
-            for (int i = 0; i < _events.Count; i++)
+            for (int i = 0; i < events.Count; i++)
             {
-                PhysicsEvent e = _events[i];
+                PhysicsEvent e = events[i];
                 bool enter = e.What is PhysicsEvent.Kind.TriggerEnter or PhysicsEvent.Kind.CollisionEnter;
                 if (enter)
                 {
@@ -40,9 +47,9 @@ public sealed partial class PhysicsSystem
         }
         finally
         {
-            _events.Clear();
+            contacts.ClearEvents();
             _collision.Clear();
-            CompactPairs();
+            contacts.CompactPairs();
             _dispatching = false;
         }
     }
@@ -82,7 +89,7 @@ public sealed partial class PhysicsSystem
             {
                 continue;
             }
-            if (!_host.CatchHookExceptions)
+            if (!host.CatchHookExceptions)
             {
                 Call(b, what, other);
                 continue;
@@ -93,7 +100,7 @@ public sealed partial class PhysicsSystem
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)
             {
-                _host.Logger.Write(LogLevel.Error, "Exception in " + b.GetType().Name + ".On" + what + " on " + go.name + ": " + ex);
+                host.Logger.Write(LogLevel.Error, "Exception in " + b.GetType().Name + ".On" + what + " on " + go.name + ": " + ex);
             }
         }
     }

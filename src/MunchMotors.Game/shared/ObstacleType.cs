@@ -1,4 +1,4 @@
-namespace MunchMotors.Game.arena;
+namespace MunchMotors.Game.shared;
 
 /// <summary>The kind of a road obstacle; vehicles react to obstacles by kind.</summary>
 public enum ObstacleType

@@ -1,14 +1,17 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace MunchMotors.Engine.Physics;
 
-// Parked cars are put to sleep. Jitter sends a body to sleep after it has been slow for a while, but the wheels'
-// impulses of every step keep setting that clock back, so a car standing on its wheels never slept: five parked
-// cars cost as much as five moving ones. A car that stands still on its wheels for a second, with no motor torque
-// and on ground that does not move, is put to sleep here; its wheels then leave it alone until something wakes it
-// (a hit, a push from a runner, a velocity set, motor torque).
-public sealed partial class PhysicsSystem
+/// <summary>
+/// Parked cars are put to sleep. Jitter sends a body to sleep after it has been slow for a while, but the wheels'
+/// impulses of every step keep setting that clock back, so a car standing on its wheels never slept: five parked
+/// cars cost as much as five moving ones. A car that stands still on its wheels for a second, with no motor torque
+/// and on ground that does not move, is put to sleep here; its wheels then leave it alone until something wakes it
+/// (a hit, a push from a runner, a velocity set, motor torque). The clocks are kept on each body.
+/// </summary>
+internal static class CarParking
 {
     /// <summary>How long a car must stand idle before it sleeps.</summary>
     private const float ParkSeconds = 1f;
@@ -22,11 +25,12 @@ public sealed partial class PhysicsSystem
     /// <summary>Jitter puts a body to sleep within a step or two of being asked; a car still awake after this many was woken.</summary>
     private const int ParkingSteps = 3;
 
-    private void ParkIdleCars(float dt)
+    /// <summary>After the world's step: each car with wheels that has stood idle long enough is sent to sleep.</summary>
+    public static void ParkIdleCars(List<Rigidbody> bodies, Vector3 gravity, float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            Rigidbody rb = _bodies[i];
+            Rigidbody rb = bodies[i];
             if (rb._wheels.Count == 0 || rb._body is not { MotionType: MotionType.Dynamic } body)
             {
                 continue;
@@ -52,7 +56,7 @@ public sealed partial class PhysicsSystem
                 rb._parkingSteps = ParkingSteps;
                 // Jitter has already worked out this step's pull of gravity, which it adds in the next step: a
                 // velocity that cancels it leaves the car where it is.
-                body.Velocity = rb.useGravity ? -_gravity * dt : JVector.Zero;
+                body.Velocity = rb.useGravity ? -gravity * dt : JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 body.AffectedByGravity = false;
                 body.SetActivationState(false);
@@ -61,7 +65,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The car is asleep, or something woke it while it was going to sleep (motor torque, a hit): it falls again either way.</summary>
-    internal static void EndParking(Rigidbody rb, RigidBody body)
+    public static void EndParking(Rigidbody rb, RigidBody body)
     {
         rb._parkingSteps = 0;
         body.AffectedByGravity = rb.useGravity;

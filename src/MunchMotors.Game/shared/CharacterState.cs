@@ -1,4 +1,4 @@
-namespace MunchMotors.Game.characters;
+namespace MunchMotors.Game.shared;
 
 /// <summary>
 /// A runner's wealth state. By weight the order is Hobo, Poor, Decent, Rich, Millionaire, which is not the order

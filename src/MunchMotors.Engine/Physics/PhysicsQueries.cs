@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -6,20 +7,41 @@ using MunchMotors.Engine.Mathematics;
 
 namespace MunchMotors.Engine.Physics;
 
-// Ray casts and overlaps on Jitter's tree. The filter delegates are made once; each query sets the fields they
-// read (queries run on the main thread only, never during a step).
-public sealed partial class PhysicsSystem
+/// <summary>
+/// Ray casts and overlaps on the world's tree of shapes. The filter delegates are made once; each query sets the
+/// fields they read (queries run on the main thread only, never during a step).
+/// </summary>
+internal sealed class PhysicsQueries
 {
+    private readonly World _world;
+    private readonly LayerCollisionMatrix _matrix;
     private readonly List<RaycastHit> _rayHits = [];
-    private DynamicTree.RayCastFilterPre _rayPre = null!;
-    private DynamicTree.RayCastFilterPost _rayPost = null!;
-    private DynamicTree.RayCastFilterPost _rayCollect = null!;
+    private readonly List<IDynamicTreeProxy> _proxies = [];
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly DynamicTree.RayCastFilterPost _rayCollect;
+    private bool _closed;
     private int _queryMask;
     private bool _queryHitsTriggers;
     private RigidBody? _queryIgnoredBody;
     private JVector _rayOrigin;
     private JVector _rayDirection;
     private float _rayLength;
+
+    public PhysicsQueries(World world, LayerCollisionMatrix matrix)
+    {
+        _world = world;
+        _matrix = matrix;
+        _rayPre = AcceptProxy;
+        _rayPost = AcceptHit;
+        _rayCollect = CollectHit;
+    }
+
+    /// <summary>Whether queries report trigger colliders when they are not told (true unless changed).</summary>
+    public bool HitTriggers { get; set; } = true;
+
+    /// <summary>The world is gone: every query finds nothing from now on.</summary>
+    public void Close() => _closed = true;
 
     /// <summary>
     /// The nearest collider on a ray, in <paramref name="layerMask"/>, within <paramref name="maxDistance"/>. A ray
@@ -103,7 +125,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>A wheel's suspension ray: the nearest solid collider below, leaving out the wheel's own body.</summary>
-    internal bool WheelRay(Vector3 origin, Vector3 direction, float length, WheelCollider wheel, RigidBody own, out RaycastHit hit)
+    public bool WheelRay(Vector3 origin, Vector3 direction, float length, WheelCollider wheel, RigidBody own, out RaycastHit hit)
     {
         hit = default;
         int mask = _matrix.MaskFor(wheel.gameObject.layer);
@@ -141,14 +163,14 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The solid colliders a character controller may run into within <paramref name="area"/>.</summary>
-    internal void GatherMoverCandidates(CharacterController mover, in JBoundingBox area, List<ColliderShape> into)
+    public void GatherMoverCandidates(CharacterController mover, in JBoundingBox area, List<ColliderShape> into)
     {
         into.Clear();
         _proxies.Clear();
         _world.DynamicTree.Query(_proxies, area);
         for (int i = 0; i < _proxies.Count; i++)
         {
-            if (_proxies[i] is ColliderShape shape && shape.Owner != mover && !shape.Owner.isTrigger && Collides(mover, shape.Owner))
+            if (_proxies[i] is ColliderShape shape && shape.Owner != mover && !shape.Owner.isTrigger && _matrix.Collides(mover, shape.Owner))
             {
                 into.Add(shape);
             }
@@ -156,16 +178,9 @@ public sealed partial class PhysicsSystem
         _proxies.Clear();
     }
 
-    private void InitQueries()
-    {
-        _rayPre = AcceptProxy;
-        _rayPost = AcceptHit;
-        _rayCollect = CollectHit;
-    }
-
     private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, RigidBody? ignored)
     {
-        if (_disposed || !VectorMath.IsFinite(origin) || !VectorMath.IsFinite(direction) || !(maxDistance >= 0f))
+        if (_closed || !VectorMath.IsFinite(origin) || !VectorMath.IsFinite(direction) || !(maxDistance >= 0f))
         {
             return false;
         }
@@ -183,7 +198,7 @@ public sealed partial class PhysicsSystem
     private void BeginFilter(int layerMask, QueryTriggerInteraction triggers, RigidBody? ignored)
     {
         _queryMask = layerMask;
-        _queryHitsTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+        _queryHitsTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && HitTriggers);
         _queryIgnoredBody = ignored;
     }
 
@@ -221,7 +236,7 @@ public sealed partial class PhysicsSystem
     private int Overlap<T>(in T primitive, JQuaternion orientation, JVector position, in JBoundingBox box, Span<Collider> results, int layerMask, QueryTriggerInteraction triggers)
         where T : ISupportMappable
     {
-        if (_disposed)
+        if (_closed)
         {
             return 0;
         }

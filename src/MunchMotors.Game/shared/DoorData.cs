@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace MunchMotors.Game.flow;
+namespace MunchMotors.Game.shared;
 
 /// <summary>A weight door of a round as the level data gives it: the bay it stands in front of, its range and whether it has a key.</summary>
 public sealed class DoorData

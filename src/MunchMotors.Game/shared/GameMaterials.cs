@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using MunchMotors.Engine.Rendering;
 using EngineLibrary = MunchMotors.Engine.Rendering.MaterialLibrary;
 
-namespace MunchMotors.Game.content;
+namespace MunchMotors.Game.shared;
 
 /// <summary>
 /// The content's named materials: the one place a material is looked up by name. Level data (the computer runners'
@@ -10,7 +10,7 @@ namespace MunchMotors.Game.content;
 /// everything of one name draws with the same object.
 /// </summary>
 /// <remarks>The materials are shared and never changed: a look changes by swapping the material, not by editing it.</remarks>
-public static class MaterialLibrary
+public static class GameMaterials
 {
     /// <summary>White and unlit by nothing: draws a model in its vertex colours (vehicles, bays, food, obstacles, scenery).</summary>
     public const string VertexColoured = "VertexColoured";

@@ -1,4 +1,4 @@
-namespace MunchMotors.Game.arena;
+namespace MunchMotors.Game.shared;
 
 /// <summary>The colour of a food item, and the colour of food a runner eats.</summary>
 public enum CollectibleType

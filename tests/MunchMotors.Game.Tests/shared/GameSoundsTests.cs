@@ -1,6 +1,6 @@
-using MunchMotors.Game.flow;
+using MunchMotors.Game.shared;
 
-namespace MunchMotors.Game.Tests.flow;
+namespace MunchMotors.Game.Tests.shared;
 
 public sealed class GameSoundsTests
 {

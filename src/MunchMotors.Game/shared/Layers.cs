@@ -1,6 +1,6 @@
 using MunchMotors.Engine.Physics;
 
-namespace MunchMotors.Game.content;
+namespace MunchMotors.Game.shared;
 
 /// <summary>
 /// The collision layers the content uses, and the one rule between them. Every other pair of layers collides.

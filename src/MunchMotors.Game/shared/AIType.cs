@@ -1,4 +1,4 @@
-namespace MunchMotors.Game.characters;
+namespace MunchMotors.Game.shared;
 
 /// <summary>The computer runners' pace class.</summary>
 public enum AIType

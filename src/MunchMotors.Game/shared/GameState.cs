@@ -1,4 +1,4 @@
-namespace MunchMotors.Game.flow;
+namespace MunchMotors.Game.shared;
 
 /// <summary>The match state and a round's result.</summary>
 public enum GameState

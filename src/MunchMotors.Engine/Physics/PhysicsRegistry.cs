@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using MunchMotors.Engine.Mathematics;
@@ -6,11 +7,13 @@ using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Physics;
 
-// Who is in the world and where their shapes live: a collider's shape sits on its own static body, on its
-// rigid body (compound), or, for a character controller, on its own kinematic body.
-public sealed partial class PhysicsSystem
+/// <summary>
+/// Who is in the world and where their shapes live: a collider's shape sits on its own static body, on its rigid
+/// body (compound), or, for a character controller, on its own kinematic body. A collider that leaves the world
+/// ends its pairs with the <see cref="ContactTracker"/> first.
+/// </summary>
+internal sealed class PhysicsRegistry(PhysicsSystem system, World world, ContactTracker contacts)
 {
-    private const float RelativePoseTolerance = 1e-5f;
     private readonly List<Collider> _shapeColliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<CharacterController> _movers = [];
@@ -23,13 +26,25 @@ public sealed partial class PhysicsSystem
     // Switched-off static colliders that keep a body for when they are switched on again (see Unhome).
     private readonly HashSet<Collider> _spares = [];
 
-    internal void Register(Collider c)
+    /// <summary>The colliders whose shapes stand in the world on their own or on a body (not movers, not wheels).</summary>
+    public List<Collider> ShapeColliders => _shapeColliders;
+
+    public List<Rigidbody> Bodies => _bodies;
+
+    public List<CharacterController> Movers => _movers;
+
+    public List<WheelCollider> Wheels => _wheels;
+
+    /// <summary>The collider of each shape in the world, by shape id.</summary>
+    public Dictionary<ulong, Collider> ShapeOwners => _shapeOwners;
+
+    public void Register(Collider c)
     {
-        if (_disposed || c._system is not null)
+        if (c._system is not null)
         {
             return;
         }
-        c._system = this;
+        c._system = system;
         if (c._physicsId == 0)
         {
             c._physicsId = ++_nextColliderId;
@@ -51,13 +66,13 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    internal void Unregister(Collider c)
+    public void Unregister(Collider c)
     {
-        if (c._system != this)
+        if (c._system != system)
         {
             return;
         }
-        EndPairsOf(c);
+        contacts.EndPairsOf(c);
         switch (c)
         {
             case WheelCollider wheel:
@@ -78,9 +93,9 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Rebuilds a collider's shape after its size, centre or scale changed.</summary>
-    internal void Rebuild(Collider c)
+    public void Rebuild(Collider c)
     {
-        if (c._system != this || c is WheelCollider)
+        if (c._system != system || c is WheelCollider)
         {
             return;
         }
@@ -88,35 +103,24 @@ public sealed partial class PhysicsSystem
         Home(c);
         if (c._shape is null)
         {
-            EndPairsOf(c);
+            contacts.EndPairsOf(c);
         }
     }
 
-    /// <summary>A collider became or stopped being a trigger, or its object changed layer.</summary>
-    internal void FilterChanged(Collider c)
+    public void AddRigidbody(Rigidbody rb)
     {
-        if (c._system != this)
+        if (rb._system is not null)
         {
             return;
         }
-        DropFilteredContacts(c);
-        c._attached?.WakeUp();
-    }
-
-    internal void AddRigidbody(Rigidbody rb)
-    {
-        if (_disposed || rb._system is not null)
-        {
-            return;
-        }
-        rb._system = this;
+        rb._system = system;
         Add(_bodies, rb);
-        rb.CreateBody(_world);
+        rb.CreateBody(world);
         _scratchColliders.Clear();
         rb.gameObject.GetComponentsInChildren(_scratchColliders);
         foreach (Collider c in _scratchColliders)
         {
-            if (c._system != this || FindOwner(c) != rb)
+            if (c._system != system || FindOwner(c) != rb)
             {
                 continue;
             }
@@ -135,9 +139,9 @@ public sealed partial class PhysicsSystem
         rb.RefreshMass();
     }
 
-    internal void RemoveRigidbody(Rigidbody rb)
+    public void RemoveRigidbody(Rigidbody rb)
     {
-        if (rb._system != this)
+        if (rb._system != system)
         {
             return;
         }
@@ -154,20 +158,20 @@ public sealed partial class PhysicsSystem
             wheel._attached = null;
         }
         rb._wheels.Clear();
-        rb.DestroyBody(_world);
+        rb.DestroyBody(world);
         Remove(_bodies, rb);
         rb._system = null;
         // What stays active falls back to a body further up, or becomes static.
         foreach (Collider c in _scratchColliders)
         {
-            if (c._system == this && c.gameObject.activeInHierarchy)
+            if (c._system == system && c.gameObject.activeInHierarchy)
             {
                 Home(c);
             }
         }
         foreach (WheelCollider wheel in _scratchWheels)
         {
-            if (wheel._system == this && wheel.gameObject.activeInHierarchy)
+            if (wheel._system == system && wheel.gameObject.activeInHierarchy)
             {
                 AttachWheel(wheel);
             }
@@ -176,52 +180,12 @@ public sealed partial class PhysicsSystem
         _scratchWheels.Clear();
     }
 
-    private void PlacePart(Collider c, Transform t, Rigidbody? owner)
-    {
-        Vector3 center = t.TransformPoint(c.LocalCenter);
-        Quaternion rotation = t.rotation * c.AxisRotation;
-        if (!VectorMath.IsFinite(center) || !Rotation.IsFinite(rotation))
-        {
-            PhysicsLog.InvalidPose(Logger, c);
-            return;
-        }
-        if (owner is null)
-        {
-            RigidBody body = c._jBody!;
-            JVector p = center;
-            JQuaternion q = rotation;
-            if (body.Position != p)
-            {
-                body.Position = p;
-            }
-            if (!body.Orientation.Equals(q))
-            {
-                body.Orientation = q;
-            }
-            _movedStatics.Add(c);
-            return;
-        }
-        RelativePose(owner.transform, center, rotation, out Vector3 offset, out Quaternion local);
-        if (Vector3.DistanceSquared(offset, c._localOffset) < RelativePoseTolerance * RelativePoseTolerance
-            && MathF.Abs(Quaternion.Dot(local, c._localRotation)) > 1f - RelativePoseTolerance)
-        {
-            return;
-        }
-        ColliderShape shape = c._shape!;
-        shape.Translation = offset;
-        shape.Transformation = JMatrix.CreateFromQuaternion(local);
-        c._localOffset = offset;
-        c._localRotation = local;
-        _world.DynamicTree.Update(shape);
-        owner.RefreshMass();
-    }
-
     /// <summary>Builds the collider's shape and puts it on its body; a collider that cannot be built stays out, with one error line.</summary>
-    private void Home(Collider c)
+    public void Home(Collider c)
     {
         Transform t = c.transform;
         c._seenVersion = t.Version;
-        Vector3 scale = Abs(t.lossyScale);
+        Vector3 scale = Vector3.Abs(t.lossyScale);
         c._builtScale = scale;
         string? problem = c.CheckGeometry(scale);
         if (problem is not null)
@@ -229,7 +193,7 @@ public sealed partial class PhysicsSystem
             if (!c._reportedBadGeometry)
             {
                 c._reportedBadGeometry = true;
-                PhysicsLog.InvalidGeometry(Logger, c, problem);
+                PhysicsLog.InvalidGeometry(system.Logger, c, problem);
             }
             return;
         }
@@ -238,7 +202,7 @@ public sealed partial class PhysicsSystem
         Quaternion rotation = mover ? Quaternion.Identity : t.rotation * c.AxisRotation;
         if (!VectorMath.IsFinite(center) || !Rotation.IsFinite(rotation))
         {
-            PhysicsLog.InvalidPose(Logger, c);
+            PhysicsLog.InvalidPose(system.Logger, c);
             return;
         }
         Rigidbody? owner = mover ? null : FindOwner(c);
@@ -267,7 +231,7 @@ public sealed partial class PhysicsSystem
         else if (owner is null)
         {
             shape = new ColliderShape(c, c.CreateShape(scale)!, JVector.Zero, JMatrix.Identity);
-            RigidBody body = _world.CreateRigidBody();
+            RigidBody body = world.CreateRigidBody();
             body.Tag = c;
             body.AffectedByGravity = false;
             body.MotionType = mover ? MotionType.Kinematic : MotionType.Static;
@@ -301,7 +265,7 @@ public sealed partial class PhysicsSystem
     /// match, and so do a bay's barriers and a door's panel. Taking the shape off takes Jitter's contacts of it
     /// along, and the pairs were closed before, so nothing else is left behind.
     /// </param>
-    private void Unhome(Collider c, bool keepSpare = false)
+    public void Unhome(Collider c, bool keepSpare = false)
     {
         ColliderShape? shape = c._shape;
         if (shape is not null)
@@ -324,7 +288,7 @@ public sealed partial class PhysicsSystem
             }
             else if (c._jBody is not null)
             {
-                _world.Remove(c._jBody);
+                world.Remove(c._jBody);
             }
         }
         c._shape = null;
@@ -332,12 +296,30 @@ public sealed partial class PhysicsSystem
         c._attached = null;
     }
 
+    /// <summary>
+    /// After a scene is unloaded: objects kept across loads keep their bodies, so the world is emptied only when
+    /// nothing is left in it, and the spare bodies go with it.
+    /// </summary>
+    public void ClearIfEmpty()
+    {
+        if (_shapeColliders.Count == 0 && _movers.Count == 0 && _bodies.Count == 0)
+        {
+            world.Clear();
+            foreach (Collider c in _spares)
+            {
+                c._spareBody = null;
+                c._spareShape = null;
+            }
+            _spares.Clear();
+        }
+    }
+
     /// <summary>A collider is gone for good (or its geometry changed while it was switched off): its spare body leaves the world.</summary>
-    internal void DropSpare(Collider c)
+    public void DropSpare(Collider c)
     {
         if (c._spareBody is { } body)
         {
-            _world.Remove(body);
+            world.Remove(body);
             _spares.Remove(c);
         }
         c._spareBody = null;
@@ -352,12 +334,12 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The nearest enabled rigid body on the collider's object or above it.</summary>
-    private Rigidbody? FindOwner(Collider c)
+    public Rigidbody? FindOwner(Collider c)
     {
         for (Transform? t = c.transform; t is not null; t = t.parent)
         {
             Rigidbody? rb = t.gameObject.GetComponent<Rigidbody>();
-            if (rb is not null && rb._system == this && rb._body is not null)
+            if (rb is not null && rb._system == system && rb._body is not null)
             {
                 return rb;
             }
@@ -365,14 +347,13 @@ public sealed partial class PhysicsSystem
         return null;
     }
 
-    private static void RelativePose(Transform body, Vector3 center, Quaternion rotation, out Vector3 offset, out Quaternion local)
+    /// <summary>A pose in the world as an offset and rotation on <paramref name="body"/>.</summary>
+    public static void RelativePose(Transform body, Vector3 center, Quaternion rotation, out Vector3 offset, out Quaternion local)
     {
         Quaternion inverse = Quaternion.Inverse(body.rotation);
         offset = Vector3.Transform(center - body.position, inverse);
         local = Quaternion.Normalize(inverse * rotation);
     }
-
-    private static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
     private static void Add<T>(List<T> list, T item)
         where T : class, ISlotted

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MunchMotors.Game.content;
+namespace MunchMotors.Game.shared;
 
 /// <summary>
 /// Where things stand and how big they are, in one place. World: +Y up, the road along +Z, +X to the right.

@@ -1,13 +1,17 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace MunchMotors.Engine.Physics;
 
-// Trigger overlaps are ours (Jitter2 makes no contacts for kinematic bodies against static ones, and none for the
-// triggers its filter turns away); contacts are read from Jitter's contact list. Both become pairs, compared
-// with the last step's to find what began and ended; the callbacks go out after the step.
-public sealed partial class PhysicsSystem
+/// <summary>
+/// What touches what: trigger overlaps are found here (Jitter2 makes no contacts for kinematic bodies against static
+/// ones, and none for the triggers its filter turns away), contacts are read from Jitter's contact list. Both become
+/// pairs, compared with the last step's to find what began and ended, and each beginning and end is queued as an
+/// event for the <see cref="CallbackDispatcher"/> to send after the step.
+/// </summary>
+internal sealed class ContactTracker(PhysicsSystem system, World world, LayerCollisionMatrix matrix)
 {
     private readonly Dictionary<PairKey, ContactPair> _pairs = [];
     private readonly List<ContactPair> _pairList = [];
@@ -16,16 +20,24 @@ public sealed partial class PhysicsSystem
     private readonly List<PhysicsEvent> _events = [];
     private readonly List<IDynamicTreeProxy> _proxies = [];
     private readonly List<NewContact> _newContacts = [];
-    private readonly Collision _collision = new();
     private int _stamp;
-    private bool _dispatching;
 
-    /// <summary>Moving colliders look for the triggers they overlap (or, being triggers, for what overlaps them).</summary>
-    private void DetectTriggers()
+    /// <summary>The callbacks to send, in order; what a callback causes is queued behind while they are sent.</summary>
+    public List<PhysicsEvent> Events => _events;
+
+    /// <summary>A new step: what is not seen again in it has ended.</summary>
+    public void BeginStep() => _stamp++;
+
+    /// <summary>
+    /// Moving colliders look for the triggers they overlap (or, being triggers, for what overlaps them): the parts of
+    /// the bodies awake, the character controllers, and the static colliders their objects moved, which are looked at
+    /// once (<paramref name="movedStatics"/> is emptied).
+    /// </summary>
+    public void DetectTriggers(List<Rigidbody> bodies, List<CharacterController> movers, List<Collider> movedStatics)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            Rigidbody rb = _bodies[i];
+            Rigidbody rb = bodies[i];
             // A sleeping body has not moved: its overlaps are kept as they are.
             if (!rb._body!.IsActive)
             {
@@ -37,18 +49,18 @@ public sealed partial class PhysicsSystem
                 TestTriggers(parts[j]);
             }
         }
-        for (int i = 0; i < _movers.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            TestTriggers(_movers[i]);
+            TestTriggers(movers[i]);
         }
-        for (int i = 0; i < _movedStatics.Count; i++)
+        for (int i = 0; i < movedStatics.Count; i++)
         {
-            if (_movedStatics[i]._system == this)
+            if (movedStatics[i]._system == system)
             {
-                TestTriggers(_movedStatics[i]);
+                TestTriggers(movedStatics[i]);
             }
         }
-        _movedStatics.Clear();
+        movedStatics.Clear();
     }
 
     private void TestTriggers(Collider mover)
@@ -60,7 +72,7 @@ public sealed partial class PhysicsSystem
         }
         mover._testedStamp = _stamp;
         _proxies.Clear();
-        _world.DynamicTree.Query(_proxies, shape.WorldBoundingBox);
+        world.DynamicTree.Query(_proxies, shape.WorldBoundingBox);
         RigidBody body = shape.RigidBody!;
         for (int i = 0; i < _proxies.Count; i++)
         {
@@ -70,7 +82,7 @@ public sealed partial class PhysicsSystem
             }
             Collider o = other.Owner;
             if ((!mover.isTrigger && !o.isTrigger) || (o._attached is not null && o._attached == mover._attached)
-                || (IsStatic(mover) && IsStatic(o)) || !Collides(mover, o))
+                || (IsStatic(mover) && IsStatic(o)) || !matrix.Collides(mover, o))
             {
                 continue;
             }
@@ -95,16 +107,17 @@ public sealed partial class PhysicsSystem
     /// Reads Jitter's contacts: a pair of shapes with a contact in use touches. New pairs are opened in the order of
     /// our collider ids, not in Jitter's storage order, which follows its hashed pair set and differs between processes.
     /// </summary>
-    private void ScanContacts()
+    /// <param name="shapeOwners">The collider of each shape in the world, by shape id.</param>
+    public void ScanContacts(Dictionary<ulong, Collider> shapeOwners)
     {
-        Span<ContactData> contacts = _world.RawData.Contacts;
+        Span<ContactData> contacts = world.RawData.Contacts;
         _newContacts.Clear();
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
             if (cd.UsageMask == 0
-                || !_shapeOwners.TryGetValue(cd.Key.Key1, out Collider? first)
-                || !_shapeOwners.TryGetValue(cd.Key.Key2, out Collider? second))
+                || !shapeOwners.TryGetValue(cd.Key.Key1, out Collider? first)
+                || !shapeOwners.TryGetValue(cd.Key.Key2, out Collider? second))
             {
                 continue;
             }
@@ -130,7 +143,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Pairs not seen in this step have ended, except trigger pairs neither side of which was looked at.</summary>
-    private void EndUnseenPairs()
+    public void EndUnseenPairs()
     {
         for (int i = 0; i < _pairList.Count; i++)
         {
@@ -148,7 +161,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>A collider leaves the world: its pairs end now, their exits go out with the next callbacks.</summary>
-    private void EndPairsOf(Collider c)
+    public void EndPairsOf(Collider c)
     {
         for (int i = 0; i < _pairList.Count && c._pairCount > 0; i++)
         {
@@ -161,7 +174,7 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Removes Jitter's contacts between colliders that may no longer touch (a filter changed).</summary>
-    private void DropFilteredContacts(Collider? only)
+    public void DropFilteredContacts(Collider? only)
     {
         for (int i = 0; i < _pairList.Count; i++)
         {
@@ -170,15 +183,15 @@ public sealed partial class PhysicsSystem
             {
                 continue;
             }
-            if (!pair.A.isTrigger && !pair.B.isTrigger && Collides(pair.A, pair.B))
+            if (!pair.A.isTrigger && !pair.B.isTrigger && matrix.Collides(pair.A, pair.B))
             {
                 continue;
             }
             ulong a = pair.A._shape?.ShapeId ?? 0;
             ulong b = pair.B._shape?.ShapeId ?? 0;
-            if (_world.GetArbiter(a, b, out Arbiter? arbiter) || _world.GetArbiter(b, a, out arbiter))
+            if (world.GetArbiter(a, b, out Arbiter? arbiter) || world.GetArbiter(b, a, out arbiter))
             {
-                _world.Remove(arbiter);
+                world.Remove(arbiter);
             }
         }
     }
@@ -291,8 +304,11 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>The queued callbacks are dropped unsent (a scene was unloaded).</summary>
+    public void ClearEvents() => _events.Clear();
+
     /// <summary>Drops closed pairs from the list (keeping its order) and returns them to the pool.</summary>
-    private void CompactPairs()
+    public void CompactPairs()
     {
         if (_retired.Count == 0)
         {

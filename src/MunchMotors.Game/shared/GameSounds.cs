@@ -1,7 +1,6 @@
 using MunchMotors.Engine.Audio;
-using MunchMotors.Game.content;
 
-namespace MunchMotors.Game.flow;
+namespace MunchMotors.Game.shared;
 
 /// <summary>
 /// What the match sounds like: which of the synthesised sounds plays for which moment, how loud and at what

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace MunchMotors.Game.flow;
+namespace MunchMotors.Game.shared;
 
 /// <summary>One round of a level band: its bays' prices, its food and how fast eaten food grows back.</summary>
 public sealed class Round
