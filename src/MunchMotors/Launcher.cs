@@ -45,7 +45,7 @@ public static class Launcher
         }
         // The command line has checked the name against the scenes there are.
         string scene = options.Scene ?? DemoScenes.Test;
-        var runner = new DesktopRunner(options, RegisterScenes, scene, new InputBridge(), static host => [new GameUiOverlay(host, SoundRecipes.All)]);
+        var runner = new DesktopRunner(options, new SceneStart(RegisterScenes, scene), new InputBridge(), static host => [new GameUiOverlay(host, SoundRecipes.All)]);
         return runner.Run();
     }
 
@@ -73,11 +73,12 @@ public static class Launcher
                 input = options.Autoplay ? new AutoplayInputBridge(new InputBridge { ReadsMouse = false }, () => game.Host, options.Style, game.Seed) : new InputBridge();
                 tape = Recorder(options, game, window: true, echo: Console.Out);
             }
-            var runner = new DesktopRunner(options, RegisterScenes, LevelScene.Name, input, static host => [new GameUiOverlay(host, SoundRecipes.All)], () =>
+            var start = new GameStart(() =>
             {
                 warmUp.Wait();
                 return game.Start();
-            }, tape);
+            });
+            var runner = new DesktopRunner(options, start, input, static host => [new GameUiOverlay(host, SoundRecipes.All)], tape);
             return runner.Run();
         }
     }

@@ -42,11 +42,9 @@ public sealed class DesktopRunner
     private const float StartOrbitZoom = -3f;
 
     private readonly LaunchOptions _options;
-    private readonly Action<GameHost> _registerScenes;
-    private readonly string _scene;
+    private readonly WindowStart _start;
     private readonly IInputBridge _input;
     private readonly Func<GameHost, IReadOnlyList<IFrameOverlay>> _makeOverlays;
-    private readonly Func<GameHost>? _startHost;
     private readonly IRunTape? _tape;
     private IReadOnlyList<IFrameOverlay> _overlays = [];
     private readonly ScreenshotPlan? _shots;
@@ -67,22 +65,15 @@ public sealed class DesktopRunner
     private bool _shotFailed;
 
     /// <param name="options">The command line.</param>
-    /// <param name="registerScenes">Registers the scenes the run may open.</param>
-    /// <param name="scene">The scene to open.</param>
+    /// <param name="start">What the window plays: the game session's host, or a scene on a host of its own.</param>
     /// <param name="input">Writes the devices into the engine's input each frame.</param>
     /// <param name="overlays">Makes the overlays drawn over the scene each frame, in order (the UI painter), once the window is open.</param>
-    /// <param name="startHost">
-    /// Makes the host with its scene loaded and its own log (the game session), once the window is open; when
-    /// given, <paramref name="registerScenes"/> and <paramref name="scene"/> are not used.
-    /// </param>
     /// <param name="tape">A recording (<c>--record</c>) or a replay (<c>--replay</c>, which gives the frames' input and seconds) of the game.</param>
-    public DesktopRunner(LaunchOptions options, Action<GameHost> registerScenes, string scene, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays, Func<GameHost>? startHost = null, IRunTape? tape = null)
+    public DesktopRunner(LaunchOptions options, WindowStart start, IInputBridge input, Func<GameHost, IReadOnlyList<IFrameOverlay>> overlays, IRunTape? tape = null)
     {
-        _startHost = startHost;
-        _tape = tape;
         _options = options ?? throw new ArgumentNullException(nameof(options));
-        _registerScenes = registerScenes;
-        _scene = scene;
+        _start = start;
+        _tape = tape;
         _input = input;
         _makeOverlays = overlays;
         _shots = options.ScreenshotPath is { } path ? new ScreenshotPlan(path, options.ScreenshotTimes) : null;
@@ -126,8 +117,8 @@ public sealed class DesktopRunner
             return 1;
         }
         using (renderer)
-        using (GameHost host = _startHost?.Invoke() ?? new GameHost(new GameHostOptions { Seed = _options.Seed ?? Environment.TickCount, CatchHookExceptions = true }))
-        using (FileLogSink? log = _startHost is null ? OpenLog(host) : null)
+        using (GameHost host = _start.Open(_options, out IDisposable? log))
+        using (log)
         {
             _renderer = renderer;
             _host = host;
@@ -143,15 +134,7 @@ public sealed class DesktopRunner
             }
             try
             {
-                if (_startHost is null)
-                {
-                    _registerScenes(host);
-                    if (_options.Debug)
-                    {
-                        host.AddSystem(new DebugTools());
-                    }
-                    host.Graph.LoadSceneNow(_scene);
-                }
+                _start.Load(host, _options);
                 _render = host.GetSystem<RenderSystem>();
                 _time = host.GetSystem<TimeControl>();
                 _tools = host.FindSystem<DebugTools>();
@@ -389,20 +372,5 @@ public sealed class DesktopRunner
             return new WindowKeeper(null, new DisplayOptions(null, fullscreen ?? false, _options.RenderScale ?? 1f, frameCap));
         }
         return new WindowKeeper(host.Settings, new DisplayOptions(host.Settings, fullscreen, _options.RenderScale, frameCap));
-    }
-
-    private static FileLogSink? OpenLog(GameHost host)
-    {
-        try
-        {
-            var sink = new FileLogSink(Path.Combine(UserPaths.DataDirectory, UserPaths.LogFileName), stamp: new LogStamp(ProgramClock.Seconds, host.Time));
-            host.Logger.AddSink(sink);
-            return sink;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("munchmotors: no log file (" + e.Message + ")");
-            return null;
-        }
     }
 }
