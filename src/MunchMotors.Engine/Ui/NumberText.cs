@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace MunchMotors.Engine.Ui;
 
 /// <summary>
@@ -10,21 +8,11 @@ public static class NumberText
 {
     public const int Cached = 4096;
 
-    // Filled on first use; two threads racing on an entry both store equal texts, so no lock is needed.
-    private static readonly string?[] s_texts = new string?[Cached];
+    private static readonly NumberTexts s_texts = new(string.Empty, Cached);
 
     /// <summary>The invariant decimal text of <paramref name="value"/>.</summary>
-    public static string Of(int value) =>
-        (uint)value < Cached
-            ? s_texts[value] ??= value.ToString(CultureInfo.InvariantCulture)
-            : value.ToString(CultureInfo.InvariantCulture);
+    public static string Of(int value) => s_texts.Of(value);
 
     /// <summary>Makes every cached text now (at a scene's build), so none is made during play.</summary>
-    public static void Prepare()
-    {
-        for (int i = 0; i < Cached; i++)
-        {
-            Of(i);
-        }
-    }
+    public static void Prepare() => s_texts.Prepare();
 }

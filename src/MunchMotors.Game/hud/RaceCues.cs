@@ -5,7 +5,6 @@ using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.shared;
-using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Game.hud;
 
@@ -95,7 +94,7 @@ internal sealed class RaceCues : Behaviour
 
     private void OnTheRoad(GameManager match, int i, Character rival)
     {
-        if (VehicleOf(match, player) is not { } mine || VehicleOf(match, rival) is not { } theirs)
+        if (RunnerBay.VehicleOf(match, player) is not { } mine || RunnerBay.VehicleOf(match, rival) is not { } theirs)
         {
             return;
         }
@@ -120,21 +119,4 @@ internal sealed class RaceCues : Behaviour
     }
 
     private bool IsLastRound(GameManager match) => player.CurrentRound >= match.AllAvailableEndPoints.Count - 1;
-
-    private static Vehicle? VehicleOf(GameManager match, Character runner)
-    {
-        if (runner.CurrentRound >= match.AllAvailableEndPoints.Count)
-        {
-            return null;
-        }
-        List<EndPoint> bays = match.AllAvailableEndPoints[runner.CurrentRound];
-        for (int b = 0; b < bays.Count; b++)
-        {
-            if (ReferenceEquals(bays[b].ReservedCharacter, runner))
-            {
-                return bays[b].associatedVehicle;
-            }
-        }
-        return null;
-    }
 }

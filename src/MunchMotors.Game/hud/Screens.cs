@@ -138,13 +138,14 @@ public static class Screens
 
     /// <summary>
     /// The notices the player's vehicle shows when it is slowed down and when it picks up speed again: a line of text
-    /// on a dark strip just above the car, where the player looks (the vehicle camera keeps the car low in the
-    /// middle), and a hint under it; the <see cref="SpeedNotice"/> words them and takes them down.
+    /// on a dark strip just under the car, where the player looks (the vehicle camera keeps the car low in the
+    /// middle) but clear of the road ahead, whose walls it would hide; a hint under it; the <see cref="SpeedNotice"/>
+    /// words them and takes them down.
     /// </summary>
     private static void BuildSpeedIndicator(Transform play, UIManager manager, Character player)
     {
         RectTransform group = UiBuilder.CreateRect(play, "SpeedIndicator");
-        group.SetAnchor(Centre, new Vector2(0f, 0f), new Vector2(460f, 80f));
+        group.SetAnchor(Centre, new Vector2(0f, -170f), new Vector2(460f, 80f));
         UiTriggerAnimator animator = group.gameObject.AddComponent<UiTriggerAnimator>();
         manager.SpeedAnimator = animator;
 

@@ -45,7 +45,8 @@ internal sealed class SpeedNotice : Behaviour
 
     protected override void LateUpdate()
     {
-        Vehicle? vehicle = PlayerVehicle();
+        // While the player's runner rides: the vehicle of the bay it took.
+        Vehicle? vehicle = player.PlayerOnMachine && GameManager.Instance is { } match ? RunnerBay.VehicleOf(match, player) : null;
         // The newer of the two notices is the one that applies.
         if (slowDown.activeSelf && !_slowShown)
         {
@@ -77,24 +78,5 @@ internal sealed class SpeedNotice : Behaviour
         {
             hint.SetActive(false);
         }
-    }
-
-    /// <summary>The vehicle of the bay the player's runner took on its round, while it rides it.</summary>
-    private Vehicle? PlayerVehicle()
-    {
-        GameManager? match = GameManager.Instance;
-        if (match is null || !player.PlayerOnMachine || player.CurrentRound >= match.AllAvailableEndPoints.Count)
-        {
-            return null;
-        }
-        List<EndPoint> bays = match.AllAvailableEndPoints[player.CurrentRound];
-        for (int i = 0; i < bays.Count; i++)
-        {
-            if (ReferenceEquals(bays[i].ReservedCharacter, player))
-            {
-                return bays[i].associatedVehicle;
-            }
-        }
-        return null;
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class AutoplayPlayer
             _mouse.Release();
             return;
         }
-        Vehicle? vehicle = PlayerVehicle(match, player);
+        Vehicle? vehicle = RunnerBay.VehicleOf(match, player);
         if (vehicle is null)
         {
             Push(host, Vector2.Zero, now);
@@ -92,22 +92,5 @@ public sealed partial class AutoplayPlayer
             }
         }
         return steer;
-    }
-
-    /// <summary>The vehicle of the bay the player took on its round (those of earlier rounds stand parked past their lines).</summary>
-    private static Vehicle? PlayerVehicle(GameManager match, Character player)
-    {
-        if (player.CurrentRound >= match.AllAvailableEndPoints.Count)
-        {
-            return null;
-        }
-        foreach (EndPoint bay in match.AllAvailableEndPoints[player.CurrentRound])
-        {
-            if (ReferenceEquals(bay.ReservedCharacter, player) && bay.associatedVehicle is { } vehicle)
-            {
-                return vehicle;
-            }
-        }
-        return null;
     }
 }

@@ -3,8 +3,6 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
-using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
@@ -23,30 +21,23 @@ public sealed class SpeedNoticeTests : IDisposable
     public SpeedNoticeTests()
     {
         _w.Road(400f);
-        EndPoint bay = _w.Bay(tier: 2, Vector3.Zero);
-        _w.Director.AllAvailableEndPoints[0].Add(bay);
-        _car = bay.associatedVehicle!;
-        _car.Speed = 2f;
-        Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
         _w.Host.Input.ScreenSize = new Vector2(1280f, 720f);
-        _ui = Screens.Build(player, out _);
-        _w.Run(0.04f);
-        _ui.startGame();
-        _w.HoldJoystick(true);
-        _w.Run(0.1f);
-        player.transform.position = new Vector3(0f, 0.06f, -3f);
-        _w.Run(0.5f);
-        // Boarded with the stick held: let go once so the stick steers.
-        _w.HoldJoystick(false);
-        _w.Run(0.02f);
-        _w.HoldJoystick(true);
-        _w.Run(2.5f);
+        UIManager? ui = null;
+        _car = _w.PlayerDriving(tier: 2, speed: 2f, seconds: 2.5f, (bay, player) =>
+        {
+            // The play screen as the level builds it, and the bay one of the round's.
+            _w.Director.AllAvailableEndPoints[0].Add(bay);
+            ui = Screens.Build(player, out _);
+            _w.Run(0.04f);
+            ui.startGame();
+        });
+        _ui = ui!;
     }
 
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public void HittingAWall_SaysSoAboveTheCar_NotABigButton_AndTheNoticeGoesOnceTheSpeedIsBack()
+    public void HittingAWall_SaysSoUnderTheCar_NotABigButton_AndTheNoticeGoesOnceTheSpeedIsBack()
     {
         GameObject block = _w.Box("Block", new Vector3(0f, 0.75f, 80f), new Vector3(0.6f, 1.5f, 0.6f));
         block.AddComponent<Obstacles>().obstacleType = ObstacleType.Wall;
@@ -58,10 +49,11 @@ public sealed class SpeedNoticeTests : IDisposable
         GameObject down = _ui.SpeedDownAnimationObj!;
         Assert.True(down.activeInHierarchy);
         Assert.Equal(SpeedNotice.HitWallText, down.GetComponentInChildren<Text>()!.text);
-        // Where the player looks, in the middle above the car, and a line of text rather than a badge.
+        // Where the player looks, in the middle just under the car (clear of the road ahead), and a line of text
+        // rather than a badge.
         ScreenRect at = down.GetComponent<RectTransform>()!.screenRect;
         Assert.InRange(at.Center.X, 600f, 680f);
-        Assert.InRange(at.Center.Y, 300f, 480f);
+        Assert.InRange(at.Center.Y, 480f, 600f);
         Assert.InRange(at.Height, 30f, 50f);
         Assert.NotEqual(ImageShape.Rounded, down.GetComponent<Image>()!.shape);
 

@@ -158,13 +158,16 @@ public sealed class DriveWorld : IDisposable
     /// <summary>
     /// The player's runner (weight 3000) boarded with the stick held into the vehicle of a bay of <paramref name="tier"/>
     /// at the origin, at speed factor <paramref name="speed"/>; the stick is let go once, so it steers, and held on for
-    /// <paramref name="seconds"/> of driving straight.
+    /// <paramref name="seconds"/> of driving straight. <paramref name="beforeBoarding"/> is handed the bay and the
+    /// runner before it walks in (to build what the test watches the drive with).
     /// </summary>
-    public Vehicle PlayerDriving(int tier, float speed, float seconds)
+    public Vehicle PlayerDriving(int tier, float speed, float seconds, Action<EndPoint, Character>? beforeBoarding = null)
     {
-        Vehicle car = Bay(tier, Vector3.Zero).associatedVehicle!;
+        EndPoint bay = Bay(tier, Vector3.Zero);
+        Vehicle car = bay.associatedVehicle!;
         car.Speed = speed;
         Character player = Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
+        beforeBoarding?.Invoke(bay, player);
         HoldJoystick(true);
         Run(0.1f);
         player.transform.position = new Vector3(0f, 0.06f, -3f);

@@ -3,7 +3,6 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
-using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
 
@@ -34,18 +33,7 @@ public sealed class WallGlanceTests : IDisposable
         ui.SpeedDownAnimationObj = new GameObject("SpeedDown");
         ui.SpeedUpAnimationObj = new GameObject("SpeedUp");
         ui.SpeedAnimator = ui.speedText.AddComponent<UiTriggerAnimator>();
-        _car = _w.Bay(tier: 1, Vector3.Zero).associatedVehicle!;
-        _car.Speed = 1.25f;
-        Character player = _w.Player(new Vector3(0f, 0.06f, -7f), weight: 3000);
-        _w.HoldJoystick(true);
-        _w.Run(0.1f);
-        player.transform.position = new Vector3(0f, 0.06f, -3f);
-        _w.Run(0.5f);
-        // Boarded with the stick held: let go once so the stick steers.
-        _w.HoldJoystick(false);
-        _w.Run(0.02f);
-        _w.HoldJoystick(true);
-        _w.Run(2f);
+        _car = _w.PlayerDriving(tier: 1, speed: 1.25f, seconds: 2f);
     }
 
     public void Dispose() => _w.Dispose();
