@@ -5,7 +5,6 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
-using MunchMotors.Game.models;
 using static MunchMotors.Game.hud.ScreenStyle;
 
 namespace MunchMotors.Game.hud;

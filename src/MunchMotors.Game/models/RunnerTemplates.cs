@@ -4,6 +4,7 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.characters;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.models;

@@ -5,7 +5,7 @@ using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
-using MunchMotors.Game.models;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 using MunchMotors.Testing;
 

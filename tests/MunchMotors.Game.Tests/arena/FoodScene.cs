@@ -5,6 +5,7 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.models;
 using MunchMotors.Game.shared;
 using static MunchMotors.Game.Tests.LevelBuilder;

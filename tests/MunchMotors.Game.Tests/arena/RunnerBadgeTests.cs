@@ -3,7 +3,7 @@ using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
-using MunchMotors.Game.models;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 using MunchMotors.Game.Tests.vehicles;
 

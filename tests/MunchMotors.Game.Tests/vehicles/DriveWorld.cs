@@ -11,6 +11,7 @@ using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
+using MunchMotors.Game.hud;
 using MunchMotors.Game.models;
 using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;

@@ -4,10 +4,9 @@ using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
-using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 
-namespace MunchMotors.Game.models;
+namespace MunchMotors.Game.hud;
 
 /// <summary>
 /// The weight gauge the player's runner carries: a small world canvas above the runner's head with the state
