@@ -4,7 +4,6 @@ using MunchMotors.Engine.Physics;
 using MunchMotors.Engine.Rendering;
 using MunchMotors.Engine.Scene;
 using MunchMotors.Game.doors;
-using MunchMotors.Game.scene;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.models;
@@ -105,7 +104,7 @@ public static class DoorTemplates
         plate.center = new Vector3(0f, PlateTriggerHeight * 0.5f, 0f);
         plate.size = new Vector3(DoorModels.PlateSize.X, PlateTriggerHeight, DoorModels.PlateSize.Y);
         Drawn(Part(go, "Plate", Vector3.Zero), DoorModels.Plate, Paint.VertexColoured);
-        GameObject dial = Drawn(Part(model, "Dial", DoorModels.DialPosition), DoorModels.Dial(scale.FullWeight, LevelScene.WealthThresholds), Paint.VertexColoured);
+        GameObject dial = Drawn(Part(model, "Dial", DoorModels.DialPosition), DoorModels.Dial(scale.FullWeight, RunnerTemplates.WealthThresholds), Paint.VertexColoured);
         scale.Needle = Drawn(Part(dial, "Needle", Vector3.Zero), DoorModels.Needle, Paint.VertexColoured).transform;
     }
 

@@ -23,6 +23,12 @@ public static class RunnerTemplates
         CharacterState.Hobo, CharacterState.Poor, CharacterState.Decent, CharacterState.Rich, CharacterState.Millionaire,
     ];
 
+    /// <summary>
+    /// Weight thresholds of the wealth states: up to 500 Hobo, 1500 Poor, 2500 Decent, 4000 Rich, above that
+    /// Millionaire. The level scene gives them to the match director; the weighing scales' dials show them.
+    /// </summary>
+    public static readonly int[] WealthThresholds = [500, 1500, 2500, 4000];
+
     public static Template<Character> Player { get; } = PlayerOf<Character>();
 
     public static Template<Character> Computer { get; } = ComputerOf<Character>();

@@ -19,7 +19,7 @@ public static class BodyLineupScene
 {
     public const string Name = "bodies";
 
-    /// <summary>A weight inside each band of <see cref="LevelScene.WealthThresholds"/>, Hobo to Millionaire.</summary>
+    /// <summary>A weight inside each band of <see cref="RunnerTemplates.WealthThresholds"/>, Hobo to Millionaire.</summary>
     private static readonly int[] s_weights = [0, 1000, 2000, 3000, 4500];
 
     private static readonly CollectibleType[] s_colours =
@@ -37,7 +37,7 @@ public static class BodyLineupScene
         {
             director = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
             director.CurrentGameState = GameState.None;
-            director.CharacterUpgradePriceList = [.. LevelScene.WealthThresholds];
+            director.CharacterUpgradePriceList = [.. RunnerTemplates.WealthThresholds];
             director.CharacterMaterials = [.. s_colours.Distinct().Select(c => new CharacterMaterial { CollectibleType = c, AssociatedMaterial = GameMaterials.Get(c.ToString()) })];
             director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
             director.AIAnimatorControllers = RunnerAnimations.AIControllers();

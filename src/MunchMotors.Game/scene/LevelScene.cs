@@ -21,9 +21,6 @@ public static class LevelScene
 {
     public const string Name = "Level";
 
-    /// <summary>Weight thresholds of the wealth states: up to 500 Hobo, 1500 Poor, 2500 Decent, 4000 Rich, above that Millionaire.</summary>
-    public static readonly int[] WealthThresholds = [500, 1500, 2500, 4000];
-
     /// <summary>How long a vehicle's slow-down after a collision lasts: the dip and the way back take half each.</summary>
     public const float CollisionCoolDownSeconds = 1f;
 
@@ -72,7 +69,7 @@ public static class LevelScene
             // Nobody moves until the start button sets Running.
             director.CurrentGameState = GameState.None;
             director.ConstantSpeed = 1f;
-            director.CharacterUpgradePriceList = [.. WealthThresholds];
+            director.CharacterUpgradePriceList = [.. RunnerTemplates.WealthThresholds];
             director.CharacterMaterials = [.. ColourMaterials()];
             director.PlayerAnimatorControllers = RunnerAnimations.PlayerControllers();
             director.AIAnimatorControllers = RunnerAnimations.AIControllers();
