@@ -5,7 +5,6 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
-using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
 
 namespace MunchMotors.Game.arena;
@@ -22,6 +21,9 @@ public sealed class RunnerBadge : Behaviour
 {
     /// <summary>The runner it follows; authored.</summary>
     public Character Runner = null!;
+
+    /// <summary>How the badge names its runner ("GREEN", "GREEN 2"), as the banners and the news do; authored.</summary>
+    public Func<Character, string> NameOf = null!;
 
     /// <summary>The name, the food's picture, the plate behind them, the weight label and the bar; authored.</summary>
     public Text NameText = null!;
@@ -103,7 +105,7 @@ public sealed class RunnerBadge : Behaviour
         {
             _shownColour = Runner.CharacterCollectibleType;
             _colour = Paint.Named(_shownColour.ToString());
-            NameText.text = RoundTexts.Name(Runner);
+            NameText.text = NameOf(Runner);
             Icon.texture = FoodIcons.Of(_shownColour);
         }
         if (recoloured || faded != _faded || verdictOver)

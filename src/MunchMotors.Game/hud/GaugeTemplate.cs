@@ -124,6 +124,7 @@ public static class GaugeTemplate
 
         RunnerBadge badge = canvas.gameObject.AddComponent<RunnerBadge>();
         badge.Runner = runner;
+        badge.NameOf = RoundTexts.Name;
         badge.NameText = name;
         badge.Icon = icon;
         badge.Plate = plate;
