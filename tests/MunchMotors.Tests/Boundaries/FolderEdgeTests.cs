@@ -22,9 +22,47 @@ public sealed class FolderEdgeTests
         ],
         []);
 
+    /// <summary>
+    /// The game: the small shared pieces at the bottom (enums, layout, colours, sounds, level data records); the
+    /// rules above them; the match flow's scene-wide services above the rules; then the level data, the HUD, the
+    /// models and templates, and the scene that puts a level together. The rule folders hold one another by the
+    /// fields runners, bays, vehicles, food and doors carry, and reach the services through their instances:
+    /// each such crossing is listed with the field or call that makes it.
+    /// </summary>
+    private static readonly FolderLayers s_game = new(
+        [
+            ["shared"],
+            ["arena", "characters", "doors", "finish", "vehicles"],
+            ["flow"],
+            ["levels", "hud"],
+            ["models"],
+            ["scene"],
+        ],
+        [
+            new("arena", "characters", "CharacterUIHelper.PlayerCharacter and RunnerBadge.Runner, the runner a gauge follows; Collectibles is eaten by a Character of its colour, the player's told by its PlayerController"),
+            new("arena", "flow", "Collectibles joins GameManager.AllAvailableFoods and is eaten with UIManager's popup and HapticManager's pulse; the gauges hide under UIManager's home and end screens, a badge fades beside GameManager.PlayerCharacter"),
+            new("characters", "arena", "Character.UiHelper, the runner's gauge; a computer runner's plan aims at Collectibles of GameManager.AllAvailableFoods"),
+            new("characters", "doors", "Character.HeldKey, the DoorKey a runner carries; a computer runner plans its way through a bay's WeightDoor (DoorPlanning)"),
+            new("characters", "finish", "Character.TargetEndPoint, the bay a computer runner works toward"),
+            new("characters", "vehicles", "AIController moves on when the Vehicle it heads for stands in a taken bay (Vehicle.VehicleEndPoint)"),
+            new("characters", "flow", "GameManager's tuning and lists: CharacterUpgradePriceList, CharacterMaterials, AllAvailableEndPoints, AllAvailableFoods, AiLevel, ConstantSpeed, CurrentGameState, aiController"),
+            new("doors", "arena", "WeightDoor tells a computer runner why not on its RunnerBadge, the door's own board being the player's"),
+            new("doors", "characters", "a WeightDoor weighs the Character at its leaves and a WeighingScale the one on it; a DoorKey is picked up by one; DoorPlanning plans a computer runner's way"),
+            new("doors", "finish", "a WeightDoor stands before its EndPoint, whose price range it guards"),
+            new("finish", "characters", "EndPoint.ReservedCharacter, the runner that took the bay; the hand-over stops its ThirdPersonCharacter"),
+            new("finish", "doors", "EndPoint.Door, the WeightDoor before the bay"),
+            new("finish", "vehicles", "EndPoint.associatedVehicle, the vehicle the runner boards; the finish reads the arriving Vehicle"),
+            new("finish", "flow", "the finish counts arrivals in GameManager.TotalPassedPlayerFromCurrentRound and CurrentPlayers and shows the result through UIManager and CameraManager; bays read GameManager's runners and bays; RoundHandOn is a Singleton"),
+            new("vehicles", "arena", "AICarController.pathTransforms, the walls the autopilot steers round; collisions go by Obstacles.obstacleType"),
+            new("vehicles", "characters", "Vehicle.VehicleCharacter, the driver, and Vehicle.AllCharacterParts, the rider's CharacterBodyElement variants"),
+            new("vehicles", "finish", "Vehicle.VehicleEndPoint, the bay that owns the vehicle"),
+            new("vehicles", "flow", "GameManager.VelocityCoolDownTime, VelocityDivisionFactor and CurrentGameState; UIManager's speed texts; CameraManager's vehicle camera"),
+        ]);
+
     private static readonly Dictionary<string, FolderLayers> s_projects = new()
     {
         ["MunchMotors"] = s_program,
+        ["MunchMotors.Game"] = s_game,
     };
 
     public static TheoryData<string> Projects => [.. s_projects.Keys];
