@@ -27,6 +27,8 @@ internal sealed unsafe class OutlineAtlases : IDisposable
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), Texture2D> _made = [];
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), int> _asked = [];
     private readonly OutlineWork _work = new();
+    private readonly List<(uint Texture, int Offset, byte Alpha)> _forgotten = [];
+    private uint _discardFor;
 
     /// <summary>
     /// A copy of <paramref name="font"/> that draws the outline at <paramref name="offset"/> pixels with opacity
@@ -58,13 +60,50 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         return true;
     }
 
+    /// <summary>Lets go of the outlines made for <paramref name="font"/>'s atlas, which is about to be freed (its id may come back for another).</summary>
+    public void Forget(Font font)
+    {
+        uint id = font.Texture.Id;
+        _forgotten.Clear();
+        foreach ((uint Texture, int Offset, byte Alpha) key in _made.Keys)
+        {
+            if (key.Texture == id)
+            {
+                _forgotten.Add(key);
+            }
+        }
+        foreach ((uint Texture, int Offset, byte Alpha) key in _forgotten)
+        {
+            Texture2D texture = _made[key];
+            _made.Remove(key);
+            Raylib.UnloadTexture(texture);
+            GpuObjects.TextureFreed(TextureKind.Outline, GpuObjects.Bytes(texture));
+        }
+        _forgotten.Clear();
+        foreach ((uint Texture, int Offset, byte Alpha) key in _asked.Keys)
+        {
+            if (key.Texture == id)
+            {
+                _forgotten.Add(key);
+            }
+        }
+        foreach ((uint Texture, int Offset, byte Alpha) key in _forgotten)
+        {
+            _asked.Remove(key);
+        }
+        if (_work.Busy && _work.Key.Texture == id)
+        {
+            _discardFor = id;
+        }
+    }
+
     public void Dispose()
     {
         _work.Dispose();
         foreach (Texture2D texture in _made.Values)
         {
             Raylib.UnloadTexture(texture);
-            GpuObjects.TextureFreed();
+            GpuObjects.TextureFreed(TextureKind.Outline, GpuObjects.Bytes(texture));
         }
         _made.Clear();
         _asked.Clear();
@@ -74,8 +113,16 @@ internal sealed unsafe class OutlineAtlases : IDisposable
     {
         (uint Texture, int Offset, byte Alpha) key = _work.Key;
         Texture2D texture = _work.TakeTexture();
+        if (_discardFor != 0 && key.Texture == _discardFor)
+        {
+            // Made for an atlas let go meanwhile.
+            _discardFor = 0;
+            Raylib.UnloadTexture(texture);
+            return;
+        }
+        _discardFor = 0;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        GpuObjects.TextureMade();
+        GpuObjects.TextureMade(TextureKind.Outline, GpuObjects.Bytes(texture));
         _made.Add(key, texture);
         _asked.Remove(key);
     }
