@@ -8,10 +8,10 @@ namespace MunchMotors.Platform;
 /// <summary>
 /// The game's font (DejaVu Sans, regular and bold) rasterised once per pixel size it is drawn at. Text drawn at the
 /// size its atlas was made for, at whole-pixel positions, stays crisp down to small sizes. Sizes are rounded to a few
-/// steps (exact up to 28 px, then every 2, then every 4). Past <see cref="ExactUpTo"/> an atlas takes 2 to 16 MB,
-/// and labels in the world (the gauges over the runners) come in every size as the camera moves: such text is
-/// drawn from the next larger size of a short ladder, shrunk a little, and those atlases are let go at a scene load
-/// when the scene before did not draw them, so what the fonts hold stays what the levels draw.
+/// steps (exact up to 28 px, then every 2, then every 4). Labels in the world (the gauges over the runners) come in
+/// every size as the camera moves, and past <see cref="ExactUpTo"/> an atlas takes 2 to 16 MB: larger text is drawn
+/// from the next larger size of a short ladder, shrunk a little, and at a scene load every atlas the scene before
+/// did not draw is let go, so what the fonts hold stays what a level draws rather than all any level ever drew.
 /// </summary>
 /// <remarks>
 /// Making an atlas takes milliseconds, so a size is made only once it has been asked for on
@@ -27,8 +27,8 @@ public sealed unsafe class FontCache : IDisposable
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     private const int MaxPixelSize = 160;
 
-    /// <summary>Sizes up to this have atlases of their own (half a megabyte to one each) and are kept.</summary>
-    public const int ExactUpTo = 32;
+    /// <summary>Sizes up to this have atlases of their own (half a megabyte to one each).</summary>
+    private const int ExactUpTo = 32;
 
     /// <summary>The atlases made above <see cref="ExactUpTo"/>; text past the last is drawn from it, enlarged.</summary>
     private static readonly int[] s_ladder = [36, 40, 48, 56, 64, 80, 96, 112];
@@ -166,8 +166,8 @@ public sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>
-    /// At a scene load: lets go of the atlases above <see cref="ExactUpTo"/> that nothing drew since the load before,
-    /// telling <paramref name="released"/> of each (its outlines go with it). The first atlas of a style stays.
+    /// At a scene load: lets go of the atlases that nothing drew since the load before, telling
+    /// <paramref name="released"/> of each (its outlines go with it). One atlas of each style stays.
     /// </summary>
     public void ReleaseUndrawn(Action<Font> released)
     {
@@ -205,10 +205,7 @@ public sealed unsafe class FontCache : IDisposable
 
     private Font Drawn(Font font, FontStyle style)
     {
-        if (font.BaseSize > ExactUpTo)
-        {
-            _drawnSinceLoad.Add(Key(font.BaseSize, style));
-        }
+        _drawnSinceLoad.Add(Key(font.BaseSize, style));
         return font;
     }
 
@@ -217,7 +214,7 @@ public sealed unsafe class FontCache : IDisposable
         _undrawn.Clear();
         foreach ((int size, Font font) in fonts)
         {
-            if (size > ExactUpTo && !_drawnSinceLoad.Contains(Key(size, style)))
+            if (!_drawnSinceLoad.Contains(Key(size, style)))
             {
                 _undrawn.Add(size);
             }

@@ -28,6 +28,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), int> _asked = [];
     private readonly OutlineWork _work = new();
     private readonly List<(uint Texture, int Offset, byte Alpha)> _forgotten = [];
+    private readonly HashSet<(uint Texture, int Offset, byte Alpha)> _drawnSinceLoad = [];
     private uint _discardFor;
 
     /// <summary>
@@ -55,9 +56,25 @@ internal sealed unsafe class OutlineAtlases : IDisposable
             Ask(font, key);
             return false;
         }
+        _drawnSinceLoad.Add(key);
         outline.Texture = texture;
         outline.GlyphPadding = offset;
         return true;
+    }
+
+    /// <summary>At a scene load: lets go of the outlines nothing drew since the load before.</summary>
+    public void ReleaseUndrawn()
+    {
+        _forgotten.Clear();
+        foreach ((uint Texture, int Offset, byte Alpha) key in _made.Keys)
+        {
+            if (!_drawnSinceLoad.Contains(key))
+            {
+                _forgotten.Add(key);
+            }
+        }
+        Release(_forgotten);
+        _drawnSinceLoad.Clear();
     }
 
     /// <summary>Lets go of the outlines made for <paramref name="font"/>'s atlas, which is about to be freed (its id may come back for another).</summary>
@@ -72,13 +89,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
                 _forgotten.Add(key);
             }
         }
-        foreach ((uint Texture, int Offset, byte Alpha) key in _forgotten)
-        {
-            Texture2D texture = _made[key];
-            _made.Remove(key);
-            Raylib.UnloadTexture(texture);
-            GpuObjects.TextureFreed(TextureKind.Outline, GpuObjects.Bytes(texture));
-        }
+        Release(_forgotten);
         _forgotten.Clear();
         foreach ((uint Texture, int Offset, byte Alpha) key in _asked.Keys)
         {
@@ -107,6 +118,18 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         }
         _made.Clear();
         _asked.Clear();
+    }
+
+    private void Release(List<(uint Texture, int Offset, byte Alpha)> keys)
+    {
+        foreach ((uint Texture, int Offset, byte Alpha) key in keys)
+        {
+            Texture2D texture = _made[key];
+            _made.Remove(key);
+            _drawnSinceLoad.Remove(key);
+            Raylib.UnloadTexture(texture);
+            GpuObjects.TextureFreed(TextureKind.Outline, GpuObjects.Bytes(texture));
+        }
     }
 
     private void TakeMade()

@@ -68,8 +68,12 @@ public sealed class UiPainter : IDisposable
         LastCommandCount = commands.Length;
     }
 
-    /// <summary>Call when a new scene was loaded: the large font sizes the scene before did not draw are let go.</summary>
-    public void SceneLoaded() => _fonts.ReleaseUndrawn(_forgetOutlines);
+    /// <summary>Call when a new scene was loaded: the font sizes and outlines the scene before did not draw are let go.</summary>
+    public void SceneLoaded()
+    {
+        _outlines.ReleaseUndrawn();
+        _fonts.ReleaseUndrawn(_forgetOutlines);
+    }
 
     public void Dispose()
     {
