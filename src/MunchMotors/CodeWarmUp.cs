@@ -15,21 +15,24 @@ internal static class CodeWarmUp
     private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
         | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts compiling the assemblies <paramref name="types"/> are from, in the background.</summary>
-    public static void Start(params Type[] types)
+    /// <summary>
+    /// Starts compiling, in the background, the assembly <paramref name="program"/> is from and every assembly it
+    /// and they use that ships beside the program (the game, the engine, the physics library; not .NET's own).
+    /// </summary>
+    public static void Start(Type program)
     {
-        var thread = new Thread(() => Compile(types)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        var thread = new Thread(() => Compile(program.Assembly)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
         thread.Start();
     }
 
-    private static void Compile(Type[] types)
+    private static void Compile(Assembly program)
     {
-        foreach (Type anchor in types)
+        foreach (Assembly assembly in Shipped(program))
         {
             Type?[] all;
             try
             {
-                all = anchor.Assembly.GetTypes();
+                all = assembly.GetTypes();
             }
             catch (ReflectionTypeLoadException e)
             {
@@ -51,6 +54,33 @@ internal static class CodeWarmUp
                 }
             }
         }
+    }
+
+    /// <summary>The program's assembly and, breadth first, those it references from the program's own folder.</summary>
+    private static List<Assembly> Shipped(Assembly program)
+    {
+        string folder = AppContext.BaseDirectory;
+        var found = new List<Assembly> { program };
+        var names = new HashSet<string>(StringComparer.Ordinal) { program.GetName().Name ?? string.Empty };
+        for (int i = 0; i < found.Count; i++)
+        {
+            foreach (AssemblyName reference in found[i].GetReferencedAssemblies())
+            {
+                if (reference.Name is not { } name || !names.Add(name) || !File.Exists(Path.Combine(folder, name + ".dll")))
+                {
+                    continue;
+                }
+                try
+                {
+                    found.Add(Assembly.Load(reference));
+                }
+                catch (Exception e) when (e is IOException or BadImageFormatException)
+                {
+                    // Not loadable here: its code is compiled when it first runs.
+                }
+            }
+        }
+        return found;
     }
 
     private static void Prepare(MethodBase method)
