@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,6 +11,10 @@ namespace MunchMotors;
 /// then finds it ready. Generic methods are left to be compiled when they are first used (they need their type
 /// arguments); nothing is run, so no rule and no result depends on it.
 /// </summary>
+/// <remarks>
+/// In a trimmed release folder it walks what trimming kept, and the code there is compiled ahead already, so it
+/// only confirms it: whatever reflection cannot see is compiled when it first runs, as without it.
+/// </remarks>
 internal static class CodeWarmUp
 {
     private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
@@ -25,6 +30,9 @@ internal static class CodeWarmUp
         thread.Start();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only compiles what is there; a member trimmed away is never called.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only compiles what is there; a member trimmed away is never called.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only compiles what is there; a member trimmed away is never called.")]
     private static void Compile(Assembly program)
     {
         foreach (Assembly assembly in Shipped(program))
@@ -57,6 +65,7 @@ internal static class CodeWarmUp
     }
 
     /// <summary>The program's assembly and, breadth first, those it references from the program's own folder.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "An assembly trimming removed is not in the folder and is skipped.")]
     private static List<Assembly> Shipped(Assembly program)
     {
         string folder = AppContext.BaseDirectory;
@@ -83,6 +92,7 @@ internal static class CodeWarmUp
         return found;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The body is only asked whether there is one.")]
     private static void Prepare(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
