@@ -26,17 +26,7 @@ public sealed partial class UiSystem
     public Behaviour? PressTarget => _pressTarget;
 
     /// <summary>The topmost object under a window pixel that catches the pointer (a raycast graphic or a joystick area), from the last layout.</summary>
-    public GameObject? Raycast(Vector2 screenPixel)
-    {
-        for (int i = _hits.Count - 1; i >= 0; i--)
-        {
-            if (_hits[i].Contains(screenPixel))
-            {
-                return _hits[i].Owner;
-            }
-        }
-        return null;
-    }
+    public GameObject? Raycast(Vector2 screenPixel) => _layout.HitAt(screenPixel);
 
     /// <summary>True when a press at this pixel would go to a widget or be blocked by UI, rather than reach a joystick or the world.</summary>
     public bool IsOverUi(Vector2 screenPixel) => Raycast(screenPixel) is { } hit && ResolveHandler(hit) is not Joystick;

@@ -5,8 +5,8 @@ using MunchMotors.Engine.Input;
 namespace MunchMotors.Engine.Ui;
 
 /// <summary>
-/// Lays out every canvas, routes the pointer and the keyboard to widgets and joysticks, and builds the
-/// <see cref="DrawList"/> the desktop painter walks. Created by the first canvas, widget or joystick that is enabled.
+/// Lays out every canvas (through its <see cref="UiLayout"/>), routes the pointer and the keyboard to widgets and
+/// joysticks, and builds the <see cref="DrawList"/> the desktop painter walks. Created by the first canvas, widget or joystick that is enabled.
 /// </summary>
 /// <remarks>
 /// Each frame, after Update, timed routines and tweens: layout, then the pointer (hover, press, drag, release and
@@ -20,8 +20,11 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<Selectable> _selectables = [];
     private readonly List<Joystick> _joysticks = [];
     private readonly UiDrawList _drawList = new();
+    private readonly UiLayout _layout;
     private GameHost? _host;
     private int _enableCounter;
+
+    public UiSystem() => _layout = new UiLayout(_drawList);
 
     /// <summary>After the cameras (which hand the view over in their LateFrame).</summary>
     public override int Order => 1000;
@@ -58,7 +61,7 @@ public sealed partial class UiSystem : EngineSystem
     {
         InputState input = Host.Input;
         float unscaledDt = Host.Time.UnscaledDeltaTime;
-        Layout(input.ScreenSize);
+        _layout.Lay(_canvases, input.ScreenSize, Camera, Drawn);
         HandlePointer(input);
         // Enter that ends a name's edit is that edit's, not a press of the screen's button.
         bool editing = _focused is not null;
@@ -80,7 +83,7 @@ public sealed partial class UiSystem : EngineSystem
         UpdateCaret();
         if (Drawn)
         {
-            Layout(Host.Input.ScreenSize);
+            _layout.Lay(_canvases, Host.Input.ScreenSize, Camera, drawn: true);
         }
     }
 

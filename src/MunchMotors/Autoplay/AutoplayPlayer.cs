@@ -9,6 +9,7 @@ using MunchMotors.Game.finish;
 using MunchMotors.Game.flow;
 using MunchMotors.Game.hud;
 using MunchMotors.Game.shared;
+using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Autoplay;
 
@@ -26,7 +27,7 @@ namespace MunchMotors.Autoplay;
 /// engine starts does not steer), then holds it and steers round the walls, swinging the other way for a moment when
 /// the vehicle stops getting on. Through to the next stage, it starts on foot again.
 /// </remarks>
-public sealed partial class AutoplayPlayer
+public sealed class AutoplayPlayer
 {
     /// <summary>How far a drag goes from the press, in pixels: well past the stick's dead zone and rim.</summary>
     private const float DragPixels = 90f;
@@ -53,6 +54,8 @@ public sealed partial class AutoplayPlayer
     private readonly VirtualMouse _mouse = new();
     private readonly List<Button> _buttons = [];
     private readonly RoadSteering _steering = new();
+    private readonly VehicleUnsticker _unsticker = new();
+    private readonly FoodChoice _foods;
     private GameManager? _match;
     private double _playStart = double.NaN;
     private double _roundStart;
@@ -76,6 +79,7 @@ public sealed partial class AutoplayPlayer
         _style = style ?? PlayStyle.Sure;
         _random = new RandomGenerator(unchecked((runSeed * 37) + 0x1EA2));
         _hand = _style.IsExact ? null : new LaggingHand(_style, _random);
+        _foods = new FoodChoice(_style, _random);
     }
 
     /// <summary>What the player does now (for tests and the log).</summary>
@@ -108,8 +112,7 @@ public sealed partial class AutoplayPlayer
         _round = 0;
         _boarded = false;
         _sideStepUntil = 0;
-        _food = null;
-        _skippedFoods.Clear();
+        _foods.Forget();
         _steering.Reset();
         _mouse.Release();
     }
@@ -207,16 +210,16 @@ public sealed partial class AutoplayPlayer
             Phase = AutoplayPhase.ToKey;
             goal = key.transform.position;
         }
-        else if (NearestFood(match, round, player, now) is { } food)
+        else if (_foods.Nearest(match, round, player, now) is { } food)
         {
             Phase = AutoplayPhase.Eating;
-            if (Pausing(food, now))
+            if (_foods.Pausing(food, now))
             {
                 _mouse.Release();
                 return;
             }
             goal = food.transform.position;
-            WatchFood(food, at, now);
+            _foods.Watch(food, at, now);
         }
         else
         {
@@ -233,6 +236,35 @@ public sealed partial class AutoplayPlayer
         direction = Vector2.Normalize(direction);
         direction = AvoidStuck(at, direction, now);
         Push(host, direction, now);
+    }
+
+    /// <summary>Boarded: the stick let go while the engine waits for that, then held and steered round the walls.</summary>
+    private void Drive(GameHost host, GameManager match, Character player, double now)
+    {
+        Phase = AutoplayPhase.Driving;
+        if (!_boarded)
+        {
+            _boarded = true;
+            _steering.Reset();
+            _hand?.Reset(driving: true);
+            _unsticker.Begin(now);
+        }
+        // A stick held when the engine starts does not steer until it is let go once: the engine starts a moment
+        // after boarding, so let go whenever the stick waits for that.
+        if (player.GlobalPlayerInput?.JoyStick is { IsPlayerMovingCharacter: true })
+        {
+            _mouse.Release();
+            return;
+        }
+        Vehicle? vehicle = RunnerBay.VehicleOf(match, player);
+        if (vehicle is null)
+        {
+            Push(host, Vector2.Zero, now);
+            return;
+        }
+        float steer = _unsticker.Steer(_steering.Steer(host, vehicle), vehicle, _steering, now);
+        // The stick's command is scaled to |x| + |y| = 1, so (steer, 1 - |steer|) hands the vehicle exactly steer.
+        Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)), now);
     }
 
     /// <summary>Turns the push sideways for a moment when the runner has not got anywhere for a while.</summary>

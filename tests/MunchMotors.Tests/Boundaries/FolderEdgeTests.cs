@@ -92,6 +92,7 @@ public sealed class FolderEdgeTests
             "using Sounds = MunchMotors.Game.flow.GameSounds;",
             "var director = MunchMotors.Game.flow.GameManager.Instance;",
             "var director = flow.GameManager.Instance;",
+            "var director = Game.flow.GameManager.Instance;",
         ];
         foreach (string line in naming)
         {
@@ -105,6 +106,7 @@ public sealed class FolderEdgeTests
             "float spacing = content.RoundSpacing;",
             "var x = other.flow.GameManager;",
             "using MunchMotors.Game.Physics;",
+            "var level = session.Game.flow;",
         ];
         foreach (string line in notNaming)
         {

@@ -5,8 +5,8 @@ namespace MunchMotors.Tests.Boundaries;
 /// <summary>
 /// Reads which folders of a project each of its files names. Namespaces follow the folders (the build holds
 /// that), so a folder is named by a using of its namespace (plain, static or an alias), by a name written out in
-/// full (<c>MunchMotors.Game.flow.GameManager</c>), or from a sibling namespace by the folder's name and one of its
-/// types (<c>flow.GameManager</c>). Comments and the texts in quotes are left out.
+/// full (<c>MunchMotors.Game.flow.GameManager</c>, or <c>Game.flow.GameManager</c> from inside the project), or from
+/// a sibling namespace by the folder's name and one of its types (<c>flow.GameManager</c>). Comments and the texts in quotes are left out.
 /// </summary>
 internal sealed class FolderImports
 {
@@ -21,7 +21,14 @@ internal sealed class FolderImports
     /// <param name="typesByFolder">The types each folder declares, by folder.</param>
     public FolderImports(string rootNamespace, Dictionary<string, HashSet<string>> typesByFolder)
     {
-        _inFull = new Regex(@"\b" + Regex.Escape(rootNamespace) + @"\.(\w+)");
+        // From inside the project's namespace, its tail names it too ("Game.flow.GameManager" in MunchMotors.Game).
+        string[] parts = rootNamespace.Split('.');
+        var tails = new List<string>();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            tails.Add(Regex.Escape(string.Join('.', parts[i..])));
+        }
+        _inFull = new Regex(@"(?<![\w.])(?:" + string.Join('|', tails) + @")\.(\w+)");
         _typesByFolder = typesByFolder;
     }
 

@@ -1,15 +1,10 @@
 using System.Numerics;
-using MunchMotors.Engine.Core;
-using MunchMotors.Game.characters;
-using MunchMotors.Game.finish;
-using MunchMotors.Game.flow;
 using MunchMotors.Game.vehicles;
 
 namespace MunchMotors.Autoplay;
 
-// Driving: the stick let go while the engine waits for that, then held and steered round the walls, with a swing
-// the other way when the vehicle stops getting on.
-public sealed partial class AutoplayPlayer
+/// <summary>The built-in player's way out when its vehicle stops getting on: a swing of the stick the other way for a moment.</summary>
+internal sealed class VehicleUnsticker
 {
     /// <summary>
     /// A vehicle that has gone less than this far along the road in <see cref="DriveStuckSeconds"/> is held (its nose
@@ -30,35 +25,13 @@ public sealed partial class AutoplayPlayer
     private float _unstickSteer;
     private Vector2 _unstickAt;
 
-    private void Drive(GameHost host, GameManager match, Character player, double now)
+    /// <summary>Just boarded at <paramref name="now"/>: the first window to get on in starts.</summary>
+    public void Begin(double now)
     {
-        Phase = AutoplayPhase.Driving;
-        if (!_boarded)
-        {
-            _boarded = true;
-            _steering.Reset();
-            _hand?.Reset(driving: true);
-            _driveCheckTime = now;
-            _driveCheckZ = float.NegativeInfinity;
-            _unstickUntil = 0;
-            _unstickAt = new Vector2(float.NaN);
-        }
-        // A stick held when the engine starts does not steer until it is let go once: the engine starts a moment
-        // after boarding, so let go whenever the stick waits for that.
-        if (player.GlobalPlayerInput?.JoyStick is { IsPlayerMovingCharacter: true })
-        {
-            _mouse.Release();
-            return;
-        }
-        Vehicle? vehicle = RunnerBay.VehicleOf(match, player);
-        if (vehicle is null)
-        {
-            Push(host, Vector2.Zero, now);
-            return;
-        }
-        float steer = Unstick(_steering.Steer(host, vehicle), vehicle, now);
-        // The stick's command is scaled to |x| + |y| = 1, so (steer, 1 - |steer|) hands the vehicle exactly steer.
-        Push(host, steer == 0f ? Vector2.Zero : new Vector2(steer, 1f - MathF.Abs(steer)), now);
+        _driveCheckTime = now;
+        _driveCheckZ = float.NegativeInfinity;
+        _unstickUntil = 0;
+        _unstickAt = new Vector2(float.NaN);
     }
 
     /// <summary>
@@ -66,7 +39,7 @@ public sealed partial class AutoplayPlayer
     /// wall it is stuck on (the other way round when there is no wall to see; the other way than last time when it is
     /// stuck again where it was), until it gets on again.
     /// </summary>
-    private float Unstick(float steer, Vehicle vehicle, double now)
+    public float Steer(float steer, Vehicle vehicle, RoadSteering steering, double now)
     {
         float z = vehicle.transform.position.Z;
         if (now < _unstickUntil && z - _driveCheckZ < DriveStuckDistance)
@@ -81,7 +54,7 @@ public sealed partial class AutoplayPlayer
             if (stuck)
             {
                 _unstickUntil = now + UnstickSeconds;
-                float escape = _steering.EscapeSteer(vehicle);
+                float escape = steering.EscapeSteer(vehicle);
                 var at = new Vector2(vehicle.transform.position.X, z);
                 // Stuck again where the last swing began: that end is closed (a ramp's side, a car beside the wall).
                 _unstickSteer = Vector2.Distance(at, _unstickAt) < UnstickAgainDistance ? -_unstickSteer

@@ -4,23 +4,36 @@ using MunchMotors.Engine.Scene;
 
 namespace MunchMotors.Engine.Ui;
 
-public sealed partial class UiSystem
+/// <summary>
+/// Lays the canvases out: places each root canvas (a screen canvas over the screen, a world canvas where the camera
+/// sees it), keeps the world canvases of an overlap group apart, orders them for drawing, places every element in
+/// its parent, and fills the draw list and the targets the pointer hits.
+/// </summary>
+internal sealed class UiLayout(UiDrawList drawList)
 {
-    private readonly List<Canvas> _ordered = [];
-    private readonly List<Canvas> _grouped = [];
-
     /// <summary>Pixels left between world canvases kept apart.</summary>
     private const float OverlapGap = 2f;
-    private readonly List<HitTarget> _hits = [];
 
-    private void Layout(Vector2 screen)
+    private readonly List<Canvas> _ordered = [];
+    private readonly List<Canvas> _grouped = [];
+    private readonly List<HitTarget> _hits = [];
+    private UiCamera? _camera;
+    private bool _drawn;
+
+    /// <param name="canvases">The canvases enabled now, in enable order.</param>
+    /// <param name="screen">The window's size in pixels.</param>
+    /// <param name="camera">The view world canvases are seen through; null hides them.</param>
+    /// <param name="drawn">False leaves the draw list empty (nothing is drawn); the hit targets are made as ever.</param>
+    public void Lay(List<Canvas> canvases, Vector2 screen, UiCamera? camera, bool drawn)
     {
-        _drawList.Clear();
+        _camera = camera;
+        _drawn = drawn;
+        drawList.Clear();
         _hits.Clear();
         _ordered.Clear();
-        for (int i = 0; i < _canvases.Count; i++)
+        for (int i = 0; i < canvases.Count; i++)
         {
-            Canvas canvas = _canvases[i];
+            Canvas canvas = canvases[i];
             if (IsRoot(canvas) && PlaceRoot(canvas, screen))
             {
                 _ordered.Add(canvas);
@@ -34,6 +47,19 @@ public sealed partial class UiSystem
             bool takesPointer = canvas.renderMode == CanvasRenderMode.ScreenSpace && canvas.receivesPointer;
             EmitNode(canvas.gameObject, canvas.rectTransform, takesPointer);
         }
+    }
+
+    /// <summary>The topmost object under a window pixel that catches the pointer, from the last layout.</summary>
+    public GameObject? HitAt(Vector2 screenPixel)
+    {
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            if (_hits[i].Contains(screenPixel))
+            {
+                return _hits[i].Owner;
+            }
+        }
+        return null;
     }
 
     private static bool IsRoot(Canvas canvas)
@@ -59,7 +85,7 @@ public sealed partial class UiSystem
             return true;
         }
         canvas.isVisible = false;
-        if (Camera is not { } camera || !camera.TryProject(canvas.transform.position, screen, out Vector2 at, out float depth))
+        if (_camera is not { } camera || !camera.TryProject(canvas.transform.position, screen, out Vector2 at, out float depth))
         {
             return false;
         }
@@ -287,7 +313,7 @@ public sealed partial class UiSystem
 
     private void EmitImage(Image image, RectTransform rt, float pixelsPerUnit)
     {
-        if (!Drawn)
+        if (!_drawn)
         {
             return;
         }
@@ -299,7 +325,7 @@ public sealed partial class UiSystem
         UiDrawKind kind = image.texture is not null ? UiDrawKind.Texture
             : image.shape == ImageShape.Circle ? UiDrawKind.Circle
             : UiDrawKind.Rectangle;
-        _drawList.Add(new UiDrawCommand
+        drawList.Add(new UiDrawCommand
         {
             Kind = kind,
             Rect = rt._screenRect,
@@ -313,7 +339,7 @@ public sealed partial class UiSystem
 
     private void EmitText(Text text, RectTransform rt, float pixelsPerUnit)
     {
-        if (!Drawn)
+        if (!_drawn)
         {
             return;
         }
@@ -323,7 +349,7 @@ public sealed partial class UiSystem
         {
             return;
         }
-        _drawList.Add(new UiDrawCommand
+        drawList.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Text,
             Rect = rt._screenRect,

@@ -1,13 +1,18 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
 using MunchMotors.Game.flow;
 
 namespace MunchMotors.Autoplay;
 
-// Food: the nearest item of the runner's colour, and items it cannot get nearer to left alone for a while.
-public sealed partial class AutoplayPlayer
+/// <summary>
+/// The built-in player's choice of food: the nearest item of the runner's colour (by what the screen shows, for a
+/// player who goes by sight), a beat after each bite for a player who stops, and items it cannot get nearer to left
+/// alone for a while.
+/// </summary>
+internal sealed class FoodChoice(PlayStyle style, RandomGenerator random)
 {
     /// <summary>
     /// A food item not come this much nearer for the style's give-up time is out of reach for now (computer
@@ -26,8 +31,15 @@ public sealed partial class AutoplayPlayer
     private float _foodNearest;
     private readonly List<(Collectibles Food, double Until)> _skippedFoods = [];
 
+    /// <summary>A new level: nothing is walked to, nothing left alone.</summary>
+    public void Forget()
+    {
+        _food = null;
+        _skippedFoods.Clear();
+    }
+
     /// <summary>Gives up on the food walked to when the runner has not got nearer to it for a while.</summary>
-    private void WatchFood(Collectibles food, Vector3 at, double now)
+    public void Watch(Collectibles food, Vector3 at, double now)
     {
         Vector3 d = food.transform.position - at;
         float distance = new Vector2(d.X, d.Z).Length();
@@ -37,7 +49,7 @@ public sealed partial class AutoplayPlayer
             _foodSince = now;
             _foodNearest = distance;
         }
-        else if (now - _foodSince >= _style.FoodGiveUpSeconds)
+        else if (now - _foodSince >= style.FoodGiveUpSeconds)
         {
             _skippedFoods.Add((food, now + FoodSkipSeconds));
             _food = null;
@@ -48,16 +60,16 @@ public sealed partial class AutoplayPlayer
     /// Whether a player who stops after each bite is stopped now: the item it walked to is eaten and
     /// <paramref name="next"/> is the one it turns to, after a beat to find it.
     /// </summary>
-    private bool Pausing(Collectibles next, double now)
+    public bool Pausing(Collectibles next, double now)
     {
-        if (_style.PauseSeconds.Max <= 0)
+        if (style.PauseSeconds.Max <= 0)
         {
             return false;
         }
         if (_food is { Consumed: true } && !ReferenceEquals(next, _food))
         {
             _food = null;
-            _pauseUntil = now + _random.Range((float)_style.PauseSeconds.Min, (float)_style.PauseSeconds.Max);
+            _pauseUntil = now + random.Range((float)style.PauseSeconds.Min, (float)style.PauseSeconds.Max);
         }
         return now < _pauseUntil;
     }
@@ -78,7 +90,8 @@ public sealed partial class AutoplayPlayer
         return false;
     }
 
-    private Collectibles? NearestFood(GameManager match, int round, Character player, double now)
+    /// <summary>The item of the runner's colour to walk to now, or null when none is left to it.</summary>
+    public Collectibles? Nearest(GameManager match, int round, Character player, double now)
     {
         if (round >= match.AllAvailableFoods.Count)
         {
@@ -86,13 +99,13 @@ public sealed partial class AutoplayPlayer
         }
         Vector3 at = player.transform.position;
         // A player who goes by what the screen shows takes what looks nearest there, of what is on it.
-        Camera? eye = _style.GoesBySight ? Camera.main : null;
-        Collectibles? best = Nearest(match.AllAvailableFoods[round], player, at, eye, now);
+        Camera? eye = style.GoesBySight ? Camera.main : null;
+        Collectibles? best = NearestOf(match.AllAvailableFoods[round], player, at, eye, now);
         // Nothing of its colour in sight: it goes for what it remembers nearest.
-        return best is null && eye is not null ? Nearest(match.AllAvailableFoods[round], player, at, null, now) : best;
+        return best is null && eye is not null ? NearestOf(match.AllAvailableFoods[round], player, at, null, now) : best;
     }
 
-    private Collectibles? Nearest(List<Collectibles> foods, Character player, Vector3 at, Camera? eye, double now)
+    private Collectibles? NearestOf(List<Collectibles> foods, Character player, Vector3 at, Camera? eye, double now)
     {
         Vector2 size = Camera.ScreenSize;
         Vector3 me = eye?.WorldToScreenPoint(at) ?? default;
