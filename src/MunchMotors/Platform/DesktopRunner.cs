@@ -62,6 +62,7 @@ public sealed class DesktopRunner
     private int _drawCalls;
     private bool _screenshotRequested;
     private bool _captured;
+    private bool _closeAsked;
     private bool _shotFailed;
 
     /// <param name="options">The command line.</param>
@@ -96,7 +97,8 @@ public sealed class DesktopRunner
         }
         try
         {
-            return RunWindow();
+            using var signals = new QuitSignals();
+            return RunWindow(signals);
         }
         finally
         {
@@ -104,7 +106,7 @@ public sealed class DesktopRunner
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(QuitSignals signals)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -144,7 +146,7 @@ public sealed class DesktopRunner
                 }
                 _tape?.Begin(host);
                 _window.Show();
-                int code = Loop();
+                int code = Loop(signals);
                 _window.Keep();
                 int tapeCode = _tape?.Finish(host, Console.Out) ?? 0;
                 return code != 0 ? code : tapeCode;
@@ -160,14 +162,14 @@ public sealed class DesktopRunner
         }
     }
 
-    private int Loop()
+    private int Loop(QuitSignals signals)
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
         var report = new TimingReport(stats, _options.Timing, Console.Out);
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
-        while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true && _tape?.Done != true)
+        while (!_closeAsked && !signals.Asked && !_host.QuitRequested && _shots?.Done != true && _tape?.Done != true)
         {
             HandleWindowKeys();
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
@@ -215,8 +217,15 @@ public sealed class DesktopRunner
     private void ReadDevices()
     {
         Raylib.PollInputEvents();
+        NoteClose();
         _input.Poll(_host.Input);
     }
+
+    /// <summary>
+    /// Keeps a press of the window's close button: raylib says so only until its next read of the window's events,
+    /// and a frame reads them many times, so asking once a frame missed most presses.
+    /// </summary>
+    private void NoteClose() => _closeAsked |= Raylib.WindowShouldClose();
 
     /// <summary>
     /// Waits until <paramref name="frameAt"/> plus one frame at <paramref name="framesPerSecond"/>, reading the
@@ -309,6 +318,7 @@ public sealed class DesktopRunner
             _scale.Observe(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
         }
         Raylib.EndDrawing();
+        NoteClose();
     }
 
     /// <summary>
