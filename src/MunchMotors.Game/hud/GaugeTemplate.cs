@@ -1,5 +1,6 @@
 using System.Numerics;
 using MunchMotors.Engine.Rendering;
+using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Ui;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
@@ -72,17 +73,14 @@ public static class GaugeTemplate
         bar.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(Size.X - 14f, 16f));
         Image fill = bar.fillRect!.gameObject.GetComponent<Image>()!;
 
-        Text weight = UiBuilder.CreateText(canvas.transform, "Weight", MoneyText.Of(0), 22f, Color.red);
-        weight.fontStyle = FontStyle.Bold;
-        weight.outlineWidth = 2f;
-        weight.outlineColor = Outline;
-        weight.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(Size.X, 24f));
+        (Text weight, Text sign) = MoneyLabels(canvas.transform, 14f, 22f, Color.red, Outline);
 
         CharacterUIHelper gauge = canvas.gameObject.AddComponent<CharacterUIHelper>();
         gauge.slider = bar;
         gauge.slider_Image = fill;
         gauge.CharacterState_txt = state;
         gauge.CharacterAmount_txt = weight;
+        gauge.CharacterAmountSign_txt = sign;
         gauge.PlayerCharacter = runner;
         return gauge;
     }
@@ -110,11 +108,7 @@ public static class GaugeTemplate
         name.outlineColor = new Color(0f, 0f, 0f, 0.85f);
         name.rectTransform.SetAnchor(new Vector2(0f, 1f), new Vector2(54f + ((BadgeSize.X - 58f) * 0.5f), -25f), new Vector2(BadgeSize.X - 58f, 32f));
 
-        Text weight = UiBuilder.CreateText(canvas.transform, "Weight", MoneyText.Of(0), 24f, Color.white);
-        weight.fontStyle = FontStyle.Bold;
-        weight.outlineWidth = 2f;
-        weight.outlineColor = new Color(0f, 0f, 0f, 0.8f);
-        weight.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(BadgeSize.X, 28f));
+        (Text weight, Text sign) = MoneyLabels(canvas.transform, 38f, 24f, Color.white, new Color(0f, 0f, 0f, 0.8f));
 
         Slider bar = UiBuilder.CreateSlider(canvas.transform, "Bar", Track, Color.white);
         bar.minValue = 0f;
@@ -129,8 +123,33 @@ public static class GaugeTemplate
         badge.Icon = icon;
         badge.Plate = plate;
         badge.WeightText = weight;
+        badge.MoneySign = sign;
         badge.Bar = bar;
         badge.BarFill = bar.fillRect!.gameObject.GetComponent<Image>()!;
         return badge;
+    }
+
+    /// <summary>
+    /// The weight's number, ending a little right of the middle, and the money sign, smaller, a space after it: the
+    /// pair reads "1250 $" as the eating popup does, the number label holding the number alone.
+    /// </summary>
+    private static (Text Number, Text Sign) MoneyLabels(Transform parent, float middleFromBottom, float size, Color colour, Color outline)
+    {
+        const float numberEnds = 12f;
+        float signSize = MathF.Round(size * 0.72f);
+        float gap = size * 0.28f;
+        Text number = UiBuilder.CreateText(parent, "Weight", MoneyText.Number(0), size, colour, TextAnchor.MiddleRight);
+        Text sign = UiBuilder.CreateText(parent, "Sign", MoneyText.Sign, signSize, colour, TextAnchor.MiddleLeft);
+        foreach (Text label in (ReadOnlySpan<Text>)[number, sign])
+        {
+            label.fontStyle = FontStyle.Bold;
+            label.outlineWidth = 2f;
+            label.outlineColor = outline;
+        }
+        float width = size * 5f;
+        number.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(numberEnds - (width * 0.5f), middleFromBottom), new Vector2(width, size + 4f));
+        // Lower by the difference in the letters' heights, so both stand on one line.
+        sign.rectTransform.SetAnchor(new Vector2(0.5f, 0f), new Vector2(numberEnds + gap + size, middleFromBottom - ((size - signSize) * 0.3f)), new Vector2(size * 2f, signSize + 4f));
+        return (number, sign);
     }
 }
