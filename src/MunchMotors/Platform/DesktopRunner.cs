@@ -60,6 +60,8 @@ public sealed class DesktopRunner
     private PauseControl _pause = null!;
     private WindowKeeper _window = null!;
     private int _drawCalls;
+    private double _pixelWaitMs;
+    private double _swapMs;
     private bool _screenshotRequested;
     private bool _captured;
     private bool _closeAsked;
@@ -166,6 +168,7 @@ public sealed class DesktopRunner
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
         var report = new TimingReport(stats, _options.Timing, Console.Out);
+        LongFrameLog? longFrames = _options.Timing ? new LongFrameLog() : null;
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
@@ -182,11 +185,13 @@ public sealed class DesktopRunner
             // Showing the frame read the window's events: take them before anything else can.
             _input.Poll(_host.Input);
             report.FrameDrawn();
+            long afterStart = Stopwatch.GetTimestamp();
             for (int i = 0; i < _overlays.Count; i++)
             {
                 _overlays[i].AfterFrame(_host);
             }
             _window.Apply(_scale);
+            long paceStart = Stopwatch.GetTimestamp();
             if (_window.Display.FrameCap != DisplayOptions.Uncapped)
             {
                 nextFrameAt = WaitForFrame(nextFrameAt, _window.Display.FrameCap);
@@ -203,11 +208,14 @@ public sealed class DesktopRunner
             }
             stats.Record(ms, _drawCalls, _render.Model.TriangleCount);
             report.Frame(_host);
+            longFrames?.Frame(stats.Frames, ms, new LongFrameLog.RunnerParts(_pixelWaitMs, _swapMs,
+                Stopwatch.GetElapsedTime(afterStart, paceStart).TotalMilliseconds, Stopwatch.GetElapsedTime(paceStart, now).TotalMilliseconds), _host);
             _debug.Update(ms / 1000.0, stats, _host, _render.Model, _drawCalls);
         }
         if (_options.Timing)
         {
             report.Print();
+            longFrames!.Print(Console.Out);
         }
         // A scripted run that could not write its pictures has failed, whatever else went well.
         return _shotFailed ? 1 : 0;
@@ -312,12 +320,16 @@ public sealed class DesktopRunner
             string path = Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png");
             _host.GetSystem<Toasts>().Show(Capture(path, makeFolder: true) ? "Screenshot saved: " + path : "Screenshot not saved (see the console)");
         }
+        long pixelsStart = Stopwatch.GetTimestamp();
         AwaitPixels();
+        long swapStart = Stopwatch.GetTimestamp();
+        _pixelWaitMs = Stopwatch.GetElapsedTime(pixelsStart, swapStart).TotalMilliseconds;
         if (!_captured)
         {
-            _scale.Observe(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            _scale.Observe(Stopwatch.GetElapsedTime(drawStart, swapStart).TotalMilliseconds);
         }
         Raylib.EndDrawing();
+        _swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
         NoteClose();
     }
 
