@@ -64,6 +64,7 @@ public sealed class DesktopRunner
     private double _swapMs;
     private bool _screenshotRequested;
     private bool _captured;
+    private bool _closeAsked;
     private bool _shotFailed;
 
     /// <param name="options">The command line.</param>
@@ -90,6 +91,11 @@ public sealed class DesktopRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the kept size and place are known: they are read with the settings, once the game has started.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        if (!GlfwStart.TryStart())
+        {
+            Console.Error.WriteLine(CommandLine.NoWindowLine("the display " + Environment.GetEnvironmentVariable("DISPLAY") + " refused the window (its windowing library could not start)"));
+            return CommandLine.NoWindowExitCode;
+        }
         Raylib.InitWindow(1280, 720, "Munch Motors");
         if (!Raylib.IsWindowReady())
         {
@@ -98,7 +104,8 @@ public sealed class DesktopRunner
         }
         try
         {
-            return RunWindow();
+            using var signals = new QuitSignals();
+            return RunWindow(signals);
         }
         finally
         {
@@ -106,7 +113,7 @@ public sealed class DesktopRunner
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(QuitSignals signals)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -146,7 +153,7 @@ public sealed class DesktopRunner
                 }
                 _tape?.Begin(host);
                 _window.Show();
-                int code = Loop();
+                int code = Loop(signals);
                 _window.Keep();
                 int tapeCode = _tape?.Finish(host, Console.Out) ?? 0;
                 return code != 0 ? code : tapeCode;
@@ -162,7 +169,7 @@ public sealed class DesktopRunner
         }
     }
 
-    private int Loop()
+    private int Loop(QuitSignals signals)
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
         var report = new TimingReport(stats, _options.Timing, Console.Out);
@@ -170,7 +177,7 @@ public sealed class DesktopRunner
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
-        while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true && _tape?.Done != true)
+        while (!_closeAsked && !signals.Asked && !_host.QuitRequested && _shots?.Done != true && _tape?.Done != true)
         {
             HandleWindowKeys();
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
@@ -223,8 +230,15 @@ public sealed class DesktopRunner
     private void ReadDevices()
     {
         Raylib.PollInputEvents();
+        NoteClose();
         _input.Poll(_host.Input);
     }
+
+    /// <summary>
+    /// Keeps a press of the window's close button: raylib says so only until its next read of the window's events,
+    /// and a frame reads them many times, so asking once a frame missed most presses.
+    /// </summary>
+    private void NoteClose() => _closeAsked |= Raylib.WindowShouldClose();
 
     /// <summary>
     /// Waits until <paramref name="frameAt"/> plus one frame at <paramref name="framesPerSecond"/>, reading the
@@ -321,6 +335,7 @@ public sealed class DesktopRunner
         }
         Raylib.EndDrawing();
         _swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+        NoteClose();
     }
 
     /// <summary>
