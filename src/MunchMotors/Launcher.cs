@@ -18,6 +18,7 @@ public static class Launcher
     public static int Run(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        CodeWarmUp.Start(typeof(Launcher));
         if (options.Scene == UiTestScene.Name)
         {
             return UiPainterTestWindow.Run(options, SoundRecipes.All);

@@ -46,6 +46,16 @@ public sealed class Canvas : UiElement
 
     public int overlapPriority { get; set; }
 
+    /// <summary>
+    /// World canvases of an overlap group: how far it may be moved off its own place, in its own widths across and
+    /// its own heights up. A canvas that finds no free spot that near is left out while it is crowded, rather than
+    /// shown far from what it labels. 0 sets no limit.
+    /// </summary>
+    public float overlapReach { get; set; }
+
+    /// <summary>For a world canvas: left out of the last layout, crowded out of its <see cref="overlapReach"/>.</summary>
+    public bool isCrowdedOut { get; internal set; }
+
     internal bool SharesGroup(Canvas other) => overlapGroup != 0 && overlapGroup == other.overlapGroup;
 
     /// <summary>Screen canvases: whether presses reach its widgets and joysticks.</summary>

@@ -6,7 +6,7 @@ namespace MunchMotors.Engine.Ui;
 /// A one-line text field. A press focuses it and selects all its text, so typing replaces it; typed characters
 /// of the <see cref="GlyphSet"/> are added at the end up to <see cref="characterLimit"/> (others are ignored),
 /// Backspace removes the last one (or all, when selected).
-/// Editing ends on Enter, on a press elsewhere, when the window loses focus, or when the field is hidden; every
+/// Editing ends on Enter or Esc, on a press elsewhere, when the window loses focus, or when the field is hidden; every
 /// end runs <see cref="onEndEdit"/> with the text.
 /// </summary>
 public sealed class InputField : Selectable

@@ -44,6 +44,10 @@ internal sealed class UiLayout(UiDrawList drawList)
         for (int i = 0; i < _ordered.Count; i++)
         {
             Canvas canvas = _ordered[i];
+            if (canvas.isCrowdedOut)
+            {
+                continue;
+            }
             bool takesPointer = canvas.renderMode == CanvasRenderMode.ScreenSpace && canvas.receivesPointer;
             EmitNode(canvas.gameObject, canvas.rectTransform, takesPointer);
         }
@@ -85,6 +89,7 @@ internal sealed class UiLayout(UiDrawList drawList)
             return true;
         }
         canvas.isVisible = false;
+        canvas.isCrowdedOut = false;
         if (_camera is not { } camera || !camera.TryProject(canvas.transform.position, screen, out Vector2 at, out float depth))
         {
             return false;
@@ -109,7 +114,7 @@ internal sealed class UiLayout(UiDrawList drawList)
     /// <summary>
     /// Lifts world canvases of an overlap group above the ones of their group they would cover: those that keep
     /// their place first (higher priority, then nearer), each of the others lifted until it covers none placed
-    /// before it.
+    /// before it, or left out when that is beyond its <see cref="Canvas.overlapReach"/>.
     /// </summary>
     private void KeepApart(List<Canvas> placed)
     {
@@ -146,7 +151,7 @@ internal sealed class UiLayout(UiDrawList drawList)
             for (int j = 0; j < i; j++)
             {
                 ScreenRect other = _grouped[j].rectTransform._screenRect;
-                if (!_grouped[i].SharesGroup(_grouped[j]) || !Covers(own, other))
+                if (!_grouped[i].SharesGroup(_grouped[j]) || _grouped[j].isCrowdedOut || !Covers(own, other))
                 {
                     continue;
                 }
@@ -175,6 +180,13 @@ internal sealed class UiLayout(UiDrawList drawList)
                     best.Y += _grouped[j].rectTransform._screenRect.Y - OverlapGap - Moved(own, best).Bottom;
                 }
             }
+            float reach = _grouped[i].overlapReach;
+            if (reach > 0f && (MathF.Abs(best.X) > reach * own.Width || MathF.Abs(best.Y) > reach * own.Height))
+            {
+                _grouped[i].isCrowdedOut = true;
+                _grouped[i].isVisible = false;
+                continue;
+            }
             rt._ownOrigin += best;
             rt._screenRect = Moved(own, best);
         }
@@ -186,7 +198,7 @@ internal sealed class UiLayout(UiDrawList drawList)
     {
         for (int j = 0; j < count; j++)
         {
-            if (_grouped[count].SharesGroup(_grouped[j]) && Covers(rect, _grouped[j].rectTransform._screenRect))
+            if (_grouped[count].SharesGroup(_grouped[j]) && !_grouped[j].isCrowdedOut && Covers(rect, _grouped[j].rectTransform._screenRect))
             {
                 return j;
             }

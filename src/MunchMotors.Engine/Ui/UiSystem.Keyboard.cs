@@ -53,7 +53,8 @@ public sealed partial class UiSystem
         {
             _focused.Backspace();
         }
-        if (_focused is not null && input.GetKeyDown(Key.Enter))
+        // Esc leaves the field keeping what was typed, as Enter does and as desktop fields do.
+        if (_focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)))
         {
             Focus(null);
         }

@@ -18,6 +18,13 @@ public sealed class WorldPointAnchor : Behaviour
     /// <summary>Offset from the target's position, world space, metres.</summary>
     public Vector3 worldOffset { get; set; }
 
+    /// <summary>
+    /// While set and shown, the point is kept no lower on screen than the top of this world canvas as last laid
+    /// out: a label drawn larger than its distance makes it (<see cref="Canvas.minimumScale"/>) reaches higher than
+    /// the world offset allows for, and what rises from over it must not cover it.
+    /// </summary>
+    public Canvas? keepAbove { get; set; }
+
     protected internal override void LateUpdate()
     {
         if (target is null || gameObject.GetComponent<RectTransform>() is not { } rect)
@@ -33,6 +40,10 @@ public sealed class WorldPointAnchor : Behaviour
         if (!camera.TryProject(target.position + worldOffset, screen, out Vector2 pixel, out _))
         {
             return;
+        }
+        if (keepAbove is { isVisible: true, isActiveAndEnabled: true } below)
+        {
+            pixel.Y = MathF.Min(pixel.Y, below.rectTransform.screenRect.Y);
         }
         float scale = rect.pixelScale > 0f ? rect.pixelScale : 1f;
         rect.anchorMin = Vector2.Zero;

@@ -39,6 +39,9 @@ public sealed class CharacterUIHelper : Behaviour
 
     internal Text CharacterAmount_txt = null!;
 
+    /// <summary>The money sign beside the weight, so the pair reads "1250 $" as the eating popup does.</summary>
+    internal Text CharacterAmountSign_txt = null!;
+
     internal Character PlayerCharacter = null!;
 
 #pragma warning disable CS0169, IDE0044 // Declared with the gauge's fields; nothing uses it.
@@ -61,11 +64,12 @@ public sealed class CharacterUIHelper : Behaviour
         CharacterState state = PlayerCharacter.CharacterCurrentState;
         int weight = PlayerCharacter.CurrentWeight;
         CharacterState_txt.text = StateName(state);
-        CharacterAmount_txt.text = MoneyText.Of(weight);
+        CharacterAmount_txt.text = MoneyText.Number(weight);
         Color c = GetcolorAsPerValue(state);
         CharacterState_txt.color = c;
         slider_Image.color = c;
         CharacterAmount_txt.color = c;
+        CharacterAmountSign_txt.color = c;
         slider.ValueTo(calculatevalues(0, FullScale, weight), FillSeconds);
         // Every shake starts from the bar's resting place: a shake begun while another is still running would
         // otherwise take a displaced position as its rest and leave the bar off its place.

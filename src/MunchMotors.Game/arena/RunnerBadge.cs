@@ -25,7 +25,7 @@ public sealed class RunnerBadge : Behaviour
     /// <summary>How the badge names its runner ("GREEN", "GREEN 2"), as the banners and the news do; authored.</summary>
     public Func<Character, string> NameOf = null!;
 
-    /// <summary>The name, the food's picture, the plate behind them, the weight label and the bar; authored.</summary>
+    /// <summary>The name, the food's picture, the plate behind them, the weight label (the number alone) and the bar; authored.</summary>
     public Text NameText = null!;
 
     public Image Icon = null!;
@@ -33,6 +33,9 @@ public sealed class RunnerBadge : Behaviour
     public Image Plate = null!;
 
     public Text WeightText = null!;
+
+    /// <summary>The money sign beside the weight ("1250 $"); hidden while a door's verdict stands in the weight's place.</summary>
+    public Text MoneySign = null!;
 
     public Slider Bar = null!;
 
@@ -61,6 +64,8 @@ public sealed class RunnerBadge : Behaviour
     private bool _verdict;
     private float _verdictUntil;
     private Color _verdictColour;
+    private TextAnchor _weightAlignment;
+    private Vector2 _weightPosition;
 
     protected override void Start()
     {
@@ -68,6 +73,8 @@ public sealed class RunnerBadge : Behaviour
         _track = Bar.GetComponent<Image>();
         _trackColour = _track?.color ?? default;
         _plateColour = Plate.color;
+        _weightAlignment = WeightText.alignment;
+        _weightPosition = WeightText.rectTransform.anchoredPosition;
     }
 
     protected override void LateUpdate()
@@ -95,8 +102,7 @@ public sealed class RunnerBadge : Behaviour
             Bar.value = price > 0 ? Math.Clamp((float)weight / price, 0f, 1f) : 0f;
             if (!_verdict || verdictOver)
             {
-                _verdict = false;
-                WeightText.text = MoneyText.Of(weight);
+                ShowWeight(weight);
             }
         }
         bool faded = IsBunchedWithPlayer();
@@ -120,6 +126,7 @@ public sealed class RunnerBadge : Behaviour
             Plate.color = _plateColour.WithAlpha(_plateColour.a * alpha);
             Plate.outlineColor = _colour.WithAlpha(alpha);
             WeightText.color = (_verdict ? _verdictColour : Color.white).WithAlpha(alpha);
+            MoneySign.color = Color.white.WithAlpha(alpha);
             BarFill.color = _colour.WithAlpha(alpha);
             if (_track is not null)
             {
@@ -138,7 +145,23 @@ public sealed class RunnerBadge : Behaviour
         _verdictUntil = Time.time + seconds;
         _verdictColour = colour;
         WeightText.text = text;
+        WeightText.alignment = TextAnchor.MiddleCenter;
+        WeightText.rectTransform.anchoredPosition = WeightText.rectTransform.anchoredPosition with { X = 0f };
+        MoneySign.enabled = false;
         WeightText.color = colour.WithAlpha(_faded ? FadedAlpha : 1f);
+    }
+
+    /// <summary>The number where the verdict was, ending where the template put it, and the money sign back after it.</summary>
+    private void ShowWeight(int weight)
+    {
+        if (_verdict)
+        {
+            _verdict = false;
+            WeightText.alignment = _weightAlignment;
+            WeightText.rectTransform.anchoredPosition = _weightPosition;
+            MoneySign.enabled = true;
+        }
+        WeightText.text = MoneyText.Number(weight);
     }
 
     /// <summary>Whether the badge shows a door's verdict now.</summary>

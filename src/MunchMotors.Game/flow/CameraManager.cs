@@ -114,10 +114,6 @@ public sealed class CameraManager : Singleton<CameraManager>
     }
 
     /// <summary>
-    /// Back on foot after a drive (the runner went through a round and is on the next stage): the on-foot camera
-    /// frames it again and its zooms follow the joystick once more; the vehicle camera's zoom stops.
-    /// </summary>
-    /// <summary>
     /// Cuts to the finish camera, framing <paramref name="vehicle"/> where it crossed the line; the zooms stop and
     /// the on-foot and vehicle cameras stay off for the rest of the scene.
     /// </summary>
@@ -145,6 +141,10 @@ public sealed class CameraManager : Singleton<CameraManager>
 
     private static Vector3 Mirrored(Vector3 offset, float side) => offset with { X = MathF.Abs(offset.X) * side };
 
+    /// <summary>
+    /// Back on foot after a drive (the runner went through a round and is on the next stage): the on-foot camera
+    /// frames it again and its zooms follow the joystick once more; the vehicle camera's zoom stops.
+    /// </summary>
     public void InitialiseOnFootCamera()
     {
         StopZoom(zoomIn: true);

@@ -4,7 +4,6 @@ using MunchMotors.Engine.Scene;
 using MunchMotors.Engine.Services;
 using MunchMotors.Game.arena;
 using MunchMotors.Game.characters;
-using MunchMotors.Game.doors;
 using MunchMotors.Game.finish;
 using MunchMotors.Game.shared;
 
@@ -84,9 +83,6 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Each round's bays, in bay order.</summary>
     public List<List<EndPoint>> AllAvailableEndPoints = [];
 
-    /// <summary>Each round's weight doors, in the order the level data lists them.</summary>
-    public List<List<WeightDoor>> AllDoors = [];
-
     /// <summary>Each round's food items still on the field.</summary>
     public List<List<Collectibles>> AllAvailableFoods = [];
 
@@ -142,7 +138,6 @@ public sealed class GameManager : Singleton<GameManager>
         AllLevelData band = Current_levelObj!;
         AllAvailableEndPoints = [];
         AllAvailableFoods = [];
-        AllDoors = [];
         var platforms = new List<Platform>(band.RoundDataList_Level.Count);
         for (int a = 0; a < band.RoundDataList_Level.Count; a++)
         {
@@ -159,7 +154,7 @@ public sealed class GameManager : Singleton<GameManager>
 
             List<EndPoint> bays = stage.InititalizeDestinations(round.TargetCarValues, a);
             AllAvailableEndPoints.Add([.. bays]);
-            AllDoors.Add(stage.InitializeDoors(round.Doors, bays, a));
+            stage.InitializeDoors(round.Doors, bays, a);
             AllAvailableFoods.Add([.. stage.FoodGenerator.SetupFoodGenerator(round.NumberOfFoods, a, platform.CenterTransform)]);
             TotalPassedPlayerFromCurrentRound.Add(0);
             CurrentPlayers.Add([]);

@@ -46,14 +46,13 @@ public sealed class Stage : Behaviour
     /// <summary>
     /// Puts a weight door in front of each bay the round's door data names, painted in its colour, and the door's
     /// key on its spot when it has one. <paramref name="bays"/> are the round's bays in bay order, which is the
-    /// order of the slots.
+    /// order of the slots. Each door is reached from its bay (<see cref="EndPoint.Door"/>).
     /// </summary>
-    public List<WeightDoor> InitializeDoors(DoorData[] doors, List<EndPoint> bays, int roundNo)
+    public void InitializeDoors(DoorData[] doors, List<EndPoint> bays, int roundNo)
     {
-        var placed = new List<WeightDoor>(doors.Length);
         if (doorTemplate is null || keyTemplate is null)
         {
-            return placed;
+            return;
         }
         for (int i = 0; i < doors.Length; i++)
         {
@@ -80,9 +79,7 @@ public sealed class Stage : Behaviour
                 door.Key = key;
             }
             door.SetColour(GameMaterials.Get(DoorColours[i]));
-            placed.Add(door);
         }
-        return placed;
     }
 
     /// <summary>

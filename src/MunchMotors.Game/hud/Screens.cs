@@ -31,10 +31,13 @@ public static class Screens
     /// <summary>The lose panel's button, which plays the level again.</summary>
     public const string TryAgainButtonName = "TryAgainButton";
 
-    /// <summary>Where the eating popup rests, from the screen's centre; it rises to y = 100 as it fades.</summary>
-    public static readonly Vector2 PopupRestPosition = new(0f, 20f);
+    /// <summary>
+    /// Where the eating popup rests, from its anchor over the player's gauge: its letters clear of the gauge's top; it
+    /// rises to y = 100 as it fades.
+    /// </summary>
+    public static readonly Vector2 PopupRestPosition = new(0f, 30f);
 
-    /// <summary>Where the popup's anchor floats over the player's runner: just above its gauge, world metres.</summary>
+    /// <summary>Where the popup's anchor floats over the player's runner: just above its gauge, world metres (and never lower on screen than the gauge's top).</summary>
     public static readonly Vector3 PopupAboveRunner = GaugeTemplate.LocalPosition + new Vector3(0f, 1.3f, 0f);
 
     /// <summary>Builds the screens and their service; <paramref name="joystick"/> is the play screen's joystick.</summary>
@@ -117,6 +120,8 @@ public static class Screens
         WorldPointAnchor follow = popupAnchor.gameObject.AddComponent<WorldPointAnchor>();
         follow.target = player.transform;
         follow.worldOffset = PopupAboveRunner;
+        // The gauge is drawn no smaller than readable, so from afar it reaches higher than its place in the world.
+        follow.keepAbove = player.UiHelper?.GetComponent<Canvas>();
         Text popup = OverlayLabel(popupAnchor.transform, "CollectibleText", "+ 0 $", 46f, Gold, Centre, PopupRestPosition, new Vector2(360f, 70f), bold: true);
         popup.outlineColor = new Color(0.3f, 0.14f, 0f, 0.9f);
         manager.CollectibleText = popup;

@@ -13,7 +13,7 @@ internal sealed class AutoplayInputBridge(IInputBridge window, Func<GameHost?> h
     /// <summary>Long enough to see the result and its confetti before the next level.</summary>
     private const double EndScreenSeconds = 2.5;
 
-    private readonly AutoplayPlayer _player = new(EndScreenSeconds, style, runSeed);
+    private readonly AutoplayPlayer _player = new(EndScreenSeconds, style, runSeed, pressInView: true);
     private int _tickedFrame = -1;
 
     public void Poll(InputState state)

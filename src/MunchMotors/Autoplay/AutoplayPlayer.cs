@@ -45,7 +45,13 @@ public sealed class AutoplayPlayer
 
     private const double SideStepSeconds = 0.6;
 
+    /// <summary>Where presses go, as fractions of the screen's size, each tried in turn until one is clear of the UI.</summary>
+    private static readonly Vector2[] s_inViewPoints = [new(0.72f, 0.8f), new(0.72f, 0.66f), new(0.28f, 0.8f)];
+
+    private static readonly Vector2[] s_headlessPoints = [new(0.5f, 0.62f), new(0.5f, 0.5f), new(0.5f, 0.75f), new(0.5f, 0.4f)];
+
     private readonly double _endScreenSeconds;
+    private readonly Vector2[] _pressPoints;
     private readonly PlayStyle _style;
     private readonly LaggingHand? _hand;
 
@@ -73,9 +79,18 @@ public sealed class AutoplayPlayer
     /// </param>
     /// <param name="style">How it plays; <see cref="PlayStyle.Sure"/> when not given.</param>
     /// <param name="runSeed">The run's seed, from which a style whose hand lags and errs draws its errors.</param>
-    public AutoplayPlayer(double endScreenSeconds = 0, PlayStyle? style = null, int runSeed = 0)
+    /// <param name="pressInView">
+    /// Where the joystick is pressed. In the window (true) low and to the right of the runner, which the camera keeps
+    /// in the middle across, as a right hand on the mouse would be, so that the knob never stands over the runner or
+    /// its gauge, whichever way it steers. Headless (false), where nothing is drawn, a little lower
+    /// than the middle of the screen, where it always has been: the stick reads the same drag anywhere, but the
+    /// pointer's sums round differently on another part of the screen, and a seed's lines would no longer be those
+    /// of every earlier run.
+    /// </param>
+    public AutoplayPlayer(double endScreenSeconds = 0, PlayStyle? style = null, int runSeed = 0, bool pressInView = false)
     {
         _endScreenSeconds = endScreenSeconds;
+        _pressPoints = pressInView ? s_inViewPoints : s_headlessPoints;
         _style = style ?? PlayStyle.Sure;
         _random = new RandomGenerator(unchecked((runSeed * 37) + 0x1EA2));
         _hand = _style.IsExact ? null : new LaggingHand(_style, _random);
@@ -371,20 +386,19 @@ public sealed class AutoplayPlayer
         _mouse.MoveTo(_mouse.PressedAt + (new Vector2(length.X, -length.Y) * DragPixels));
     }
 
-    /// <summary>Where a press reaches the joystick: low in the middle of the screen, clear of the header and buttons.</summary>
-    private static Vector2 PressPoint(GameHost host)
+    /// <summary>Where a press reaches the joystick: clear of the header and buttons (see the constructor).</summary>
+    private Vector2 PressPoint(GameHost host)
     {
         Vector2 size = host.Input.ScreenSize;
         UiSystem ui = host.GetSystem<UiSystem>();
-        ReadOnlySpan<float> heights = [0.62f, 0.5f, 0.75f, 0.4f];
-        foreach (float h in heights)
+        foreach (Vector2 at in _pressPoints)
         {
-            var point = new Vector2(size.X * 0.5f, size.Y * h);
+            Vector2 point = size * at;
             if (!ui.IsOverUi(point))
             {
                 return point;
             }
         }
-        return new Vector2(size.X * 0.5f, size.Y * heights[0]);
+        return size * _pressPoints[0];
     }
 }

@@ -28,6 +28,7 @@ public static class BandSweep
         output.WriteLine(string.Format(c, "sweep: bands {0}, seeds {1} to {2}, one level each",
             string.Join(",", bands), template.Seed, SeedBatch.SeedOf(template, seeds - 1)));
         long started = Stopwatch.GetTimestamp();
+        (int gen0, int gen1, int gen2, TimeSpan paused, long allocated) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration(), GC.GetTotalAllocatedBytes());
         int exitCode = 0;
         double gameSeconds = 0;
         JobPool.Run(bands.Count * seeds, jobs, i =>
@@ -77,6 +78,10 @@ public static class BandSweep
         }
         output.WriteLine(string.Format(c, "summary: {0} levels, {1} stuck; {2:0} s of game time in {3:0.00} s on {4} threads, {5:0}x real time",
             levels, stuck, gameSeconds, realSeconds, Math.Min(jobs, bands.Count * seeds), gameSeconds / Math.Max(realSeconds, 1e-9)));
+        // Every collection stops every thread: on many threads their pauses are what the threads wait on together.
+        output.WriteLine(string.Format(c, "summary: {0:0} MB allocated; garbage collections gen0 {1}, gen1 {2}, gen2 {3}, all threads stopped for {4:0.00} s",
+            (GC.GetTotalAllocatedBytes() - allocated) / 1048576.0, GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+            (GC.GetTotalPauseDuration() - paused).TotalSeconds));
         return stuck > 0 ? 1 : exitCode;
     }
 

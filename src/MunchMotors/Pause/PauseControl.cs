@@ -13,11 +13,11 @@ namespace MunchMotors.Pause;
 /// <summary>
 /// The menu over the game and its pages, from the engine's input alone, so a replayed run opens and works them where
 /// the recorded one did. Esc or the pad's Start opens the menu on any screen and pauses the whole game under it; on
-/// a page, Esc, Start or the pad's right button goes back one page (the menu itself: resumes). The home screen's
-/// OPTIONS button opens the options at once. On a page: a mouse press released over the place it went down on, the
-/// arrows or WASD (up and down choose, left and right change an option) with Enter, or the d-pad with the bottom
-/// button (on release) pick; on the menu R restarts the level (while one is played), O opens the options and Q asks
-/// whether to quit, where Q again quits. The game also pauses while its window has no focus
+/// a page, Esc, Start or the pad's right button goes back one page (the menu itself: resumes). While a name is being
+/// typed, Esc first only ends the typing. The home screen's OPTIONS button opens the options at once. On a page: a
+/// mouse press released over the place it went down on, the arrows or WASD (up and down choose, left and right change
+/// an option) with Enter, or the d-pad with the bottom button (on release) pick; on the menu R restarts the level
+/// (while one is played), O opens the options and Q asks whether to quit, where Q again quits. The game also pauses while its window has no focus
 /// (<see cref="PauseWhenUnfocused"/>). While a page shows, the UI gets no input, so the press that picks never
 /// reaches the screen underneath.
 /// </summary>
@@ -95,7 +95,9 @@ public sealed class PauseControl : EngineSystem
         MenuAtSide = host.FindSystem<DebugTools>() is { Enabled: true };
         bool mouseMoved = _cursor.MouseMoved(input.MousePosition);
         Arrange(host, input);
-        if (input.GetKeyDown(MenuKey) || input.Pad.GetButtonDown(PadButton.Start))
+        // Esc while a name is typed only ends the typing (the UI does, keeping the name); the next Esc opens the menu.
+        bool typing = _page == MenuPage.None && host.FindSystem<UiSystem>() is { IsTextInputFocused: true };
+        if ((input.GetKeyDown(MenuKey) && !typing) || input.Pad.GetButtonDown(PadButton.Start))
         {
             Back(host, showFocus: true);
         }
@@ -248,6 +250,11 @@ public sealed class PauseControl : EngineSystem
     /// <summary>Shows <paramref name="page"/> with the focus on <paramref name="focus"/> (None: the page's first choice).</summary>
     private void Show(MenuPage page, MenuItem focus, bool showFocus)
     {
+        if (page != MenuPage.None)
+        {
+            // A page takes the keys: a name being typed is kept as it stands rather than left waiting under it.
+            GameHost.Current.FindSystem<UiSystem>()?.FocusedField?.DeactivateInputField();
+        }
         _page = page;
         _cursor.Forget();
         IReadOnlyList<MenuItem> items = MenuLayout.ItemsOf(page, _inPlay);

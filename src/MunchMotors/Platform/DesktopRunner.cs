@@ -60,8 +60,11 @@ public sealed class DesktopRunner
     private PauseControl _pause = null!;
     private WindowKeeper _window = null!;
     private int _drawCalls;
+    private double _pixelWaitMs;
+    private double _swapMs;
     private bool _screenshotRequested;
     private bool _captured;
+    private bool _closeAsked;
     private bool _shotFailed;
 
     /// <param name="options">The command line.</param>
@@ -96,7 +99,8 @@ public sealed class DesktopRunner
         }
         try
         {
-            return RunWindow();
+            using var signals = new QuitSignals();
+            return RunWindow(signals);
         }
         finally
         {
@@ -104,7 +108,7 @@ public sealed class DesktopRunner
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(QuitSignals signals)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -144,7 +148,7 @@ public sealed class DesktopRunner
                 }
                 _tape?.Begin(host);
                 _window.Show();
-                int code = Loop();
+                int code = Loop(signals);
                 _window.Keep();
                 int tapeCode = _tape?.Finish(host, Console.Out) ?? 0;
                 return code != 0 ? code : tapeCode;
@@ -160,14 +164,15 @@ public sealed class DesktopRunner
         }
     }
 
-    private int Loop()
+    private int Loop(QuitSignals signals)
     {
         var stats = new FrameStats(300, _options.Timing ? 60 * 60 * 30 : 0);
         var report = new TimingReport(stats, _options.Timing, Console.Out);
+        LongFrameLog? longFrames = _options.Timing ? new LongFrameLog() : null;
         long last = Stopwatch.GetTimestamp();
         long nextFrameAt = last;
         ReadDevices();
-        while (!Raylib.WindowShouldClose() && !_host.QuitRequested && _shots?.Done != true && _tape?.Done != true)
+        while (!_closeAsked && !signals.Asked && !_host.QuitRequested && _shots?.Done != true && _tape?.Done != true)
         {
             HandleWindowKeys();
             float dt = _shots is not null ? 1f / 60f : Raylib.GetFrameTime();
@@ -180,11 +185,13 @@ public sealed class DesktopRunner
             // Showing the frame read the window's events: take them before anything else can.
             _input.Poll(_host.Input);
             report.FrameDrawn();
+            long afterStart = Stopwatch.GetTimestamp();
             for (int i = 0; i < _overlays.Count; i++)
             {
                 _overlays[i].AfterFrame(_host);
             }
             _window.Apply(_scale);
+            long paceStart = Stopwatch.GetTimestamp();
             if (_window.Display.FrameCap != DisplayOptions.Uncapped)
             {
                 nextFrameAt = WaitForFrame(nextFrameAt, _window.Display.FrameCap);
@@ -201,11 +208,14 @@ public sealed class DesktopRunner
             }
             stats.Record(ms, _drawCalls, _render.Model.TriangleCount);
             report.Frame(_host);
+            longFrames?.Frame(stats.Frames, ms, new LongFrameLog.RunnerParts(_pixelWaitMs, _swapMs,
+                Stopwatch.GetElapsedTime(afterStart, paceStart).TotalMilliseconds, Stopwatch.GetElapsedTime(paceStart, now).TotalMilliseconds), _host);
             _debug.Update(ms / 1000.0, stats, _host, _render.Model, _drawCalls);
         }
         if (_options.Timing)
         {
             report.Print();
+            longFrames!.Print(Console.Out);
         }
         // A scripted run that could not write its pictures has failed, whatever else went well.
         return _shotFailed ? 1 : 0;
@@ -215,8 +225,15 @@ public sealed class DesktopRunner
     private void ReadDevices()
     {
         Raylib.PollInputEvents();
+        NoteClose();
         _input.Poll(_host.Input);
     }
+
+    /// <summary>
+    /// Keeps a press of the window's close button: raylib says so only until its next read of the window's events,
+    /// and a frame reads them many times, so asking once a frame missed most presses.
+    /// </summary>
+    private void NoteClose() => _closeAsked |= Raylib.WindowShouldClose();
 
     /// <summary>
     /// Waits until <paramref name="frameAt"/> plus one frame at <paramref name="framesPerSecond"/>, reading the
@@ -303,12 +320,17 @@ public sealed class DesktopRunner
             string path = Path.Combine(UserPaths.PicturesDirectory, "munchmotors-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png");
             _host.GetSystem<Toasts>().Show(Capture(path, makeFolder: true) ? "Screenshot saved: " + path : "Screenshot not saved (see the console)");
         }
+        long pixelsStart = Stopwatch.GetTimestamp();
         AwaitPixels();
+        long swapStart = Stopwatch.GetTimestamp();
+        _pixelWaitMs = Stopwatch.GetElapsedTime(pixelsStart, swapStart).TotalMilliseconds;
         if (!_captured)
         {
-            _scale.Observe(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            _scale.Observe(Stopwatch.GetElapsedTime(drawStart, swapStart).TotalMilliseconds);
         }
         Raylib.EndDrawing();
+        _swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+        NoteClose();
     }
 
     /// <summary>

@@ -8,7 +8,10 @@ namespace MunchMotors.Platform;
 /// <summary>
 /// The game's font (DejaVu Sans, regular and bold) rasterised once per pixel size it is drawn at. Text drawn at the
 /// size its atlas was made for, at whole-pixel positions, stays crisp down to small sizes. Sizes are rounded to a few
-/// steps (exact up to 28 px, then every 2, then every 4).
+/// steps (exact up to 28 px, then every 2, then every 4). Labels in the world (the gauges over the runners) come in
+/// every size as the camera moves, and past <see cref="ExactUpTo"/> an atlas takes 2 to 16 MB: larger text is drawn
+/// from the next larger size of a short ladder, shrunk a little, and at a scene load every atlas the scene before
+/// did not draw is let go, so what the fonts hold stays what a level draws rather than all any level ever drew.
 /// </summary>
 /// <remarks>
 /// Making an atlas takes milliseconds, so a size is made only once it has been asked for on
@@ -23,6 +26,12 @@ public sealed unsafe class FontCache : IDisposable
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     private const int MaxPixelSize = 160;
+
+    /// <summary>Sizes up to this have atlases of their own (half a megabyte to one each).</summary>
+    private const int ExactUpTo = 32;
+
+    /// <summary>The atlases made above <see cref="ExactUpTo"/>; text past the last is drawn from it, enlarged.</summary>
+    private static readonly int[] s_ladder = [36, 40, 48, 56, 64, 80, 96, 112];
 
     /// <summary>Clear pixels raylib leaves round every glyph in a font atlas (its default when loading a font).</summary>
     public const int AtlasPadding = 4;
@@ -42,9 +51,23 @@ public sealed unsafe class FontCache : IDisposable
         font.GlyphPadding = 0;
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
-            GpuObjects.TextureMade();
+            DropGlyphImages(font);
+            GpuObjects.TextureMade(TextureKind.Font, GpuObjects.Bytes(font));
         }
         return font;
+    }
+
+    /// <summary>
+    /// Frees the copy of every glyph's pixels raylib keeps beside the atlas: only drawing text into an image reads
+    /// them, which the game never does, and they are about a third of a font's memory.
+    /// </summary>
+    private static void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount && font.Glyphs != null; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Frees a font from <see cref="LoadWithGameCharacters"/> (raylib's built-in stand-in stays).</summary>
@@ -52,14 +75,16 @@ public sealed unsafe class FontCache : IDisposable
     {
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
+            GpuObjects.TextureFreed(TextureKind.Font, GpuObjects.Bytes(font));
             Raylib.UnloadFont(font);
-            GpuObjects.TextureFreed();
         }
     }
 
     private readonly Dictionary<int, Font> _regular = [];
     private readonly Dictionary<int, Font> _bold = [];
     private readonly Dictionary<int, (int Frames, long LastFrame)> _asked = [];
+    private readonly HashSet<int> _drawnSinceLoad = [];
+    private readonly List<int> _undrawn = [];
     private readonly string _regularPath;
     private readonly string _boldPath;
     private readonly Logger _log;
@@ -95,17 +120,34 @@ public sealed unsafe class FontCache : IDisposable
         }
     }
 
+    /// <summary>The size of the atlas text drawn at <paramref name="drawnSize"/> (from <see cref="Quantise"/>) is drawn from.</summary>
+    public static int AtlasSize(int drawnSize)
+    {
+        if (drawnSize <= ExactUpTo)
+        {
+            return drawnSize;
+        }
+        foreach (int size in s_ladder)
+        {
+            if (size >= drawnSize)
+            {
+                return size;
+            }
+        }
+        return s_ladder[^1];
+    }
+
     /// <summary>
-    /// The font for a style at <see cref="Quantise"/>(<paramref name="pixelSize"/>): its own atlas once that size has
-    /// settled, else the nearest atlas made so far (the first one is made at once).
+    /// The font for a style at <see cref="AtlasSize"/>(<see cref="Quantise"/>(<paramref name="pixelSize"/>)): its own
+    /// atlas once that size has settled, else the nearest atlas made so far (the first one is made at once).
     /// </summary>
     public Font Get(int pixelSize, FontStyle style)
     {
-        int size = Quantise(pixelSize);
+        int size = AtlasSize(Quantise(pixelSize));
         Dictionary<int, Font> fonts = style == FontStyle.Bold ? _bold : _regular;
         if (fonts.TryGetValue(size, out Font font))
         {
-            return font;
+            return Drawn(font, style);
         }
         if (fonts.Count == 0)
         {
@@ -120,7 +162,19 @@ public sealed unsafe class FontCache : IDisposable
             }
             _work.Start(file.Data, file.Size, size, Key(size, style));
         }
-        return Nearest(fonts, size);
+        return Drawn(Nearest(fonts, size), style);
+    }
+
+    /// <summary>
+    /// At a scene load: lets go of the atlases that nothing drew since the load before, telling
+    /// <paramref name="released"/> of each (its outlines go with it). One atlas of each style stays.
+    /// </summary>
+    public void ReleaseUndrawn(Action<Font> released)
+    {
+        ArgumentNullException.ThrowIfNull(released);
+        ReleaseUndrawn(_regular, FontStyle.Normal, released);
+        ReleaseUndrawn(_bold, FontStyle.Bold, released);
+        _drawnSinceLoad.Clear();
     }
 
     /// <summary>Makes the atlases of sizes the game is known to use, so the first frames do not stall on them.</summary>
@@ -128,7 +182,7 @@ public sealed unsafe class FontCache : IDisposable
     {
         foreach (int size in pixelSizes)
         {
-            int q = Quantise(size);
+            int q = AtlasSize(Quantise(size));
             if (!_regular.ContainsKey(q))
             {
                 Make(_regular, q, FontStyle.Normal);
@@ -149,6 +203,34 @@ public sealed unsafe class FontCache : IDisposable
         _boldFile.Dispose();
     }
 
+    private Font Drawn(Font font, FontStyle style)
+    {
+        _drawnSinceLoad.Add(Key(font.BaseSize, style));
+        return font;
+    }
+
+    private void ReleaseUndrawn(Dictionary<int, Font> fonts, FontStyle style, Action<Font> released)
+    {
+        _undrawn.Clear();
+        foreach ((int size, Font font) in fonts)
+        {
+            if (!_drawnSinceLoad.Contains(Key(size, style)))
+            {
+                _undrawn.Add(size);
+            }
+        }
+        foreach (int size in _undrawn)
+        {
+            if (fonts.Count > 1)
+            {
+                Font font = fonts[size];
+                fonts.Remove(size);
+                released(font);
+                Unload(font);
+            }
+        }
+    }
+
     private void TakeMade()
     {
         int key = _work.Tag;
@@ -160,7 +242,8 @@ public sealed unsafe class FontCache : IDisposable
             return;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        GpuObjects.TextureMade();
+        DropGlyphImages(font);
+        GpuObjects.TextureMade(TextureKind.Font, GpuObjects.Bytes(font));
         fonts[_work.Size] = font;
         _asked.Remove(key);
     }

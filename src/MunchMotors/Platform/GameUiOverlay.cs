@@ -10,6 +10,7 @@ public sealed class GameUiOverlay : IFrameOverlay, IDisposable
     private readonly UiPainter _painter;
     private readonly UiPainterHapticTick _tick;
     private readonly AudioMixer _mixer;
+    private int _sceneLoads;
 
     /// <param name="host">The host whose UI and sound this draws and plays.</param>
     /// <param name="sounds">Every sound the game may play.</param>
@@ -25,6 +26,11 @@ public sealed class GameUiOverlay : IFrameOverlay, IDisposable
     public int Draw(GameHost host, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(host);
+        if (host.Graph.SceneLoadCount != _sceneLoads)
+        {
+            _sceneLoads = host.Graph.SceneLoadCount;
+            _painter.SceneLoaded();
+        }
         _painter.Paint(host.GetSystem<UiSystem>());
         _tick.Paint();
         return _painter.LastCommandCount;

@@ -23,12 +23,15 @@ internal sealed class GpuResources : IDisposable
 
     /// <summary>
     /// Lets go of the copies a newly loaded scene no longer holds (see <see cref="MeshCopies{T}.Follow"/>), and of the
-    /// pages the last level's copies and the rest of its native memory took.
+    /// pages the last level's copies, its objects and the rest of its native memory took.
     /// </summary>
     public void Follow(SceneGraph graph)
     {
         if (_meshes.Follow(graph))
         {
+            // The level before is garbage now, and this frame is a long one anyway: a full compacting collection that
+            // gives its pages back keeps the managed heap at what one level needs, not at the most any level needed.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
         }
     }

@@ -27,6 +27,9 @@ internal sealed unsafe class OutlineAtlases : IDisposable
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), Texture2D> _made = [];
     private readonly Dictionary<(uint Texture, int Offset, byte Alpha), int> _asked = [];
     private readonly OutlineWork _work = new();
+    private readonly List<(uint Texture, int Offset, byte Alpha)> _forgotten = [];
+    private readonly HashSet<(uint Texture, int Offset, byte Alpha)> _drawnSinceLoad = [];
+    private uint _discardFor;
 
     /// <summary>
     /// A copy of <paramref name="font"/> that draws the outline at <paramref name="offset"/> pixels with opacity
@@ -53,9 +56,56 @@ internal sealed unsafe class OutlineAtlases : IDisposable
             Ask(font, key);
             return false;
         }
+        _drawnSinceLoad.Add(key);
         outline.Texture = texture;
         outline.GlyphPadding = offset;
         return true;
+    }
+
+    /// <summary>At a scene load: lets go of the outlines nothing drew since the load before.</summary>
+    public void ReleaseUndrawn()
+    {
+        _forgotten.Clear();
+        foreach ((uint Texture, int Offset, byte Alpha) key in _made.Keys)
+        {
+            if (!_drawnSinceLoad.Contains(key))
+            {
+                _forgotten.Add(key);
+            }
+        }
+        Release(_forgotten);
+        _drawnSinceLoad.Clear();
+    }
+
+    /// <summary>Lets go of the outlines made for <paramref name="font"/>'s atlas, which is about to be freed (its id may come back for another).</summary>
+    public void Forget(Font font)
+    {
+        uint id = font.Texture.Id;
+        _forgotten.Clear();
+        foreach ((uint Texture, int Offset, byte Alpha) key in _made.Keys)
+        {
+            if (key.Texture == id)
+            {
+                _forgotten.Add(key);
+            }
+        }
+        Release(_forgotten);
+        _forgotten.Clear();
+        foreach ((uint Texture, int Offset, byte Alpha) key in _asked.Keys)
+        {
+            if (key.Texture == id)
+            {
+                _forgotten.Add(key);
+            }
+        }
+        foreach ((uint Texture, int Offset, byte Alpha) key in _forgotten)
+        {
+            _asked.Remove(key);
+        }
+        if (_work.Busy && _work.Key.Texture == id)
+        {
+            _discardFor = id;
+        }
     }
 
     public void Dispose()
@@ -64,18 +114,38 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         foreach (Texture2D texture in _made.Values)
         {
             Raylib.UnloadTexture(texture);
-            GpuObjects.TextureFreed();
+            GpuObjects.TextureFreed(TextureKind.Outline, GpuObjects.Bytes(texture));
         }
         _made.Clear();
         _asked.Clear();
+    }
+
+    private void Release(List<(uint Texture, int Offset, byte Alpha)> keys)
+    {
+        foreach ((uint Texture, int Offset, byte Alpha) key in keys)
+        {
+            Texture2D texture = _made[key];
+            _made.Remove(key);
+            _drawnSinceLoad.Remove(key);
+            Raylib.UnloadTexture(texture);
+            GpuObjects.TextureFreed(TextureKind.Outline, GpuObjects.Bytes(texture));
+        }
     }
 
     private void TakeMade()
     {
         (uint Texture, int Offset, byte Alpha) key = _work.Key;
         Texture2D texture = _work.TakeTexture();
+        if (_discardFor != 0 && key.Texture == _discardFor)
+        {
+            // Made for an atlas let go meanwhile.
+            _discardFor = 0;
+            Raylib.UnloadTexture(texture);
+            return;
+        }
+        _discardFor = 0;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        GpuObjects.TextureMade();
+        GpuObjects.TextureMade(TextureKind.Outline, GpuObjects.Bytes(texture));
         _made.Add(key, texture);
         _asked.Remove(key);
     }

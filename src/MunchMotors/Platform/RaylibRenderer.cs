@@ -177,8 +177,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Text.Dispose();
         if (_scene.Id != 0)
         {
+            GpuObjects.TextureFreed(TextureKind.Other, GpuObjects.Bytes(_scene.Texture));
             Raylib.UnloadRenderTexture(_scene);
-            GpuObjects.TextureFreed();
         }
         _mergedSmooth.Dispose();
         _mergedFlat.Dispose();
@@ -314,11 +314,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         if (_scene.Id != 0)
         {
+            GpuObjects.TextureFreed(TextureKind.Other, GpuObjects.Bytes(_scene.Texture));
             Raylib.UnloadRenderTexture(_scene);
-            GpuObjects.TextureFreed();
         }
         _scene = Raylib.LoadRenderTexture(width, height);
-        GpuObjects.TextureMade();
+        GpuObjects.TextureMade(TextureKind.Other, GpuObjects.Bytes(_scene.Texture));
         // Scaled up smoothly: nearest-pixel scaling shows stair steps along every edge.
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
     }

@@ -46,8 +46,8 @@ internal sealed class TimingReport(FrameStats stats, bool measureProcessor, Text
         if (measureProcessor && host.Graph.SceneLoadCount != _sceneLoads)
         {
             _sceneLoads = host.Graph.SceneLoadCount;
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "timing: scene load {0}: the scene before left {1} meshes and {2} textures on the GPU; {3:0} MB resident, GC gen2 {4}",
-                _sceneLoads, _meshes, _textures, Environment.WorkingSet / 1048576.0, GC.CollectionCount(2)));
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "timing: scene load {0}: the scene before left {1} meshes and {2} textures on the GPU; {3:0} MB resident, GC gen2 {4} ({5})",
+                _sceneLoads, _meshes, _textures, Environment.WorkingSet / 1048576.0, GC.CollectionCount(2), MemoryParts.Describe()));
         }
         _meshes = GpuObjects.Meshes;
         _textures = GpuObjects.Textures;

@@ -21,6 +21,7 @@ public sealed class UiPainter : IDisposable
     private readonly FontCache _fonts;
     private readonly UiPainterTextures _textures;
     private readonly OutlineAtlases _outlines = new();
+    private readonly Action<Font> _forgetOutlines;
     private byte[] _utf8 = new byte[256];
 
     /// <param name="contentDirectory">The program's <c>content</c> folder (with <c>fonts/</c> and <c>ui/</c>).</param>
@@ -29,6 +30,7 @@ public sealed class UiPainter : IDisposable
     {
         _fonts = new FontCache(Path.Combine(contentDirectory, "fonts"), log);
         _textures = new UiPainterTextures(Path.Combine(contentDirectory, "ui"), log);
+        _forgetOutlines = _outlines.Forget;
     }
 
     /// <summary>The <c>content</c> folder next to the program.</summary>
@@ -64,6 +66,13 @@ public sealed class UiPainter : IDisposable
             }
         }
         LastCommandCount = commands.Length;
+    }
+
+    /// <summary>Call when a new scene was loaded: the font sizes and outlines the scene before did not draw are let go.</summary>
+    public void SceneLoaded()
+    {
+        _outlines.ReleaseUndrawn();
+        _fonts.ReleaseUndrawn(_forgetOutlines);
     }
 
     public void Dispose()
@@ -184,8 +193,10 @@ public sealed class UiPainter : IDisposable
             {
                 float o = MathF.Max(1f, MathF.Round(c.OutlineWidth));
                 RaylibColor outline = ToRaylib(c.OutlineColor);
-                // At the atlas's own size its pixels are the screen's, so the one-pass outline matches the eight passes.
-                if (font.BaseSize == (int)size && _outlines.TryGet(font, (int)o, outline.A, out Font outlined))
+                // At the atlas's own size its pixels are the screen's, so the one-pass outline matches the eight passes;
+                // text shrunk from a larger atlas of the ladder (by at most a ninth) gets the outline that shrinks to its width.
+                int atlasOffset = (int)MathF.Round(o * font.BaseSize / size);
+                if (font.BaseSize >= (int)size && _outlines.TryGet(font, atlasOffset, outline.A, out Font outlined))
                 {
                     Raylib.DrawTextEx(outlined, utf8, at, size, 0f, outline with { A = 255 });
                 }

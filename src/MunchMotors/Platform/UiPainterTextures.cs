@@ -31,7 +31,7 @@ public sealed class UiPainterTextures : IDisposable
             if (Raylib.IsTextureValid(loaded))
             {
                 Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                GpuObjects.TextureMade();
+                GpuObjects.TextureMade(TextureKind.Other, GpuObjects.Bytes(loaded));
                 texture = loaded;
             }
         }
@@ -50,7 +50,7 @@ public sealed class UiPainterTextures : IDisposable
             if (texture is { } t)
             {
                 Raylib.UnloadTexture(t);
-                GpuObjects.TextureFreed();
+                GpuObjects.TextureFreed(TextureKind.Other, GpuObjects.Bytes(t));
             }
         }
         _textures.Clear();

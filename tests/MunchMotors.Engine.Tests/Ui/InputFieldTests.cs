@@ -42,12 +42,14 @@ public sealed class InputFieldTests : IDisposable
         Assert.Empty(_ended);
     }
 
-    [Fact]
-    public void Typing_ThenEnter_EndsTheEditOnceWithTheTypedText()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Typing_ThenEnterOrEscape_EndsTheEditOnceWithTheTypedText(Key key)
     {
         _f.Click(s_fieldCenter);
         _f.Type("Ann");
-        _f.Tap(Key.Enter);
+        _f.Tap(key);
         _f.Frame(5);
 
         Assert.Equal(["Ann"], _ended);

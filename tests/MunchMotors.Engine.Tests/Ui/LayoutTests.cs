@@ -157,6 +157,47 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void WorldCanvasOfAGroup_WithNoFreeSpotWithinItsReach_IsLeftOut_AndBackOnceItHasRoom()
+    {
+        // Four labels over one point: the first keeps its place, the second and third go beside it, and the fourth,
+        // hemmed in, would be lifted a whole label up.
+        Canvas[] labels = [Label(10f, 0f), Label(11f, 0f), Label(12f, 0f), Label(13f, 0f)];
+        foreach (Canvas label in labels)
+        {
+            label.overlapGroup = 1;
+            label.overlapReach = 1.25f;
+            UiBuilder.CreateImage(label.transform, "Plate", Color.white).rectTransform.Stretch();
+        }
+        labels[3].overlapPriority = 1;
+        _f.Ui.Camera = new UiCamera(Vector3.Zero, Quaternion.Identity, 90f);
+
+        _f.Frame();
+
+        Canvas left = Assert.Single(labels, l => l.isCrowdedOut);
+        Assert.NotSame(labels[3], left);
+        Assert.False(left.isVisible);
+        Assert.Equal(3, _f.Ui.DrawList.Count);
+        // Those shown stand beside or just above their own place, covering none of the others.
+        ScreenRect[] shown = [.. labels.Where(l => !l.isCrowdedOut).Select(l => l.rectTransform.screenRect)];
+        Assert.All(shown, r => Assert.InRange(r.Bottom, 360f - (1.25f * r.Height) - 0.01f, 360.01f));
+        Assert.All(shown, r => Assert.InRange(r.Center.X, 640f - (1.25f * r.Width) - (r.Width * 0.5f), 640f + (1.25f * r.Width) + (r.Width * 0.5f)));
+        for (int a = 0; a < shown.Length; a++)
+        {
+            for (int b = a + 1; b < shown.Length; b++)
+            {
+                Assert.False(shown[a].X < shown[b].Right && shown[b].X < shown[a].Right && shown[a].Y < shown[b].Bottom && shown[b].Y < shown[a].Bottom, shown[a] + " covers " + shown[b]);
+            }
+        }
+
+        left.transform.position = left.transform.position with { X = 8f };
+        _f.Frame();
+        Assert.False(left.isCrowdedOut);
+        Assert.Equal(4, _f.Ui.DrawList.Count);
+
+        static Canvas Label(float z, float x) => UiBuilder.CreateWorldCanvas("Label" + z, new Vector2(200f, 50f), new Vector3(x, 0f, z));
+    }
+
+    [Fact]
     public void WorldCanvas_FarAway_IsDrawnNoSmallerThanItsMinimumScale()
     {
         Canvas label = UiBuilder.CreateWorldCanvas("Label", new Vector2(200f, 50f), new Vector3(0f, 0f, 10f));

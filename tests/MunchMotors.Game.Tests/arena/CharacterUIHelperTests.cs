@@ -53,9 +53,12 @@ public sealed class CharacterUIHelperTests : IDisposable
         _game.Frames(15);
 
         Assert.Equal(state.ToString(), Label("State").text);
-        Assert.Equal(weight.ToString(System.Globalization.CultureInfo.InvariantCulture) + " $", Label("Weight").text);
+        // The number alone, as the rules have it, and the sign beside it, so the pair reads as the popup does.
+        Assert.Equal(weight.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Weight").text);
+        Assert.Equal("$", Label("Sign").text);
         Assert.Equal(s_red, Label("State").color);
         Assert.Equal(s_red, Label("Weight").color);
+        Assert.Equal(s_red, Label("Sign").color);
         Assert.Equal(s_red, Fill.color);
         Assert.Equal(fill, Bar.value, 4);
         Assert.True(fill == 0f || (early > 0f && early < fill), "the bar moves over 0.3 s");
@@ -92,7 +95,7 @@ public sealed class CharacterUIHelperTests : IDisposable
         long quietest = Allocations.QuietestOfThree(() => Meals(50));
 
         Assert.Equal(0, quietest);
-        Assert.Equal("1200 $", Label("Weight").text);
+        Assert.Equal("1200", Label("Weight").text);
         Assert.Equal("Poor", Label("State").text);
         Assert.Equal("+ 5 $", popup.text);
     }
@@ -106,6 +109,7 @@ public sealed class CharacterUIHelperTests : IDisposable
 
         Assert.Equal(0f, Label("State").color.a);
         Assert.Equal(0f, Label("Weight").color.a);
+        Assert.Equal(0f, Label("Sign").color.a);
         Assert.Equal(0f, Fill.color.a);
         Assert.Equal(new Color(0f, 0f, 0f, 0f), CharacterUIHelper.GetcolorAsPerValue((CharacterState)42));
     }

@@ -104,7 +104,7 @@ public sealed class CollectiblesTests : IDisposable
         Assert.True(runner.ParticleEffectCoroutine.IsRunning);
         Assert.True(_s.Effect.activeSelf);
         Assert.Equal(red.transform.position, _s.Effect.transform.position);
-        Assert.Equal("15 $", GaugeWeight(runner));
+        Assert.Equal("15", GaugeWeight(runner));
     }
 
     [Fact]

@@ -27,14 +27,15 @@ public sealed class RunnerBadgeTests : IDisposable
         RunnerBadge badge = GaugeTemplate.BuildBadge(rival);
         _w.Run(0.1f);
 
-        Assert.Equal("400 $", badge.WeightText.text);
+        Assert.Equal("400", badge.WeightText.text);
+        Assert.Equal("$", badge.MoneySign.text);
         Assert.Equal("YELLOW", badge.NameText.text);
         Assert.Equal(0.25f, badge.Bar.value, 3);
         Assert.Equal(Paint.Named("Yellow"), badge.BarFill.color);
 
         rival.CurrentWeight = 1200;
         _w.Run(0.04f);
-        Assert.Equal("1200 $", badge.WeightText.text);
+        Assert.Equal("1200", badge.WeightText.text);
         Assert.Equal(0.75f, badge.Bar.value, 3);
 
         rival.PlayerOnMachine = true;

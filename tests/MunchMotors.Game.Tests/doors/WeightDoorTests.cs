@@ -102,11 +102,14 @@ public sealed class WeightDoorTests : IDisposable
     {
         RunnerBadge badge = Walker(3000).GetComponentInChildren<RunnerBadge>()!;
         Assert.True(_w.RunUntil(() => badge.ShowsVerdict, 6f) < 6f);
+        // The verdict stands alone where the weight was: no money sign after "too heavy".
+        Assert.False(badge.MoneySign.enabled);
 
         _w.Run(WeightDoor.ReasonSeconds + 0.1f);
 
         Assert.False(badge.ShowsVerdict);
-        Assert.Equal("3000 $", badge.WeightText.text);
+        Assert.Equal("3000", badge.WeightText.text);
+        Assert.True(badge.MoneySign.enabled);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class LevelDebugCommandsTests : IDisposable
         Assert.Equal(1000, player.CurrentWeight);
         Assert.Equal(CharacterState.Poor, player.CharacterCurrentState);
         Assert.All(player.AllCharacterParts, part => Assert.All(part.CharacterParts, body => Assert.Equal(part.State == CharacterState.Poor, body!.activeSelf)));
-        Assert.Equal("1000 $", player.UiHelper!.CharacterAmount_txt.text);
+        Assert.Equal("1000", player.UiHelper!.CharacterAmount_txt.text);
         Assert.Equal("Poor", player.UiHelper.CharacterState_txt.text);
     }
 

@@ -166,6 +166,31 @@ public sealed class PauseControlTests : IDisposable
     }
 
     [Fact]
+    public void HomeScreen_EscapeWhileTypingTheName_FirstEndsTheTypingKeepingTheName_ThenOpensTheMenu()
+    {
+        InputField name = TypeName("Ann");
+
+        _game.Tap(Key.Escape);
+        Assert.False(name.isFocused);
+        Assert.False(_game.Pause.MenuShown);
+        Assert.Equal("Ann", _game.Host.Settings.GetString(Constants.PREFS_USER_NAME));
+
+        _game.Tap(Key.Escape);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
+    }
+
+    [Fact]
+    public void HomeScreen_PadStartWhileTypingTheName_OpensTheMenuWithTheNameKept()
+    {
+        InputField name = TypeName("Bo");
+
+        _game.Tap(PadButton.Start);
+        Assert.Equal(MenuPage.Menu, _game.Pause.Page);
+        Assert.False(name.isFocused);
+        Assert.Equal("Bo", _game.Host.Settings.GetString(Constants.PREFS_USER_NAME));
+    }
+
+    [Fact]
     public void Mouse_PicksThePlaceItWasPressedAndReleasedOn_Only()
     {
         _game.Play();
@@ -270,5 +295,21 @@ public sealed class PauseControlTests : IDisposable
         game.Input.HasFocus = true;
         game.Frames(1);
         Assert.False(game.Pause.Paused);
+    }
+
+    private InputField TypeName(string typed)
+    {
+        var fields = new List<InputField>();
+        _game.Host.Graph.FindObjectsOfType(fields);
+        InputField name = fields.Single();
+        _game.Click(name.rectTransform.screenRect.Center);
+        Assert.True(name.isFocused);
+        foreach (char c in typed)
+        {
+            _game.Input.AddTypedChar(c);
+        }
+        _game.Frames(1);
+        Assert.Equal(typed, name.text);
+        return name;
     }
 }
