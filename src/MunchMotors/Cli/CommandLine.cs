@@ -61,11 +61,15 @@ public static class CommandLine
         }
         if (!asked.Launch.Headless && whyNoWindow?.Invoke() is { } noWindow)
         {
-            error.WriteLine("munchmotors: " + noWindow + "; the game needs a screen, or play it without one: --headless --autoplay (see --help).");
+            error.WriteLine(NoWindowLine(noWindow));
             return NoWindowExitCode;
         }
         return Prepare(asked, error) is { } launch ? run(launch) : BadUsageExitCode;
     }
+
+    /// <summary>The one line said when no window can open, <paramref name="why"/> first, naming the way to play without one.</summary>
+    public static string NoWindowLine(string why) =>
+        "munchmotors: " + why + "; the game needs a screen, or play it without one: --headless --autoplay (see --help).";
 
     /// <summary>
     /// Reads and checks the level data (before anything opens or any setting changes), makes the recording's file

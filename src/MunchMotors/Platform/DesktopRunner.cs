@@ -91,6 +91,11 @@ public sealed class DesktopRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the kept size and place are known: they are read with the settings, once the game has started.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        if (!GlfwStart.TryStart())
+        {
+            Console.Error.WriteLine(CommandLine.NoWindowLine("the display " + Environment.GetEnvironmentVariable("DISPLAY") + " refused the window (its windowing library could not start)"));
+            return CommandLine.NoWindowExitCode;
+        }
         Raylib.InitWindow(1280, 720, "Munch Motors");
         if (!Raylib.IsWindowReady())
         {

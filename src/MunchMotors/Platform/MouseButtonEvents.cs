@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace MunchMotors.Platform;
 
@@ -12,10 +10,9 @@ namespace MunchMotors.Platform;
 /// </summary>
 /// <remarks>
 /// raylib has no call for it, but its library carries the windowing library (GLFW) inside, with the call that sets
-/// the window's mouse-button listener. On Linux the library's full symbol table names that call: it is found there
-/// (checked against an exported function before anything is called), a listener that notes each event and hands it
-/// on to raylib's own is put in its place, and nothing else changes. Where the table is missing (other systems,
-/// another build) <see cref="TryStart"/> says so and the bridge reads the buttons' states as before. The listener
+/// the window's mouse-button listener (found by <see cref="GlfwFunctions"/>): a listener that notes each event and
+/// hands it on to raylib's own is put in its place, and nothing else changes. Where the call cannot be found (other
+/// systems, another build) <see cref="TryStart"/> says so and the bridge reads the buttons' states as before. The listener
 /// runs on the main thread, inside the reads of the window's events.
 /// </remarks>
 public static unsafe class MouseButtonEvents
@@ -38,36 +35,12 @@ public static unsafe class MouseButtonEvents
             reason = string.Empty;
             return true;
         }
-        if (!OperatingSystem.IsLinux())
+        if (GlfwFunctions.Find(["glfwGetCurrentContext", "glfwSetMouseButtonCallback"], out reason) is not { } found)
         {
-            reason = "only Linux builds of raylib carry the table to find it in";
             return false;
         }
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library)
-            || !NativeLibrary.TryGetExport(library, "InitWindow", out nint initWindow))
-        {
-            reason = "raylib's library was not found";
-            return false;
-        }
-        if (LibraryOf(initWindow) is not { } loaded)
-        {
-            reason = "raylib's library is not in the process's memory map";
-            return false;
-        }
-        Dictionary<string, ulong>? symbols = ElfSymbols.Find(loaded.Path, ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback"]);
-        if (symbols is null || !symbols.TryGetValue("InitWindow", out ulong initAt) || !symbols.TryGetValue("glfwGetCurrentContext", out ulong contextAt)
-            || !symbols.TryGetValue("glfwSetMouseButtonCallback", out ulong setAt))
-        {
-            reason = "raylib's library carries no full symbol table";
-            return false;
-        }
-        if (loaded.Base + (nint)initAt != initWindow)
-        {
-            reason = "raylib's symbol table does not match the library loaded";
-            return false;
-        }
-        var currentContext = (delegate* unmanaged[Cdecl]<nint>)(loaded.Base + (nint)contextAt);
-        var setListener = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(loaded.Base + (nint)setAt);
+        var currentContext = (delegate* unmanaged[Cdecl]<nint>)found["glfwGetCurrentContext"];
+        var setListener = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)found["glfwSetMouseButtonCallback"];
         nint window = currentContext();
         if (window == 0)
         {
@@ -114,53 +87,5 @@ public static unsafe class MouseButtonEvents
         {
             s_raylibListener(window, button, action, mods);
         }
-    }
-
-    /// <summary>The file the code at <paramref name="address"/> was loaded from and where that file's first byte was loaded.</summary>
-    private static (string Path, nint Base)? LibraryOf(nint address)
-    {
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines("/proc/self/maps");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        // "start-end perms offset dev inode path": the line that holds the address names the file; the file's line of
-        // offset 0 is its base.
-        string? path = null;
-        foreach (string line in lines)
-        {
-            string[] f = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (f.Length == 6 && Range(f[0]) is { } r && address >= r.Start && address < r.End)
-            {
-                path = f[5];
-            }
-        }
-        if (path is null)
-        {
-            return null;
-        }
-        foreach (string line in lines)
-        {
-            string[] f = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (f.Length == 6 && f[5] == path && long.Parse(f[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture) == 0 && Range(f[0]) is { } r)
-            {
-                return (path, r.Start);
-            }
-        }
-        return null;
-    }
-
-    private static (nint Start, nint End)? Range(string field)
-    {
-        int dash = field.IndexOf('-', StringComparison.Ordinal);
-        return dash > 0
-            && long.TryParse(field.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long start)
-            && long.TryParse(field.AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long end)
-            ? ((nint)start, (nint)end)
-            : null;
     }
 }
