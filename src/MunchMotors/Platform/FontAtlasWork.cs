@@ -53,7 +53,7 @@ internal sealed unsafe class FontAtlasWork : BackgroundWork, IDisposable
         font.GlyphPadding = 0;
         font.Glyphs = _glyphs;
         font.Recs = _recs;
-        font.Texture = Raylib.LoadTextureFromImage(_atlas);
+        font.Texture = AlphaAtlas.Upload(_atlas);
         Raylib.UnloadImage(_atlas);
         Clear();
         return true;
@@ -81,7 +81,7 @@ internal sealed unsafe class FontAtlasWork : BackgroundWork, IDisposable
                 return;
             }
             Rectangle* recs = null;
-            _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, _codepoints.Length, _size, FontCache.AtlasPadding, 0);
+            _atlas = AlphaAtlas.FromGrayAlpha(Raylib.GenImageFontAtlas(_glyphs, &recs, _codepoints.Length, _size, FontCache.AtlasPadding, 0));
             _recs = recs;
         }
     }

@@ -51,6 +51,7 @@ public sealed unsafe class FontCache : IDisposable
         font.GlyphPadding = 0;
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
+            AlphaAtlas.Narrow(ref font);
             DropGlyphImages(font);
             GpuObjects.TextureMade(TextureKind.Font, GpuObjects.Bytes(font));
         }

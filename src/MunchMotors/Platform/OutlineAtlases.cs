@@ -163,9 +163,7 @@ internal sealed unsafe class OutlineAtlases : IDisposable
         if (asked >= AsksBeforeMaking)
         {
             // Reading the atlas back is the one part that must stay on this thread (GL); the rest goes to the pool.
-            Image atlas = Raylib.LoadImageFromTexture(font.Texture);
-            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
-            _work.Start(atlas, font, key.Offset, key.Alpha);
+            _work.Start(Raylib.LoadImageFromTexture(font.Texture), font, key.Offset, key.Alpha);
         }
     }
 }

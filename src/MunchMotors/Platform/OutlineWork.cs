@@ -22,7 +22,7 @@ internal sealed unsafe class OutlineWork : BackgroundWork, IDisposable
     /// <summary>What the outline being made is for.</summary>
     public (uint Texture, int Offset, byte Alpha) Key { get; private set; }
 
-    /// <summary>Starts on <paramref name="atlas"/> (grey and alpha, read back from the font's texture; this work frees it).</summary>
+    /// <summary>Starts on <paramref name="atlas"/> (read back from the font's texture, one channel or grey and alpha; this work frees it).</summary>
     public void Start(Image atlas, Font font, int offset, byte alpha)
     {
         if (_rects.Length < font.GlyphCount)
@@ -46,7 +46,7 @@ internal sealed unsafe class OutlineWork : BackgroundWork, IDisposable
     public Texture2D TakeTexture()
     {
         Take();
-        Texture2D texture = Raylib.LoadTextureFromImage(_made);
+        Texture2D texture = AlphaAtlas.Upload(_made);
         Raylib.UnloadImage(_made);
         _made = default;
         return texture;
@@ -71,23 +71,24 @@ internal sealed unsafe class OutlineWork : BackgroundWork, IDisposable
         int height = _atlas.Height;
         int pixels = width * height;
         Reserve(pixels);
-        byte* grayAlpha = (byte*)_atlas.Data;
-        for (int i = 0; i < pixels; i++)
+        byte* atlas = (byte*)_atlas.Data;
+        if (_atlas.Format == PixelFormat.UncompressedGrayscale)
         {
-            _coverage[i] = grayAlpha[(i * 2) + 1];
-            _outline[i] = 0;
+            Buffer.MemoryCopy(atlas, _coverage, pixels, pixels);
         }
+        else
+        {
+            for (int i = 0; i < pixels; i++)
+            {
+                _coverage[i] = atlas[(i * 2) + 1];
+            }
+        }
+        new Span<byte>(_outline, pixels).Clear();
         Raylib.UnloadImage(_atlas);
         _atlas = default;
         OutlineAlpha.Accumulate(new ReadOnlySpan<byte>(_coverage, pixels), new Span<byte>(_outline, pixels), width, _rects.AsSpan(0, _glyphCount), _offset, _opacity);
-        // Grey and alpha, as the font atlases are: white, with the outline as its alpha.
-        byte* made = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
-        for (int i = 0; i < pixels; i++)
-        {
-            made[i * 2] = 255;
-            made[(i * 2) + 1] = _outline[i];
-        }
-        _made = new Image { Data = made, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        // As the font atlases are: white, with the outline as its alpha.
+        _made = AlphaAtlas.FromAlpha(_outline, width, height);
     }
 
     private void Reserve(int pixels)

@@ -35,23 +35,31 @@ internal sealed class WindowKeeper(ISettingsStore? store, DisplayOptions display
         Apply(null);
     }
 
-    /// <summary>Full screen as chosen, the render scale as chosen; notes the window's box while it is not full screen.</summary>
+    /// <summary>
+    /// Full screen as chosen, the render scale as chosen; notes the window's box as it goes full screen. The box is
+    /// read only then and at <see cref="Keep"/>: reading the window's place asks the X server and waits for its
+    /// answer, which on a busy machine took up to 10 ms of a frame when it was read every frame.
+    /// </summary>
     public void Apply(RenderScale? scale)
     {
         bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (full != display.Fullscreen)
         {
+            if (!full)
+            {
+                _windowed = Current();
+            }
             Raylib.ToggleBorderlessWindowed();
-        }
-        else if (!full)
-        {
-            _windowed = Current();
         }
         scale?.Choose(display.RenderScale == DisplayOptions.Automatic ? null : display.RenderScale);
     }
 
     public void Keep()
     {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = Current();
+        }
         if (store is not null && _windowed.Width > 0)
         {
             WindowPlacement.Write(store, _windowed);
