@@ -295,7 +295,7 @@ public sealed class DesktopRunner
         ReadDevices();
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _renderer.Follow(_host.Graph);
+        bool newScene = _renderer.Follow(_host.Graph);
         _renderer.Draw(_render.Model, width, height, _scale.Current);
         int calls = _renderer.DrawCalls;
         // The developer's panels go under the game's screens, so in a small window they never hide the end panel or a
@@ -335,6 +335,12 @@ public sealed class DesktopRunner
         }
         Raylib.EndDrawing();
         _swapMs = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+        if (newScene)
+        {
+            // Only now has all the level before held been let go: its meshes above, its fonts and outlines while the
+            // UI was painted, and the renderer's last use of them with the frame's pixels.
+            NativeHeap.AfterSceneLoad();
+        }
         NoteClose();
     }
 

@@ -10,8 +10,9 @@ namespace MunchMotors.Platform;
 /// size its atlas was made for, at whole-pixel positions, stays crisp down to small sizes. Sizes are rounded to a few
 /// steps (exact up to 28 px, then every 2, then every 4). Labels in the world (the gauges over the runners) come in
 /// every size as the camera moves, and past <see cref="ExactUpTo"/> an atlas takes 2 to 16 MB: larger text is drawn
-/// from the next larger size of a short ladder, shrunk a little, and at a scene load every atlas the scene before
-/// did not draw is let go, so what the fonts hold stays what a level draws rather than all any level ever drew.
+/// from the next larger size of a short ladder, shrunk a little. The labels' bold sizes are made in the background
+/// from the start and kept (<see cref="s_keptBold"/>); at a scene load every other atlas the scene before did not draw
+/// is let go, so what the fonts hold stays what a level draws rather than all any level ever drew.
 /// </summary>
 /// <remarks>
 /// Making an atlas takes milliseconds, so a size is made only once it has been asked for on
@@ -32,6 +33,13 @@ public sealed unsafe class FontCache : IDisposable
 
     /// <summary>The atlases made above <see cref="ExactUpTo"/>; text past the last is drawn from it, enlarged.</summary>
     private static readonly int[] s_ladder = [36, 40, 48, 56, 64, 80, 96, 112];
+
+    /// <summary>
+    /// Bold sizes made in the background from the start and kept: the labels over the runners are bold and, as the
+    /// camera moves, ask for every size from 14 px up the ladder, a few more of them each level as the levels grow.
+    /// Made once, they keep the fonts' memory the same from the first level to the last instead of growing with it.
+    /// </summary>
+    private static readonly int[] s_keptBold = [14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 30, 32, .. s_ladder];
 
     /// <summary>Clear pixels raylib leaves round every glyph in a font atlas (its default when loading a font).</summary>
     public const int AtlasPadding = 4;
@@ -94,6 +102,7 @@ public sealed unsafe class FontCache : IDisposable
     private readonly FontFile _boldFile;
     private bool _missingReported;
     private long _frame;
+    private int _keptMade;
 
     public FontCache(string fontDirectory, Logger log)
     {
@@ -118,6 +127,10 @@ public sealed unsafe class FontCache : IDisposable
         if (_work.Done)
         {
             TakeMade();
+        }
+        else if (!_work.Busy && _bold.Count > 0)
+        {
+            MakeNextKept();
         }
     }
 
@@ -210,12 +223,27 @@ public sealed unsafe class FontCache : IDisposable
         return font;
     }
 
+    /// <summary>Starts making the next bold size of <see cref="s_keptBold"/> not made yet, if any.</summary>
+    private void MakeNextKept()
+    {
+        while (_keptMade < s_keptBold.Length && _bold.ContainsKey(s_keptBold[_keptMade]))
+        {
+            _keptMade++;
+        }
+        FontFile file = _boldFile.Data != null ? _boldFile : _regularFile;
+        if (_keptMade < s_keptBold.Length && file.Data != null)
+        {
+            int size = s_keptBold[_keptMade];
+            _work.Start(file.Data, file.Size, size, Key(size, FontStyle.Bold));
+        }
+    }
+
     private void ReleaseUndrawn(Dictionary<int, Font> fonts, FontStyle style, Action<Font> released)
     {
         _undrawn.Clear();
         foreach ((int size, Font font) in fonts)
         {
-            if (!_drawnSinceLoad.Contains(Key(size, style)))
+            if (!_drawnSinceLoad.Contains(Key(size, style)) && !(style == FontStyle.Bold && Array.IndexOf(s_keptBold, size) >= 0))
             {
                 _undrawn.Add(size);
             }

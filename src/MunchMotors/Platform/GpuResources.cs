@@ -22,19 +22,10 @@ internal sealed class GpuResources : IDisposable
     public RlMesh MeshFor(EngineMesh mesh) => _meshes.Get(mesh);
 
     /// <summary>
-    /// Lets go of the copies a newly loaded scene no longer holds (see <see cref="MeshCopies{T}.Follow"/>), and of the
-    /// pages the last level's copies, its objects and the rest of its native memory took.
+    /// Lets go of the copies a newly loaded scene no longer holds (see <see cref="MeshCopies{T}.Follow"/>); true when
+    /// a new scene was followed, so the memory the level before took can be handed back once the frame is drawn.
     /// </summary>
-    public void Follow(SceneGraph graph)
-    {
-        if (_meshes.Follow(graph))
-        {
-            // The level before is garbage now, and this frame is a long one anyway: a full compacting collection that
-            // gives its pages back keeps the managed heap at what one level needs, not at the most any level needed.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            NativeHeap.Trim();
-        }
-    }
+    public bool Follow(SceneGraph graph) => _meshes.Follow(graph);
 
     /// <summary>A material that draws with <paramref name="shader"/> (its colour stays white: colours come per copy).</summary>
     public RlMaterial MaterialFor(Shader shader)

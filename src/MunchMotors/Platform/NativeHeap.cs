@@ -9,7 +9,18 @@ namespace MunchMotors.Platform;
 /// </summary>
 internal static partial class NativeHeap
 {
-    public static void Trim()
+    /// <summary>
+    /// Once a new scene's first frame is drawn: the level before is garbage now, and this frame is a long one anyway.
+    /// A full compacting collection that gives its pages back keeps the managed heap at what one level needs, not at
+    /// the most any level needed; then the C heap's free pages go back too.
+    /// </summary>
+    public static void AfterSceneLoad()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Trim();
+    }
+
+    private static void Trim()
     {
         if (OperatingSystem.IsLinux())
         {

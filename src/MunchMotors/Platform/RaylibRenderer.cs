@@ -60,9 +60,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Call before drawing a frame of <paramref name="graph"/>'s scene: after a scene load, lets go of the GPU copies of
-    /// the meshes it no longer holds.
+    /// the meshes it no longer holds, and says so (true).
     /// </summary>
-    public void Follow(SceneGraph graph) => _gpu.Follow(graph);
+    public bool Follow(SceneGraph graph) => _gpu.Follow(graph);
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
