@@ -50,7 +50,7 @@ public sealed class RunnerBadge : Behaviour
 
     private const float BunchedBehind = 4f;
 
-    private const float FadedAlpha = 0.5f;
+    private const float FadedAlpha = 0.3f;
 
     private int _shownWeight = -1;
     private int _shownPrice = -1;

@@ -35,7 +35,7 @@ public static class GaugeTemplate
     public const int LabelGroup = 1;
 
     /// <summary>How far a badge may be moved to keep clear of the others, in its own widths across and heights up.</summary>
-    public const float BadgeReach = 1.25f;
+    public const float BadgeReach = 0.75f;
 
     private static Color Track => new(0.05f, 0.06f, 0.1f, 0.7f);
 
@@ -43,7 +43,7 @@ public static class GaugeTemplate
 
     private static Color Plate => new(0.06f, 0.07f, 0.1f, 0.62f);
 
-    private static Color OwnPlate => new(1f, 1f, 1f, 0.86f);
+    private static Color OwnPlate => new(1f, 1f, 1f, 0.55f);
 
     private static Color OwnRim => new(0.06f, 0.07f, 0.1f, 1f);
 
