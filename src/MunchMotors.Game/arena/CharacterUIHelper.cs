@@ -119,12 +119,9 @@ public sealed class CharacterUIHelper : Behaviour
     protected override void LateUpdate()
     {
         transform.position = PlayerCharacter.transform.position + offset;
-        // Before play starts the home screen's card stands over the runner, and the gauge would show through it; on
-        // the end screen it would stand out in the view of the finish.
         if (_canvas is not null)
         {
-            UIManager? ui = UIManager.Instance;
-            _canvas.enabled = ui?.homeScreen is not { activeSelf: true } && ui?.endScreen is not { activeSelf: true };
+            _canvas.enabled = UIManager.Instance is not { ScreenOverField: true };
         }
     }
 }

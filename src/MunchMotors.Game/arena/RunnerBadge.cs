@@ -79,10 +79,9 @@ public sealed class RunnerBadge : Behaviour
 
     protected override void LateUpdate()
     {
-        UIManager? ui = UIManager.Instance;
         // Drawn no smaller than readable, a badge far off would stand out of all proportion: those on another
         // stage than the player's, and all of them over the end screen's view of the finish, are left out.
-        bool shown = !Runner.PlayerOnMachine && !Runner.IsOut && ui?.homeScreen is not { activeSelf: true } && ui?.endScreen is not { activeSelf: true }
+        bool shown = !Runner.PlayerOnMachine && !Runner.IsOut && UIManager.Instance is not { ScreenOverField: true }
             && Runner.CurrentRound == (GameManager.Instance?.PlayerCharacter?.CurrentRound ?? Runner.CurrentRound);
         if (_canvas is not null)
         {

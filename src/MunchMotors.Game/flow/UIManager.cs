@@ -40,6 +40,12 @@ public class UIManager : Singleton<UIManager>
 
     internal Button? continueBtn;
 
+    /// <summary>
+    /// The home or the end screen is up: labels that float over the runners are left out then (the home screen's
+    /// card stands over the runner, the end screen shows the finish).
+    /// </summary>
+    internal bool ScreenOverField => homeScreen is { activeSelf: true } || endScreen is { activeSelf: true };
+
     /// <summary>The win panel inside the end screen.</summary>
     internal GameObject? winScreen;
 
